@@ -1,0 +1,61 @@
+using System.Numerics;
+using Threadbare.Engine.Audio;
+using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Input;
+
+namespace Threadbare.Engine.Backends.Headless;
+
+/// <summary>
+/// A backend without a display: every frame lasts <see cref="FrameTime"/> seconds and input comes
+/// from a script of key and pointer changes applied at the start of the next frame.
+/// </summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    readonly List<Action<InputState>> pending = new();
+    ScreenSize screen;
+
+    public HeadlessPlatform(int width = 640, int height = 480, float frameTime = 1f / 60f)
+    {
+        screen = new ScreenSize(width, height);
+        FrameTime = frameTime;
+    }
+
+    public float FrameTime { get; set; }
+    public bool CloseRequested { get; set; }
+    public bool HasFocus { get; set; } = true;
+    public bool EverFocused { get; set; }
+    public ScreenSize Screen => screen;
+    public bool IsFullscreen { get; private set; }
+    public int PresentCount { get; private set; }
+
+    public float BeginFrame(InputState input)
+    {
+        foreach (var change in pending) change(input);
+        pending.Clear();
+        return FrameTime;
+    }
+
+    public void Present(GameHost host) => PresentCount++;
+
+    public void SetScreenMode(int width, int height, bool fullscreen)
+    {
+        screen = new ScreenSize(width, height);
+        IsFullscreen = fullscreen;
+    }
+
+    public IAudioDevice OpenAudio() => new SilentAudioDevice();
+
+    // ----- the input script; each change lands at the start of the next frame -----
+
+    public void Press(Key key) => pending.Add(i => i.SetKey(key, true));
+    public void Release(Key key) => pending.Add(i => i.SetKey(key, false));
+
+    /// <summary>Down and up within the same frame.</summary>
+    public void Tap(Key key) => pending.Add(i => { i.SetKey(key, true); i.SetKey(key, false); });
+
+    public void Pointer(Vector2 position, bool down) => pending.Add(i => i.SetPointer(position, down));
+    public void Type(string text) => pending.Add(i => { foreach (char c in text) i.AddTypedCharacter(c); });
+    public void Gamepad(GamepadState pad) => pending.Add(i => i.SetGamepad(pad));
+
+    public void Dispose() { }
+}

@@ -1,0 +1,111 @@
+using Threadbare.Engine.Assets;
+using Threadbare.Engine.Audio;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Input;
+using Threadbare.Engine.Physics;
+using Threadbare.Engine.Storage;
+
+namespace Threadbare.Engine.Hosting;
+
+/// <summary>
+/// Runs the loop: read input, per-frame callbacks, timed calls, zero or more fixed steps with
+/// physics, then draw. One host is current at a time; class-wide game code reaches it through
+/// <see cref="Current"/>.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    const int MaxStepsPerFrame = 12;
+
+    bool quitRequested;
+
+    public GameHost(IPlatform platform, HostOptions options)
+    {
+        Platform = platform;
+        Options = options;
+        RethrowCallbackErrors = options.RethrowCallbackErrors;
+        Random = new Random(options.RandomSeed);
+        Time = new Clock();
+        Input = new InputState();
+        Scene = new Scene.Scene(this);
+        Assets = new AssetLibrary(options.AssetRoot);
+        Settings = new SettingsStore(options.UserDataFolder);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(platform.OpenAudio(), Assets);
+        Current = this;
+    }
+
+    /// <summary>The host of the running game.</summary>
+    public static GameHost Current { get; private set; } = null!;
+
+    public IPlatform Platform { get; }
+    public HostOptions Options { get; }
+    public bool RethrowCallbackErrors { get; }
+    public Clock Time { get; }
+    public InputState Input { get; }
+    public Scene.Scene Scene { get; }
+    public AssetLibrary Assets { get; }
+    public SettingsStore Settings { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioSystem Audio { get; }
+    public Random Random { get; }
+
+    public bool QuitRequested => quitRequested || Platform.CloseRequested;
+
+    /// <summary>Uniform random float in [min, max).</summary>
+    public float RandomRange(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+
+    /// <summary>Asks the loop to end after the current frame.</summary>
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Runs one whole frame.</summary>
+    public void RunFrame()
+    {
+        Input.BeginFrame();
+        float delta = Platform.BeginFrame(Input);
+        bool pause = Platform.EverFocused && !Platform.HasFocus;
+        if (pause != Time.Paused)
+        {
+            Time.Paused = pause;
+            Audio.SetPaused(pause);
+        }
+        Time.BeginFrame(delta);
+
+        Scene.RunUpdate();
+        Scene.RunTimers(Time.Time);
+        RunFixedSteps();
+        Platform.Present(this);
+    }
+
+    void RunFixedSteps()
+    {
+        int steps = 0;
+        // A small tolerance keeps 1/60 s frames from losing a step to rounding.
+        while (Time.Accumulator >= Clock.FixedStep - 1e-5f && steps < MaxStepsPerFrame)
+        {
+            Time.Accumulator -= Clock.FixedStep;
+            Time.InFixedStep = true;
+            try
+            {
+                Scene.RunFixedUpdate();
+                Physics.Step(Clock.FixedStep);
+            }
+            finally { Time.InFixedStep = false; }
+            steps++;
+        }
+        if (steps == MaxStepsPerFrame) Time.Accumulator = 0f;
+    }
+
+    /// <summary>Runs frames until the window closes or the game quits.</summary>
+    public void Run()
+    {
+        while (!QuitRequested) RunFrame();
+    }
+
+    public void Dispose()
+    {
+        Scene.Clear();
+        Audio.Dispose();
+        Platform.Dispose();
+        Log.Info("host stopped");
+    }
+}

@@ -1,0 +1,9 @@
+namespace Threadbare.Engine.Hosting;
+
+/// <summary>Where a host finds its packaged assets and keeps the user's data.</summary>
+public sealed record HostOptions(string AssetRoot, string UserDataFolder)
+{
+    /// <summary>Rethrow exceptions from callbacks instead of logging them (tests want to see them).</summary>
+    public bool RethrowCallbackErrors { get; init; }
+    public int RandomSeed { get; init; } = Environment.TickCount;
+}

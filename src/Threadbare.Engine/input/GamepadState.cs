@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Threadbare.Engine.Input;
+
+/// <summary>One gamepad as the backend read it this frame.</summary>
+public struct GamepadState
+{
+    public bool Connected;
+    public bool DpadUp, DpadDown, DpadLeft, DpadRight;
+    public bool ButtonA, ButtonB, ButtonX, ButtonY;
+    public bool LeftShoulder, RightShoulder, Start;
+    public Vector2 LeftStick; // x right, y up, each -1..1
+}
+
+/// <summary>Gamepad controls map onto the keyboard keys the game already understands.</summary>
+public static class GamepadMapping
+{
+    public const float StickDeadZone = 0.5f;
+
+    public static void Map(in GamepadState pad, Span<bool> keys)
+    {
+        keys.Clear();
+        if (!pad.Connected) return;
+        keys[(int)Key.Up] = pad.DpadUp || pad.LeftStick.Y > StickDeadZone;
+        keys[(int)Key.Down] = pad.DpadDown || pad.LeftStick.Y < -StickDeadZone;
+        keys[(int)Key.Left] = pad.DpadLeft || pad.LeftStick.X < -StickDeadZone;
+        keys[(int)Key.Right] = pad.DpadRight || pad.LeftStick.X > StickDeadZone;
+        keys[(int)Key.Space] = pad.ButtonA;
+        keys[(int)Key.Escape] = pad.ButtonB || pad.Start;
+        keys[(int)Key.B] = pad.ButtonX;
+        keys[(int)Key.Tab] = pad.LeftShoulder || pad.RightShoulder;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Threadbare.Engine.Input;
+
+/// <summary>
+/// The input of the current frame, filled by the backend before the frame's callbacks run.
+/// A key that went down and up again within one frame still reports <see cref="GetKeyDown"/>.
+/// </summary>
+public sealed class InputState
+{
+    readonly bool[] held = new bool[(int)Key.Count];
+    readonly bool[] wentDown = new bool[(int)Key.Count];
+    readonly bool[] wentUp = new bool[(int)Key.Count];
+    readonly bool[] padHeld = new bool[(int)Key.Count];
+    readonly List<char> typed = new();
+
+    public bool AnyKeyDown { get; private set; }
+
+    /// <summary>Primary pointer (mouse button or first touch) position in game-screen pixels,
+    /// origin bottom-left, y up.</summary>
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerWentDown { get; private set; }
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>Characters typed this frame, for text fields.</summary>
+    public IReadOnlyList<char> TypedCharacters => typed;
+
+    public bool GetKeyDown(Key key) => wentDown[(int)key];
+    public bool GetKey(Key key) => held[(int)key] || padHeld[(int)key];
+    public bool GetKeyUp(Key key) => wentUp[(int)key];
+
+    /// <summary>Starts a new frame: edges of the last frame are forgotten, held keys stay held.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(wentDown);
+        Array.Clear(wentUp);
+        typed.Clear();
+        AnyKeyDown = false;
+        PointerWentDown = false;
+        PointerWentUp = false;
+    }
+
+    /// <summary>Reports a keyboard key going down or up; repeated reports of the same state are ignored.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        int i = (int)key;
+        if (key == Key.None || held[i] == down) return;
+        held[i] = down;
+        MarkEdge(i, down);
+    }
+
+    /// <summary>Reports the full gamepad state for this frame; it is mapped onto keys.</summary>
+    public void SetGamepad(in GamepadState pad)
+    {
+        Span<bool> next = stackalloc bool[(int)Key.Count];
+        GamepadMapping.Map(pad, next);
+        for (int i = 0; i < next.Length; i++)
+        {
+            if (padHeld[i] == next[i]) continue;
+            padHeld[i] = next[i];
+            if (!held[i]) MarkEdge(i, next[i]);
+        }
+    }
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        PointerPosition = position;
+        if (down == PointerHeld) return;
+        PointerHeld = down;
+        if (down) PointerWentDown = true; else PointerWentUp = true;
+    }
+
+    public void AddTypedCharacter(char c) => typed.Add(c);
+
+    /// <summary>Lets go of everything (focus lost: no key may stay stuck down).</summary>
+    public void ReleaseAll()
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            if (held[i]) { held[i] = false; wentUp[i] = true; }
+            padHeld[i] = false;
+        }
+        if (PointerHeld) { PointerHeld = false; PointerWentUp = true; }
+    }
+
+    void MarkEdge(int i, bool down)
+    {
+        if (down) { wentDown[i] = true; AnyKeyDown = true; }
+        else wentUp[i] = true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Threadbare;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
