@@ -9,6 +9,10 @@ namespace Threadbare.Engine.Assets;
 public sealed class AssetLibrary
 {
     readonly string root;
+    readonly Dictionary<Type, Loader> loaders = new();
+    readonly Dictionary<(Type, string), object?> cache = new();
+
+    sealed record Loader(string Extension, Func<string, string, object?> Load);
 
     public AssetLibrary(string rootFolder)
     {
@@ -52,5 +56,37 @@ public sealed class AssetLibrary
     {
         string file = Resolve(assetPath) ?? throw new FileNotFoundException($"asset path refused: \"{assetPath}\"");
         return File.ReadAllText(file);
+    }
+
+    /// <summary>Teaches the library how to load assets of type T: files with this extension, read by
+    /// <paramref name="load"/>(file, assetPath). A subsystem registers its own asset types.</summary>
+    public void RegisterLoader<T>(string extension, Func<string, string, T?> load) where T : class =>
+        loaders[typeof(T)] = new Loader(extension, (file, path) => load(file, path));
+
+    public bool CanLoad(Type type) => loaders.ContainsKey(type);
+
+    /// <summary>The asset of type T at an asset path, loaded once and cached; null (logged once) when
+    /// the path is refused, the file is missing or it cannot be read.</summary>
+    public T? Load<T>(string assetPath) where T : class => (T?)Load(typeof(T), assetPath);
+
+    public object? Load(Type type, string assetPath)
+    {
+        if (cache.TryGetValue((type, assetPath), out var cached)) return cached;
+        if (!loaders.TryGetValue(type, out var loader))
+            throw new InvalidOperationException($"no loader registered for assets of type {type.Name}");
+        object? asset = null;
+        string? file = Resolve(assetPath, loader.Extension);
+        if (file != null && !File.Exists(file))
+            Log.WarnOnce($"asset-missing:{type.Name}:{assetPath}", $"{type.Name} asset not found: \"{assetPath}\" ({file})");
+        else if (file != null)
+        {
+            try { asset = loader.Load(file, assetPath); }
+            catch (Exception e) when (e is IOException or InvalidDataException or FormatException)
+            {
+                Log.WarnOnce($"asset-bad:{type.Name}:{assetPath}", $"{type.Name} asset \"{assetPath}\" cannot be read: {e.Message}");
+            }
+        }
+        cache[(type, assetPath)] = asset;
+        return asset;
     }
 }
