@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace Threadbare.Tests.Window;
+
+/// <summary>The real game executable started under the test's display, with a throwaway data folder.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    readonly Process process;
+
+    GameProcess(Process process, string dataFolder)
+    {
+        this.process = process;
+        DataFolder = dataFolder;
+    }
+
+    public string DataFolder { get; }
+    public bool HasExited => process.HasExited;
+    public int ExitCode => process.ExitCode;
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    public static bool HasXdotool => Run("xdotool", "version", TimeSpan.FromSeconds(10)).code == 0;
+
+    /// <summary>The game's build output beside this test project's (both are built by the same dotnet test).</summary>
+    static string GameAssembly()
+    {
+        string here = AppContext.BaseDirectory; // tests/Threadbare.Tests/bin/<config>/<tfm>/
+        var dir = new DirectoryInfo(here);
+        string tfm = dir.Name, config = dir.Parent!.Name;
+        string repo = dir.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(repo, "src", "Threadbare", "bin", config, tfm, "Threadbare.dll");
+    }
+
+    public static GameProcess Start()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "threadbare-window", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(GameAssembly());
+        info.Environment["THREADBARE_DATA_HOME"] = data;
+        var p = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        return new GameProcess(p, data);
+    }
+
+    /// <summary>The id of the game's visible window, waiting for it to appear.</summary>
+    public ulong WaitForWindow(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            var (code, output) = Run("xdotool", "search --onlyvisible --name Threadbare", TimeSpan.FromSeconds(5));
+            if (code == 0 && ulong.TryParse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), out ulong id))
+                return id;
+            Thread.Sleep(200);
+        }
+        throw new TimeoutException("the game window did not appear");
+    }
+
+    /// <summary>Presses a key with the pointer over the window (a bare X server gives focus to the window under the pointer).</summary>
+    public static void PressKey(ulong window, string key)
+    {
+        Run("xdotool", $"mousemove --window {window} 20 20", TimeSpan.FromSeconds(5));
+        Run("xdotool", $"keydown --window {window} {key}", TimeSpan.FromSeconds(5));
+        Thread.Sleep(120);
+        Run("xdotool", $"keyup --window {window} {key}", TimeSpan.FromSeconds(5));
+    }
+
+    public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
+
+    public static (int code, string output) Run(string file, string args, TimeSpan timeout)
+    {
+        try
+        {
+            var info = new ProcessStartInfo(file, args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            using var p = Process.Start(info)!;
+            string output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(timeout)) { p.Kill(true); return (-1, output); }
+            return (p.ExitCode, output);
+        }
+        catch (System.ComponentModel.Win32Exception) { return (-1, ""); }
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(true);
+        process.Dispose();
+    }
+}
