@@ -69,6 +69,7 @@ public sealed class GameHost : IDisposable
             Audio.SetPaused(pause);
         }
         Time.BeginFrame(delta);
+        Audio.Update(Time.DeltaTime);
 
         Scene.RunUpdate();
         Scene.RunTimers(Time.Time);
