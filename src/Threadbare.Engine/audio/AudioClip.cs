@@ -22,7 +22,7 @@ public sealed class AudioClip
 
     public override string ToString() => AssetPath;
 
-    /// <summary>Reads the RIFF header of a WAV file; throws <see cref="InvalidDataException"/> when it is not one.</summary>
+    /// <summary>Reads the header of a WAV file; throws <see cref="InvalidDataException"/> when it is not one.</summary>
     public static AudioClip ReadWav(string file, string assetPath)
     {
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
@@ -56,5 +56,5 @@ public sealed class AudioClip
 
     static string Tag(BinaryReader reader) => Encoding.ASCII.GetString(reader.ReadBytes(4));
 
-    static InvalidDataException NotWav(string file) => new($"not a PCM WAV file: {file}");
+    static InvalidDataException NotWav(string file) => new($"not a WAV file: {file}");
 }
