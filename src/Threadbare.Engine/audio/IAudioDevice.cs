@@ -1,13 +1,26 @@
 namespace Threadbare.Engine.Audio;
 
-/// <summary>Placeholder: the backend's sound output.</summary>
+/// <summary>The backend's sound output: one voice per audio source.</summary>
 public interface IAudioDevice : IDisposable
 {
+    /// <summary>True when sound is really heard; false for a silent device.</summary>
     bool Available { get; }
+
+    /// <summary>A voice for one source. Streamed voices read long clips from disk as they play.</summary>
+    IAudioVoice CreateVoice(string name, bool streamed);
+
+    /// <summary>Once per frame: feeds streams and advances anything that follows game time.</summary>
+    void Update(float deltaTime);
 }
 
-public sealed class SilentAudioDevice : IAudioDevice
+/// <summary>One clip at a time, started from its beginning.</summary>
+public interface IAudioVoice
 {
-    public bool Available => false;
-    public void Dispose() { }
+    void Play(AudioClip clip, float pitch, bool loop);
+    void Stop();
+    void SetPitch(float pitch);
+    void Pause();
+    void Resume();
+    /// <summary>Started and neither stopped nor finished; a paused voice still counts as playing.</summary>
+    bool IsPlaying { get; }
 }

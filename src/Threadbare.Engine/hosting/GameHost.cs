@@ -1,3 +1,4 @@
+using Threadbare.Engine.Animation;
 using Threadbare.Engine.Assets;
 using Threadbare.Engine.Audio;
 using Threadbare.Engine.Diagnostics;
@@ -28,6 +29,8 @@ public sealed class GameHost : IDisposable
         Input = new InputState();
         Scene = new Scene.Scene(this);
         Assets = new AssetLibrary(options.AssetRoot);
+        AnimatorController.RegisterLoader(Assets);
+        TimelineAsset.RegisterLoader(Assets);
         Settings = new SettingsStore(options.UserDataFolder);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(platform.OpenAudio(), Assets);
@@ -69,6 +72,7 @@ public sealed class GameHost : IDisposable
             Audio.SetPaused(pause);
         }
         Time.BeginFrame(delta);
+        Audio.Update(Time.DeltaTime);
 
         Scene.RunUpdate();
         Scene.RunTimers(Time.Time);

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using Threadbare.Engine.Audio;
+using Threadbare.Engine.Backends.Headless;
+using Threadbare.Engine.Backends.Raylib;
+using Threadbare.Engine.Diagnostics;
+
+namespace Threadbare.Engine.Tests.Audio;
+
+public class AudioTests
+{
+    /// <summary>Writes an 8 kHz mono 8-bit PCM file of the given length under the asset root.</summary>
+    static void WriteWav(HeadlessHost h, string assetPath, float seconds)
+    {
+        string file = Path.Combine(h.Host.Assets.Root, assetPath + ".wav");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        int rate = 8000, samples = (int)(rate * seconds);
+        using var w = new BinaryWriter(File.Create(file));
+        w.Write("RIFF"u8); w.Write(36 + samples); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
+        w.Write(rate); w.Write(rate); w.Write((short)1); w.Write((short)8);
+        w.Write("data"u8); w.Write(samples);
+        for (int i = 0; i < samples; i++) w.Write((byte)(128 + (i % 16 < 8 ? 20 : -20)));
+    }
+
+    static (HeadlessHost h, SilentAudioDevice device) HostWithClips()
+    {
+        var h = TestHosts.Create();
+        foreach (var name in new[] { "a", "b", "hit", "step" }) WriteWav(h, "music/" + name, 0.5f);
+        return (h, (SilentAudioDevice)h.Host.Audio.Device);
+    }
+
+    [Fact]
+    public void BackgroundRestartsOnlyForAnotherPieceAndKeepsItsPitchForTheSamePiece()
+    {
+        var (h, device) = HostWithClips();
+        using var _ = h;
+        var audio = h.Host.Audio;
+        var bg = device.Voice(AudioSystem.BackgroundVoice);
+
+        audio.PlayBackground("music/a", 1f);
+        audio.PlayBackground("music/a", 0.5f); // same piece, other pitch: nothing at all
+        Assert.Equal((1, "music/a", 1f, true), (bg.Starts, bg.Clip!.AssetPath, bg.Pitch, bg.Loop));
+
+        audio.PlayBackground("music/b", 0.8f);
+        audio.PlayBackground("music/a", 1.2f);
+        Assert.Equal(new[] { ("music/a", 1f), ("music/b", 0.8f), ("music/a", 1.2f) },
+                     device.Played.Select(p => (p.Clip, p.Pitch)));
+        Assert.Equal("music/a", audio.BackgroundPiece);
+    }
+
+    [Fact]
+    public void APieceSetAsPlayingAtStartIsNotStarted()
+    {
+        var (h, device) = HostWithClips();
+        using var _ = h;
+        h.Host.Audio.BackgroundPiece = "music/a";
+        h.Host.Audio.PlayBackground("music/a", 1f);
+        Assert.Empty(device.Played);
+        Assert.False(h.Host.Audio.Background.IsPlaying);
+    }
+
+    [Fact]
+    public void AMissingClipIsLoggedOnceLeavesTheSourceSilentAndStillBecomesTheCurrentPiece()
+    {
+        var (h, device) = HostWithClips();
+        using var _ = h;
+        var audio = h.Host.Audio;
+        Log.ClearRecent();
+        audio.PlayBackground("music/a", 1f);
+        audio.PlayBackground("music/gone", 1f);
+        audio.PlayEffect("music/gone");
+        audio.PlayEffect("music/gone");
+
+        Assert.Null(audio.Background.Clip);
+        Assert.False(audio.Background.IsPlaying); // the old piece was cut off
+        Assert.False(audio.Effects.IsPlaying);
+        Assert.Equal("music/gone", audio.BackgroundPiece);
+        Assert.Single(device.Played);
+        Assert.Single(Log.Recent, l => l.Contains("music/gone"));
+    }
+
+    [Fact]
+    public void EachEffectCutsOffTheLastAndEndsAfterItsLengthOnGameTime()
+    {
+        var (h, device) = HostWithClips();
+        using var _ = h;
+        var audio = h.Host.Audio;
+        var fx = device.Voice(AudioSystem.EffectsVoice);
+
+        audio.PlayEffect("music/hit");
+        h.Step(6);
+        audio.PlayEffect("music/step");
+        Assert.Equal(new[] { "music/hit", "music/step" }, device.Played.Select(p => p.Clip));
+        Assert.Equal("music/step", fx.Clip!.AssetPath);
+
+        h.StepSeconds(0.45f);
+        Assert.True(audio.Effects.IsPlaying);
+        h.StepSeconds(0.1f);
+        Assert.False(audio.Effects.IsPlaying);
+
+        audio.Effects.Pitch = 2f; // twice as fast: half as long
+        audio.Effects.Play();
+        h.StepSeconds(0.3f);
+        Assert.False(audio.Effects.IsPlaying);
+    }
+
+    [Fact]
+    public void LosingFocusPausesBothSourcesAndRegainingItContinuesThem()
+    {
+        var (h, device) = HostWithClips();
+        using var _ = h;
+        var audio = h.Host.Audio;
+        audio.Background.Loop = false;
+        audio.PlayBackground("music/a", 1f);
+        audio.PlayEffect("music/hit");
+        h.Platform.EverFocused = true;
+        h.StepSeconds(0.25f);
+
+        h.Platform.HasFocus = false;
+        h.Step(120);
+        Assert.True(device.Voice(AudioSystem.BackgroundVoice).IsPaused);
+        Assert.True(device.Voice(AudioSystem.EffectsVoice).IsPaused);
+        Assert.True(audio.Background.IsPlaying);
+
+        audio.PlayEffect("music/step"); // asked for while paused: waits
+        Assert.True(device.Voice(AudioSystem.EffectsVoice).IsPaused);
+
+        h.Platform.HasFocus = true;
+        h.Step();
+        Assert.False(device.Voice(AudioSystem.BackgroundVoice).IsPaused);
+        h.StepSeconds(0.2f);
+        Assert.True(audio.Background.IsPlaying); // 0.45 s of 0.5 s heard
+        Assert.True(audio.Effects.IsPlaying);
+        h.StepSeconds(0.1f);
+        Assert.False(audio.Background.IsPlaying);
+    }
+
+    [Fact]
+    public void AFileThatIsNotWavIsRefusedAtLoad()
+    {
+        using var h = TestHosts.Create();
+        Directory.CreateDirectory(Path.Combine(h.Host.Assets.Root, "music"));
+        File.WriteAllText(Path.Combine(h.Host.Assets.Root, "music", "noise.wav"), "not a sound");
+        Log.ClearRecent();
+        Assert.Null(h.Host.Audio.LoadClip("music/noise"));
+        Assert.Single(Log.Recent, l => l.Contains("cannot be read"));
+    }
+
+    [Fact]
+    public void TheRaylibDeviceOpensPlaysAndClosesWhetherOrNotASoundDeviceExists()
+    {
+        var (h, _) = HostWithClips();
+        using var __ = h;
+        Log.ClearRecent();
+        var watch = Stopwatch.StartNew();
+        using (var device = new RaylibAudioDevice())
+        {
+            var fx = device.CreateVoice("fx", streamed: false);
+            var bg = device.CreateVoice("bg", streamed: true);
+            bg.Play(h.Host.Audio.LoadClip("music/a")!, 1f, loop: true);
+            fx.Play(h.Host.Audio.LoadClip("music/hit")!, 1.5f, loop: false);
+            for (int i = 0; i < 10; i++) device.Update(1f / 60f);
+            Assert.True(bg.IsPlaying);
+            bg.Pause();
+            Assert.True(bg.IsPlaying);
+            bg.Resume();
+            bg.Stop();
+            Assert.False(bg.IsPlaying);
+            Assert.True(Log.Recent.Count(l => l.Contains("sound device")) == (device.Available ? 0 : 1));
+        }
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"opening the device took {watch.Elapsed}");
+    }
+}
