@@ -28,6 +28,7 @@ public sealed class GameHost : IDisposable
         Input = new InputState();
         Scene = new Scene.Scene(this);
         Assets = new AssetLibrary(options.AssetRoot);
+        Templates = new Templates.TemplateLibrary(Assets, Scene);
         Settings = new SettingsStore(options.UserDataFolder);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(platform.OpenAudio(), Assets);
@@ -44,6 +45,7 @@ public sealed class GameHost : IDisposable
     public InputState Input { get; }
     public Scene.Scene Scene { get; }
     public AssetLibrary Assets { get; }
+    public Templates.TemplateLibrary Templates { get; }
     public SettingsStore Settings { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
