@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
         Assets = new AssetLibrary(options.AssetRoot);
         AnimatorController.RegisterLoader(Assets);
         TimelineAsset.RegisterLoader(Assets);
+        Templates = new Templates.TemplateLibrary(Assets, Scene);
         Settings = new SettingsStore(options.UserDataFolder);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(platform.OpenAudio(), Assets);
@@ -47,6 +48,7 @@ public sealed class GameHost : IDisposable
     public InputState Input { get; }
     public Scene.Scene Scene { get; }
     public AssetLibrary Assets { get; }
+    public Templates.TemplateLibrary Templates { get; }
     public SettingsStore Settings { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
