@@ -185,14 +185,24 @@ public sealed class GameObject
         {
             if (Parent == null) return localPosition;
             var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.WorldMatrix);
-            return new Vector3(p, localPosition.Z + Parent.Position.Z);
+            return new Vector3(p, WorldZ);
         }
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
             Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
-            LocalPosition = new Vector3(p, value.Z - Parent.Position.Z);
+            LocalPosition = new Vector3(p, value.Z - Parent.WorldZ);
+        }
+    }
+
+    float WorldZ
+    {
+        get
+        {
+            float z = 0f;
+            for (var o = this; o != null; o = o.Parent) z += o.localPosition.Z;
+            return z;
         }
     }
 
