@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Threadbare.Engine.Json;
+
+/// <summary>The kinds of value a record field can hold.</summary>
+internal enum ValueKind { Int, Float, Bool, Text, Record, List }
+
+/// <summary>One public field of a record type, with how its value is read and written.</summary>
+internal sealed class RecordField
+{
+    public RecordField(FieldInfo info, ValueKind kind, ValueKind elementKind, Type? elementType)
+    {
+        Info = info;
+        Kind = kind;
+        ElementKind = elementKind;
+        ElementType = elementType;
+    }
+
+    public FieldInfo Info { get; }
+    public string Name => Info.Name;
+    public ValueKind Kind { get; }
+    /// <summary>For a list: the kind and type of its elements.</summary>
+    public ValueKind ElementKind { get; }
+    public Type? ElementType { get; }
+
+    public IList NewList() => (IList)Activator.CreateInstance(Info.FieldType)!;
+}
+
+/// <summary>
+/// The public instance fields of a plain record class in declared order, worked out once per type.
+/// Supported field types: int, float, bool, string and List&lt;T&gt; of those or of records.
+/// </summary>
+internal sealed class RecordSchema
+{
+    static readonly ConcurrentDictionary<Type, RecordSchema> Cache = new();
+
+    readonly Dictionary<string, RecordField> byName;
+
+    RecordSchema(Type type, RecordField[] fields)
+    {
+        Type = type;
+        Fields = fields;
+        byName = fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
+    }
+
+    public Type Type { get; }
+    public RecordField[] Fields { get; }
+
+    public static RecordSchema Of(Type type) => Cache.GetOrAdd(type, Build);
+
+    public RecordField? Find(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>A new record whose texts and lists are empty rather than null.</summary>
+    public object CreateEmpty()
+    {
+        object record = Activator.CreateInstance(Type)!;
+        foreach (var field in Fields)
+        {
+            if (field.Kind == ValueKind.Text && field.Info.GetValue(record) == null) field.Info.SetValue(record, "");
+            else if (field.Kind == ValueKind.List && field.Info.GetValue(record) == null) field.Info.SetValue(record, field.NewList());
+        }
+        return record;
+    }
+
+    /// <summary>The value a field holds when its member is missing or null.</summary>
+    public static object EmptyValue(ValueKind kind, Type type) => kind switch
+    {
+        ValueKind.Int => 0,
+        ValueKind.Float => 0f,
+        ValueKind.Bool => false,
+        ValueKind.Text => "",
+        ValueKind.Record => Of(type).CreateEmpty(),
+        _ => Activator.CreateInstance(type)!,
+    };
+
+    static RecordSchema Build(Type type)
+    {
+        if (!IsRecordType(type))
+            throw new InvalidOperationException($"{type.Name} is not a record: it needs to be a class with a public parameterless constructor");
+        var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .OrderBy(f => f.MetadataToken)
+            .Select(f => Describe(type, f))
+            .ToArray();
+        return new RecordSchema(type, fields);
+    }
+
+    static RecordField Describe(Type owner, FieldInfo field)
+    {
+        Type t = field.FieldType;
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            Type element = t.GetGenericArguments()[0];
+            var elementKind = ScalarKind(element) ?? (IsRecordType(element) ? ValueKind.Record : Unsupported(owner, field));
+            return new RecordField(field, ValueKind.List, elementKind, element);
+        }
+        return new RecordField(field, ScalarKind(t) ?? Unsupported(owner, field), ValueKind.Int, null);
+    }
+
+    static ValueKind? ScalarKind(Type t) =>
+        t == typeof(int) ? ValueKind.Int
+        : t == typeof(float) ? ValueKind.Float
+        : t == typeof(bool) ? ValueKind.Bool
+        : t == typeof(string) ? ValueKind.Text
+        : null;
+
+    static bool IsRecordType(Type t) =>
+        t.IsClass && t != typeof(string) && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null;
+
+    static ValueKind Unsupported(Type owner, FieldInfo field) =>
+        throw new InvalidOperationException(
+            $"{owner.Name}.{field.Name}: a record field must be int, float, bool, string or a List of those or of records, not {field.FieldType.Name}");
+}
