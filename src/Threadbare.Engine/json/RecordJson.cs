@@ -72,9 +72,15 @@ public static class RecordJson
         if (reader.TokenType != JsonTokenType.StartObject)
             throw new ShapeError(reader.TokenStartIndex, $"expected an object for a {schema.Type.Name}, found {Found(reader)}");
         object record = schema.CreateEmpty();
+        var fields = schema.Fields;
+        int next = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var field = schema.Find(reader.GetString()!);
+            // Members usually come in declared order: try the next field before a lookup by name.
+            RecordField? field = next < fields.Length && reader.ValueTextEquals(fields[next].Utf8Name)
+                ? fields[next]
+                : schema.Find(reader.GetString()!);
+            if (field != null) next = field.Index + 1;
             reader.Read();
             if (field == null) reader.Skip();
             else field.Info.SetValue(record, ReadField(ref reader, field));

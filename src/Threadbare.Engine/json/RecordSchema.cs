@@ -10,16 +10,21 @@ internal enum ValueKind { Int, Float, Bool, Text, Record, List }
 /// <summary>One public field of a record type, with how its value is read and written.</summary>
 internal sealed class RecordField
 {
-    public RecordField(FieldInfo info, ValueKind kind, ValueKind elementKind, Type? elementType)
+    public RecordField(int index, FieldInfo info, ValueKind kind, ValueKind elementKind, Type? elementType)
     {
+        Index = index;
         Info = info;
+        Utf8Name = System.Text.Encoding.UTF8.GetBytes(info.Name);
         Kind = kind;
         ElementKind = elementKind;
         ElementType = elementType;
     }
 
+    /// <summary>Position in declared order.</summary>
+    public int Index { get; }
     public FieldInfo Info { get; }
     public string Name => Info.Name;
+    public byte[] Utf8Name { get; }
     public ValueKind Kind { get; }
     /// <summary>For a list: the kind and type of its elements.</summary>
     public ValueKind ElementKind { get; }
@@ -37,12 +42,17 @@ internal sealed class RecordSchema
     static readonly ConcurrentDictionary<Type, RecordSchema> Cache = new();
 
     readonly Dictionary<string, RecordField> byName;
+    /// <summary>Text and list fields that a new instance leaves null; usually none, since records
+    /// initialise their fields.</summary>
+    readonly RecordField[] nullByDefault;
 
     RecordSchema(Type type, RecordField[] fields)
     {
         Type = type;
         Fields = fields;
         byName = fields.ToDictionary(f => f.Name, StringComparer.Ordinal);
+        object prototype = Activator.CreateInstance(type)!;
+        nullByDefault = fields.Where(f => f.Kind is ValueKind.Text or ValueKind.List && f.Info.GetValue(prototype) == null).ToArray();
     }
 
     public Type Type { get; }
@@ -56,11 +66,8 @@ internal sealed class RecordSchema
     public object CreateEmpty()
     {
         object record = Activator.CreateInstance(Type)!;
-        foreach (var field in Fields)
-        {
-            if (field.Kind == ValueKind.Text && field.Info.GetValue(record) == null) field.Info.SetValue(record, "");
-            else if (field.Kind == ValueKind.List && field.Info.GetValue(record) == null) field.Info.SetValue(record, field.NewList());
-        }
+        foreach (var field in nullByDefault)
+            field.Info.SetValue(record, field.Kind == ValueKind.Text ? "" : field.NewList());
         return record;
     }
 
@@ -81,21 +88,21 @@ internal sealed class RecordSchema
             throw new InvalidOperationException($"{type.Name} is not a record: it needs to be a class with a public parameterless constructor");
         var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .OrderBy(f => f.MetadataToken)
-            .Select(f => Describe(type, f))
+            .Select((f, i) => Describe(type, f, i))
             .ToArray();
         return new RecordSchema(type, fields);
     }
 
-    static RecordField Describe(Type owner, FieldInfo field)
+    static RecordField Describe(Type owner, FieldInfo field, int index)
     {
         Type t = field.FieldType;
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
         {
             Type element = t.GetGenericArguments()[0];
             var elementKind = ScalarKind(element) ?? (IsRecordType(element) ? ValueKind.Record : Unsupported(owner, field));
-            return new RecordField(field, ValueKind.List, elementKind, element);
+            return new RecordField(index, field, ValueKind.List, elementKind, element);
         }
-        return new RecordField(field, ScalarKind(t) ?? Unsupported(owner, field), ValueKind.Int, null);
+        return new RecordField(index, field, ScalarKind(t) ?? Unsupported(owner, field), ValueKind.Int, null);
     }
 
     static ValueKind? ScalarKind(Type t) =>
