@@ -4,7 +4,7 @@ using System.Reflection;
 
 namespace Threadbare.Engine.Json;
 
-/// <summary>The kinds of value a record field can hold.</summary>
+/// <summary>The kinds of value a record field or a list element can hold.</summary>
 internal enum ValueKind { Int, Float, Bool, Text, Record, List }
 
 /// <summary>One public field of a record type, with how its value is read and written.</summary>
@@ -71,15 +71,14 @@ internal sealed class RecordSchema
         return record;
     }
 
-    /// <summary>The value a field holds when its member is missing or null.</summary>
+    /// <summary>The value a scalar or a list element takes when the JSON holds null.</summary>
     public static object EmptyValue(ValueKind kind, Type type) => kind switch
     {
         ValueKind.Int => 0,
         ValueKind.Float => 0f,
         ValueKind.Bool => false,
         ValueKind.Text => "",
-        ValueKind.Record => Of(type).CreateEmpty(),
-        _ => Activator.CreateInstance(type)!,
+        _ => Of(type).CreateEmpty(),
     };
 
     static RecordSchema Build(Type type)

@@ -49,7 +49,8 @@ public sealed partial class DataMgr
     /// <summary>
     /// Reads the slot headers from the stored settings. Headers that cannot be read (malformed, or not
     /// eight slots 1 to 8 after the four-slot repair) are rebuilt from the slots' own entries, since a
-    /// slot has entries exactly when it was saved; only the save times are lost. Nothing is written here.
+    /// slot has entries exactly when it was saved; only the save times are lost, and the next save
+    /// keeps the unreadable text under <see cref="DamagedHeadersEntry"/>. Nothing is written here.
     /// </summary>
     public void GetSaveData()
     {
@@ -194,19 +195,26 @@ public sealed partial class DataMgr
         return true;
     }
 
+    /// <summary>Headers from the slots' own entries: a slot with any entry was saved. Its chapter comes
+    /// from the controlled role's map when the entries can be read, else it stays 0 and the save screen
+    /// can show the slot as damaged.</summary>
     static SaveData RebuildHeaders(out int found)
     {
         var headers = EmptyHeaders();
         found = 0;
         foreach (var header in headers.data)
         {
-            if (!TryReadSlot(header.id, out var slot, out _)) continue;
+            if (!HasEntries(header.id)) continue;
             header.use = true;
-            header.chapter = ChapterOfMap(slot.Roles.data[slot.RoleId - 1].map);
+            if (TryReadSlot(header.id, out var slot, out _))
+                header.chapter = ChapterOfMap(slot.Roles.data[slot.RoleId - 1].map);
             found++;
         }
         return headers;
     }
+
+    static bool HasEntries(int id) =>
+        Settings.GetInt(RoleIdEntry + id) != 0 || Settings.GetText(KeysEntry + id) != "" || Settings.GetText(RoleStatesEntry + id) != "";
 
     static bool TryReadSlot(int id, out SavedSlot slot, out string problem)
     {

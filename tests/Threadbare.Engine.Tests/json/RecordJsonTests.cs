@@ -26,6 +26,11 @@ public class RecordJsonTests
         public List<Sample> data = null!;
     }
 
+    public sealed class WithDouble
+    {
+        public double ratio;
+    }
+
     static Sample Only(string recordJson) => Assert.Single(RecordJson.Read<Table>("{\"data\":[" + recordJson + "]}", "t.json").data);
 
     [Theory]
@@ -102,5 +107,12 @@ public class RecordJsonTests
         string once = RecordJson.Write(original);
         Assert.Equal(once, RecordJson.Write(RecordJson.Read<Table>(once, "x")));
         Assert.Contains("세이브 ✓", once);
+    }
+
+    [Fact]
+    public void AFieldTypeRecordsCannotHoldIsRefusedByName()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => RecordJson.Read<WithDouble>("{}", "x"));
+        Assert.StartsWith("WithDouble.ratio:", e.Message);
     }
 }

@@ -1,5 +1,6 @@
 using Threadbare.Data;
 using Threadbare.Engine.Backends.Headless;
+using Threadbare.Engine.Diagnostics;
 
 namespace Threadbare.Tests.Data;
 
@@ -18,6 +19,7 @@ sealed class DataScene : IDisposable
     public DataScene(string? assetRoot = null, string? userFolder = null)
     {
         DataMgr.Links.Disconnect();
+        Log.ClearRecent(); // so a test sees only what its own scene logged
         H = TestHosts.Create(assetRoot, userFolder);
         DataMgr.Links.GetControlledRole = () => ControlledRole;
         DataMgr.Links.SetControlledRole = role => ControlledRole = role;

@@ -1,4 +1,5 @@
 using Threadbare.Data;
+using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Json;
 using Threadbare.Engine.Storage;
 using Threadbare.World;
@@ -155,7 +156,7 @@ public class SaveSlotTests
         Assert.Same(rolesBefore, DataMgr.playerRoleData);
         Assert.Equal(keyText, RecordJson.Write(DataMgr.keyData));
         Assert.Equal(1, scene.ControlledRole);
-        Assert.Contains(Threadbare.Engine.Diagnostics.Log.Recent, line => line.Contains("save slot 2 cannot be loaded"));
+        Assert.Contains(Log.Recent, line => line.Contains("save slot 2 cannot be loaded"));
 
         // The same entries made sound load fine.
         store.SetInt("roleId2", 3);
@@ -184,22 +185,24 @@ public class SaveSlotTests
             DataMgr.SetRoleMap(1, 101);
             DataMgr.SaveGame(6);
             Settings(first).SetText("saveString", damaged);
+            Settings(first).SetText("keyString2", "{\"data\":[{\"id\":1"); // a slot damaged as well
         }
 
         using var scene = new DataScene(userFolder: user);
         Assert.Equal(Enumerable.Range(1, 8), DataMgr.saveData.data.Select(h => h.id));
-        Assert.Equal(new[] { (1, 4), (6, 1) }, DataMgr.saveData.data.Where(h => h.use).Select(h => (h.id, h.chapter)));
+        Assert.Equal(new[] { (1, 4), (2, 0), (6, 1) }, DataMgr.saveData.data.Where(h => h.use).Select(h => (h.id, h.chapter)));
+        Assert.Equal(new[] { true, false, true }, new[] { 1, 2, 6 }.Select(DataMgr.IsSlotReadable));
         Assert.True(DataMgr.IsHaveSave());
-        Assert.Contains(Threadbare.Engine.Diagnostics.Log.Recent, line => line.Contains("rebuilt from the slots, 2 of 8 in use"));
+        Assert.Contains(Log.Recent, line => line.Contains("rebuilt from the slots, 3 of 8 in use"));
 
         Assert.True(DataMgr.LoadGame(1)); // the damaged headers are not read over the rebuilt ones
-        Assert.Equal(2, DataMgr.saveData.data.Count(h => h.use));
+        Assert.Equal(3, DataMgr.saveData.data.Count(h => h.use));
 
         DataMgr.SaveGame(3);
         var store = Settings(scene);
         Assert.Equal(damaged, store.GetText("saveStringDamaged"));
         var stored = RecordJson.Read<SaveData>(store.GetText("saveString"), "saveString").data;
-        Assert.Equal(new[] { 1, 3, 6 }, stored.Where(h => h.use).Select(h => h.id));
+        Assert.Equal(new[] { 1, 2, 3, 6 }, stored.Where(h => h.use).Select(h => h.id));
 
         DataMgr.SaveGame(4); // the kept copy is the damaged text, not a later good one
         Assert.Equal(damaged, store.GetText("saveStringDamaged"));
