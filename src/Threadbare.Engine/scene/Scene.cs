@@ -221,7 +221,7 @@ public sealed class Scene
                 {
                     if (fixedStep) c.FixedUpdate(); else c.Update();
                 }
-                catch (Exception e) when (!Host.RethrowCallbackErrors)
+                catch (Exception e) when (!Host.RethrowCallbackErrors && e is not FatalException)
                 {
                     Log.Error($"{(fixedStep ? "FixedUpdate" : "Update")} of {c} failed: {e}");
                 }
@@ -244,7 +244,7 @@ public sealed class Scene
                 if (trigger && traits.HasTriggerEnter) c.OnTriggerEnter(other);
                 else if (!trigger && traits.HasContactStay) c.OnContactStay(other);
             }
-            catch (Exception e) when (!Host.RethrowCallbackErrors)
+            catch (Exception e) when (!Host.RethrowCallbackErrors && e is not FatalException)
             {
                 Log.Error($"contact callback of {c} failed: {e}");
             }
@@ -279,7 +279,7 @@ public sealed class Scene
     void Guard(Component c, string what, Action call)
     {
         try { call(); }
-        catch (Exception e) when (!Host.RethrowCallbackErrors)
+        catch (Exception e) when (!Host.RethrowCallbackErrors && e is not FatalException)
         {
             Log.Error($"{what} of {c} failed: {e}");
         }

@@ -46,7 +46,7 @@ internal sealed class TimedCalls
             else e.Cancelled = true;
             entries[i] = e;
             try { e.Action(); }
-            catch (Exception ex) when (!e.Owner.Host.RethrowCallbackErrors)
+            catch (Exception ex) when (!e.Owner.Host.RethrowCallbackErrors && ex is not FatalException)
             {
                 Log.Error($"timed call of {e.Owner} failed: {ex}");
             }

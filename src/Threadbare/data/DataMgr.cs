@@ -1,0 +1,259 @@
+using System.Globalization;
+using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Json;
+using Threadbare.Engine.Scene;
+
+namespace Threadbare.Data;
+
+/// <summary>
+/// Owns the game's data in memory: the tables, the key store, the states of the three playable
+/// characters and the save-slot headers. Everything but start-up and table loading is class-wide,
+/// so other code calls it without finding the component.
+/// </summary>
+public sealed partial class DataMgr : Component
+{
+    /// <summary>Where the table files live, as an asset path under the host's asset root.</summary>
+    public const string TableFolder = "Resources/Datas/";
+
+    public static MapData mapData = new();
+    public static RoleData roleData = new();
+    public static StoryData storyData = new();
+    public static KeyData keyData = new();
+    public static StoryWordData storyWordData = new();
+    public static PlayerRoleData playerRoleData = new();
+    public static SaveData saveData = new();
+    public static DiaryData diaryData = new();
+    public static StoryAniData storyAniData = new();
+    public static LanguageData languageData = new();
+    public static ChapterData chapterData = new();
+    public static ItemData itemData = new();
+    public static int startMap = 101;
+    public static int languageNum = 5;
+    public static string dataFolder = TableFolder;
+    public static float screenScale = 1f;
+    public static float screenInitW = 640f;
+    public static float screenInitH = 480f;
+
+    protected override void Start()
+    {
+        dataFolder = TableFolder;
+        LoadJson();
+        RepairSaveData();
+        screenScale = Host.Platform.Screen.Height / screenInitH;
+    }
+
+    // ----- tables -----
+
+    /// <summary>Reads every table again, then makes fresh character states and re-reads the slot
+    /// headers. A table that is missing or malformed throws <see cref="DataTableException"/> and
+    /// leaves the tables held before in place.</summary>
+    public void LoadJson()
+    {
+        var maps = ReadTable<MapData>("map.json");
+        var roles = ReadTable<RoleData>("role.json");
+        var stories = ReadTable<StoryData>("story.json");
+        var keys = ReadTable<KeyData>("key.json");
+        var words = ReadTable<StoryWordData>("storyWord.json");
+        var diary = ReadTable<DiaryData>("diary.json");
+        var cutscenes = ReadTable<StoryAniData>("storyAni.json");
+        var texts = ReadTable<LanguageData>("language.json");
+        var chapters = ReadTable<ChapterData>("chapter.json");
+        var items = ReadTable<ItemData>("item.json");
+        (mapData, roleData, storyData, keyData, storyWordData) = (maps, roles, stories, keys, words);
+        (diaryData, storyAniData, languageData, chapterData, itemData) = (diary, cutscenes, texts, chapters, items);
+        InitPlayerRoleData();
+        GetSaveData();
+    }
+
+    /// <summary>The whole text of a packaged file, read through the host's asset library.</summary>
+    public static string ReadJson(string url) => GameHost.Current.Assets.ReadText(url);
+
+    /// <summary>Reads and parses one table file of the data folder.</summary>
+    public static T ReadTable<T>(string fileName) where T : class, new()
+    {
+        string text;
+        try { text = ReadJson(dataFolder + fileName); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataTableException(fileName, $"cannot be read from {dataFolder}: {e.Message}", e);
+        }
+        try { return RecordJson.Read<T>(text, fileName); }
+        catch (RecordJsonException e) { throw new DataTableException(e); }
+    }
+
+    // ----- key store -----
+
+    static Key? FindKey(int keyId)
+    {
+        foreach (var key in keyData.data)
+            if (key.id == keyId) return key;
+        return null;
+    }
+
+    public static int GetKey(int keyId) => keyId == 0 ? 0 : FindKey(keyId)?.value ?? 0;
+
+    public static bool CheckKey(int keyId, int value) => keyId == 0 || FindKey(keyId) is { } key && key.value == value;
+
+    /// <summary>"give" sets the key, "add" adds to it, any other word changes nothing; the key's kind
+    /// then advances its achievement, and the HUD refreshes its items (which depend on keys).</summary>
+    public static void SetKey(int keyId, int value, string type)
+    {
+        if (keyId == 0) return;
+        if (FindKey(keyId) is { } key)
+        {
+            if (type == "give") key.value = value;
+            else if (type == "add") key.value += value;
+            switch (key.type)
+            {
+                case 3: Links.AddAchievement(6, key.value, "give"); break;
+                case 2: Links.AddAchievement(5, key.value, "give"); break;
+                case 1 when GetDiary(): Links.AddAchievement(4, 1, "add"); break;
+            }
+        }
+        Links.RefreshHud();
+    }
+
+    // ----- diary -----
+
+    /// <summary>Every page's key is not 0 (the loose test).</summary>
+    public static bool GetDiary()
+    {
+        foreach (var page in diaryData.data)
+            if (GetKey(page.isHaveKey) == 0) return false;
+        return true;
+    }
+
+    /// <summary>Every page's key is exactly 1 (a page without a key counts as held).</summary>
+    public static bool GetDiaryHaveAll()
+    {
+        foreach (var page in diaryData.data)
+            if (!CheckKey(page.isHaveKey, 1)) return false;
+        return true;
+    }
+
+    // ----- health of the controlled character -----
+
+    public static void AddLife(int num)
+    {
+        var role = RoleState(Links.GetControlledRole());
+        role.health += num;
+        if (role.health > role.healthMax) role.health = role.healthMax;
+    }
+
+    public static void ReduceLife(int num)
+    {
+        var role = RoleState(Links.GetControlledRole());
+        role.health -= num;
+        if (role.health == 0) Links.ShowGameOver();
+    }
+
+    // ----- per-role state; role ids are 1 to 3 -----
+
+    static PlayerRole RoleState(int roleId) => playerRoleData.data[roleId - 1];
+
+    public static void SetRoleTeamState(int roleId, string stateName, bool state)
+    {
+        var role = RoleState(roleId);
+        switch (stateName)
+        {
+            case "inTeam": role.inTeam = state; break;
+            case "canCtrl": role.canCtrl = state; break;
+            case "show": role.show = state; break;
+        }
+    }
+
+    public static bool GetRoleTeamState(int roleId, string stateName)
+    {
+        var role = RoleState(roleId);
+        return stateName switch
+        {
+            "inTeam" => role.inTeam,
+            "canCtrl" => role.canCtrl,
+            "show" => role.show,
+            _ => false,
+        };
+    }
+
+    public static void SetRoleMap(int roleId, int mapId) => RoleState(roleId).map = mapId;
+    public static int GetRoleMap(int roleId) => RoleState(roleId).map;
+
+    public static void SetRolePos(int roleId, float x, float y)
+    {
+        var role = RoleState(roleId);
+        role.x = x;
+        role.y = y;
+    }
+
+    public static float GetRolePosX(int roleId) => RoleState(roleId).x;
+    public static float GetRolePosY(int roleId) => RoleState(roleId).y;
+    public static void SetRoleFace(int roleId, int face) => RoleState(roleId).face = face;
+    public static int GetRoleFace(int roleId) => RoleState(roleId).face;
+
+    // ----- language -----
+
+    public static int GetLanguage() => GameHost.Current.Settings.GetInt(LanguageEntry);
+
+    public static void SetLanguage(int language) => GameHost.Current.Settings.SetInt(LanguageEntry, language);
+
+    /// <summary>The interface text in the current language; a missing text (or id 0 or less) shows the
+    /// id's digits.</summary>
+    public static string GetLanguageText(int id)
+    {
+        if (id > 0)
+        {
+            int language = GetLanguage();
+            foreach (var text in languageData.data)
+            {
+                if (text.id != id) continue;
+                string? column = language switch
+                {
+                    0 => text.chinese,
+                    1 => text.english,
+                    2 => text.japanese,
+                    3 => text.chineseTC,
+                    4 => text.korean,
+                    _ => null,
+                };
+                if (column != null) return column;
+                break;
+            }
+        }
+        return id.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ----- links to the subsystems built on this one -----
+
+    /// <summary>
+    /// What the data manager needs from the game controller, the map manager, the UI and the
+    /// achievement store. Those connect these at start-up; until then each does nothing or answers a
+    /// neutral value.
+    /// </summary>
+    public static class Links
+    {
+        /// <summary>The controlled role id (the game controller's role id); role 1 until connected.</summary>
+        public static Func<int> GetControlledRole = null!;
+        /// <summary>Makes a role the controlled one; a loaded game restores the saved one through it.</summary>
+        public static Action<int> SetControlledRole = null!;
+        /// <summary>The id of the current map (the map manager's map id); 0, no map, until connected.</summary>
+        public static Func<int> GetCurrentMap = null!;
+        /// <summary>Asks the HUD to refresh its item bar; called after every key change.</summary>
+        public static Action RefreshHud = null!;
+        /// <summary>Shows the game-over screen; called when health reaches exactly 0.</summary>
+        public static Action ShowGameOver = null!;
+        /// <summary>Advances an achievement: id, value, operation word ("add" or "give").</summary>
+        public static Action<int, int, string> AddAchievement = null!;
+
+        static Links() => Disconnect();
+
+        /// <summary>Back to the unconnected defaults.</summary>
+        public static void Disconnect()
+        {
+            GetControlledRole = () => 1;
+            SetControlledRole = _ => { };
+            GetCurrentMap = () => 0;
+            RefreshHud = () => { };
+            ShowGameOver = () => { };
+            AddAchievement = (_, _, _) => { };
+        }
+    }
+}
