@@ -7,8 +7,8 @@ namespace Threadbare.Tests;
 /// with the user data in a throwaway folder.</summary>
 public static class TestHosts
 {
-    /// <summary>The game's assets folder as copied to the test output.</summary>
-    public static string GameAssets => Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The game's asset root (assets/Resources) as copied to the test output.</summary>
+    public static string GameAssets => Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
 
     public static string NewTempFolder()
     {
@@ -28,13 +28,13 @@ public static class TestHosts
     public static string CopyOfGameTables()
     {
         string root = Path.Combine(NewTempFolder(), "assets");
-        string from = Path.Combine(GameAssets, "Resources", "Datas");
-        string to = Path.Combine(root, "Resources", "Datas");
+        string from = Path.Combine(GameAssets, "Datas");
+        string to = Path.Combine(root, "Datas");
         Directory.CreateDirectory(to);
         foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
         return root;
     }
 
     public static void WriteTable(string assetRoot, string fileName, string json) =>
-        File.WriteAllText(Path.Combine(assetRoot, "Resources", "Datas", fileName), json);
+        File.WriteAllText(Path.Combine(assetRoot, "Datas", fileName), json);
 }

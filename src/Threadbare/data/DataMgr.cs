@@ -13,7 +13,7 @@ namespace Threadbare.Data;
 public sealed partial class DataMgr : Component
 {
     /// <summary>Where the table files live, as an asset path under the host's asset root.</summary>
-    public const string TableFolder = "Resources/Datas/";
+    public const string TableFolder = "Datas/";
 
     public static MapData mapData = new();
     public static RoleData roleData = new();

@@ -59,7 +59,7 @@ public class TableTests
     public void AMissingOrMalformedTableStopsStartUpNamingTheFileAndPlace(string file, string content, string message)
     {
         string assets = TestHosts.CopyOfGameTables();
-        string path = Path.Combine(assets, "Resources", "Datas", file);
+        string path = Path.Combine(assets, "Datas", file);
         if (content == null) File.Delete(path);
         else File.WriteAllText(path, content);
         DataMgr.Links.Disconnect();
