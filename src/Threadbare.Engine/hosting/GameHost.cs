@@ -3,6 +3,8 @@ using Threadbare.Engine.Audio;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Physics;
+using Threadbare.Engine.Render;
+using Threadbare.Engine.Render.Fonts;
 using Threadbare.Engine.Storage;
 
 namespace Threadbare.Engine.Hosting;
@@ -28,6 +30,8 @@ public sealed class GameHost : IDisposable
         Input = new InputState();
         Scene = new Scene.Scene(this);
         Assets = new AssetLibrary(options.AssetRoot);
+        Sprite.RegisterLoader(Assets);
+        Fonts = new FontLibrary(Assets);
         Settings = new SettingsStore(options.UserDataFolder);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(platform.OpenAudio(), Assets);
@@ -44,6 +48,8 @@ public sealed class GameHost : IDisposable
     public InputState Input { get; }
     public Scene.Scene Scene { get; }
     public AssetLibrary Assets { get; }
+    /// <summary>Font variants by language and the code points the game's texts use.</summary>
+    public FontLibrary Fonts { get; }
     public SettingsStore Settings { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
