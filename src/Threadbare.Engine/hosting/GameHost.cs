@@ -4,6 +4,8 @@ using Threadbare.Engine.Audio;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Physics;
+using Threadbare.Engine.Render;
+using Threadbare.Engine.Render.Fonts;
 using Threadbare.Engine.Storage;
 
 namespace Threadbare.Engine.Hosting;
@@ -32,6 +34,8 @@ public sealed class GameHost : IDisposable
         AnimatorController.RegisterLoader(Assets);
         TimelineAsset.RegisterLoader(Assets);
         Templates = new Templates.TemplateLibrary(Assets, Scene);
+        Sprite.RegisterLoader(Assets);
+        Fonts = new FontLibrary(Assets);
         Settings = new SettingsStore(options.UserDataFolder);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(platform.OpenAudio(), Assets);
@@ -49,6 +53,8 @@ public sealed class GameHost : IDisposable
     public Scene.Scene Scene { get; }
     public AssetLibrary Assets { get; }
     public Templates.TemplateLibrary Templates { get; }
+    /// <summary>Font variants by language and the code points the game's texts use.</summary>
+    public FontLibrary Fonts { get; }
     public SettingsStore Settings { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }

@@ -29,6 +29,10 @@ public interface IPlatform : IDisposable
     void SetScreenMode(int width, int height, bool fullscreen);
 
     IAudioDevice OpenAudio();
+
+    /// <summary>Saves the game screen of the next drawn frame as a PNG file (a backend that draws
+    /// nothing logs that it cannot).</summary>
+    void SaveScreenshot(string path);
 }
 
 public readonly record struct ScreenSize(int Width, int Height);

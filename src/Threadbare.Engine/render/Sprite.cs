@@ -1,10 +1,20 @@
+using System.Buffers.Binary;
 using System.Numerics;
+using Threadbare.Engine.Assets;
 
 namespace Threadbare.Engine.Render;
 
-/// <summary>Placeholder: an image asset drawn by sprite renderers and UI images.</summary>
+/// <summary>
+/// An image asset (a PNG file) drawn by sprite renderers and UI images. Its size is read from the
+/// file header, so layout and bounds work without a GPU; the window backend loads the pixels itself.
+/// </summary>
 public sealed class Sprite
 {
+    /// <summary>Pixel art is drawn at 16 pixels per world unit.</summary>
+    public const float PixelsPerUnit = 16f;
+
+    static readonly byte[] PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+
     public Sprite(string assetPath, string file, int width, int height)
     {
         AssetPath = assetPath;
@@ -14,8 +24,35 @@ public sealed class Sprite
     }
 
     public string AssetPath { get; }
+    /// <summary>Full path of the image file.</summary>
     public string File { get; }
     public int Width { get; }
     public int Height { get; }
+    /// <summary>The point the sprite is placed by, as a fraction of its size from the bottom-left.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
+
+    /// <summary>Lets the library load sprites from ".png" files.</summary>
+    public static void RegisterLoader(AssetLibrary assets) => assets.RegisterLoader<Sprite>(".png", Load);
+
+    /// <summary>Reads the size from the PNG header; throws <see cref="InvalidDataException"/> for anything else.</summary>
+    public static Sprite Load(string file, string assetPath)
+    {
+        Span<byte> header = stackalloc byte[24];
+        using (var stream = System.IO.File.OpenRead(file))
+        {
+            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length)
+                throw new InvalidDataException("file too short for a PNG header");
+        }
+        if (!header[..8].SequenceEqual(PngSignature) || !header.Slice(12, 4).SequenceEqual("IHDR"u8))
+            throw new InvalidDataException("not a PNG file");
+        int width = BinaryPrimitives.ReadInt32BigEndian(header.Slice(16, 4));
+        int height = BinaryPrimitives.ReadInt32BigEndian(header.Slice(20, 4));
+        if (width <= 0 || height <= 0) throw new InvalidDataException($"bad PNG size {width}x{height}");
+        return new Sprite(assetPath, file, width, height);
+    }
+
+    public override string ToString() => $"{AssetPath} ({Width}x{Height})";
 }

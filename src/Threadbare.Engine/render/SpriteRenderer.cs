@@ -2,11 +2,13 @@ using Threadbare.Engine.Scene;
 
 namespace Threadbare.Engine.Render;
 
-/// <summary>Placeholder: draws a sprite at its object's position with a colour and a sorting order.</summary>
+/// <summary>Draws a sprite at its object's position, tinted by a colour. Lower sorting orders draw first;
+/// equal orders draw in scene order.</summary>
 public sealed class SpriteRenderer : Component
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public int SortingOrder { get; set; }
+    /// <summary>Mirror the sprite left to right.</summary>
     public bool FlipX { get; set; }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threadbare.Engine.Audio;
+using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Input;
 
@@ -44,6 +45,8 @@ public sealed class HeadlessPlatform : IPlatform
     }
 
     public IAudioDevice OpenAudio() => new SilentAudioDevice();
+
+    public void SaveScreenshot(string path) => Log.Warn($"the headless backend draws nothing: no screenshot for {path}");
 
     // ----- the input script; each change lands at the start of the next frame -----
 

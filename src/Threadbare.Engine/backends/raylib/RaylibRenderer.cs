@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Render;
+using Threadbare.Engine.Render.Fonts;
+using Threadbare.Engine.Render.UI;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Threadbare.Engine.Backends.Raylib;
+
+/// <summary>Draws a frame: the world through each camera, then the UI canvases, inside the game area.</summary>
+internal sealed class RaylibRenderer : IDisposable
+{
+    readonly WorldQueue world = new();
+    readonly UIQueue ui = new();
+    readonly RaylibTextures textures = new();
+    readonly RaylibFontAtlases fonts = new();
+
+    public void Draw(GameHost host, in GameArea area)
+    {
+        var screen = new ScreenSize(area.Width, area.Height);
+        var gameRect = new Rect(0, 0, area.Width, area.Height);
+        world.Collect(host.Scene);
+        for (int c = 0; c < world.Cameras.Count; c++) DrawWorld(world.Cameras[c], screen, gameRect, area);
+        ui.Collect(host.Scene, screen);
+        BeginClip(gameRect, area);
+        for (int i = 0; i < ui.Count; i++) DrawGraphic(ui[i], host.Fonts, area);
+        RL.EndScissorMode();
+    }
+
+    void DrawWorld(Camera camera, ScreenSize screen, Rect gameRect, in GameArea area)
+    {
+        var view = camera.PixelRect(screen).Intersect(gameRect);
+        if (view.Width <= 0f || view.Height <= 0f) return;
+        BeginClip(view, area);
+        float ppu = camera.PixelsPerUnit(screen);
+        var visible = camera.VisibleWorld(screen);
+        for (int i = 0; i < world.SpriteCount; i++)
+        {
+            var r = world.Sprite(i);
+            var sprite = r.Sprite!;
+            var obj = r.GameObject;
+            var pos = obj.Position;
+            var scale = obj.LossyScale;
+            var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            float reach = size.Length();
+            if (!visible.Overlaps(new Rect(pos.X - reach, pos.Y - reach, 2 * reach, 2 * reach))) continue;
+            if (!textures.TryGet(sprite, out var texture)) continue;
+            var at = area.ToWindow(camera.WorldToScreen(new Vector2(pos.X, pos.Y), screen));
+            var dest = new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), size.X * ppu, size.Y * ppu);
+            var origin = new Vector2(sprite.Pivot.X * dest.Width, (1f - sprite.Pivot.Y) * dest.Height);
+            bool flipX = r.FlipX != scale.X < 0f;
+            var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, scale.Y < 0f ? -texture.Height : texture.Height);
+            RL.DrawTexturePro(texture, source, dest, origin, -obj.Rotation, ToRaylib(r.Color));
+        }
+        RL.EndScissorMode();
+    }
+
+    void DrawGraphic(in UIQueue.Entry entry, FontLibrary fontLibrary, in GameArea area)
+    {
+        var graphic = entry.Graphic;
+        var dest = ToWindow(entry.ScreenRect, area);
+        var tint = ToRaylib(graphic.Color);
+        switch (graphic)
+        {
+            case Render.UI.Image image:
+                DrawImage(image.Sprite, Render.Rect.Unit, dest, tint);
+                break;
+            case RawImage raw:
+                DrawImage(raw.Texture, raw.UvRect, dest, tint);
+                break;
+            case Text text:
+                DrawText(text, fontLibrary, dest, area);
+                break;
+        }
+    }
+
+    void DrawImage(Sprite? sprite, Rect uv, Rectangle dest, RColor tint)
+    {
+        if (tint.A == 0) return;
+        if (sprite == null) { RL.DrawRectangleRec(dest, tint); return; }
+        if (!textures.TryGet(sprite, out var texture)) return;
+        var source = new Rectangle(uv.X * texture.Width, (1f - uv.Y - uv.Height) * texture.Height,
+                                   uv.Width * texture.Width, uv.Height * texture.Height);
+        RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    unsafe void DrawText(Text text, FontLibrary fontLibrary, Rectangle dest, in GameArea area)
+    {
+        if (text.Color.A <= 0f) return;
+        var layout = text.Layout;
+        if (layout.GlyphCount == 0) return;
+        var tint = ToRaylib(text.Color);
+        float unit = text.Rect!.UnitScale;
+        float pixel = unit * layout.Style.FontSize / RaylibFontAtlases.AtlasPixelSize;
+        var atlas = fonts.Get(layout.Style.Face, fontLibrary);
+        for (int i = 0; i < layout.GlyphCount; i++)
+        {
+            ref readonly var g = ref layout.Glyph(i);
+            float x = MathF.Round(dest.X + g.X * unit), y = MathF.Round(dest.Y + g.Y * unit);
+            if (!g.Missing && atlas != null && atlas.Index.TryGetValue(g.CodePoint, out int index))
+            {
+                var rec = atlas.Font.Recs[index];
+                var info = atlas.Font.Glyphs[index];
+                var to = new Rectangle(x + info.OffsetX * pixel, y + info.OffsetY * pixel, rec.Width * pixel, rec.Height * pixel);
+                RL.DrawTexturePro(atlas.Font.Texture, rec, to, Vector2.Zero, 0f, tint);
+            }
+            else
+            {
+                // A glyph the atlas lacks shows as an outlined box in its cell.
+                float w = g.Advance * unit, h = layout.Style.FontSize * unit;
+                RL.DrawRectangleLinesEx(new Rectangle(x + pixel, y + pixel, w - 2 * pixel, h - 2 * pixel), MathF.Max(1f, pixel), tint);
+            }
+        }
+    }
+
+    static void BeginClip(Rect areaRect, in GameArea area)
+    {
+        var r = ToWindow(areaRect, area);
+        RL.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    }
+
+    /// <summary>A game-area rectangle (y up) as a window rectangle (y down), edges on whole pixels.</summary>
+    static Rectangle ToWindow(Rect r, in GameArea area)
+    {
+        float x0 = MathF.Round(area.X + r.X), x1 = MathF.Round(area.X + r.XMax);
+        float y0 = MathF.Round(area.Y + area.Height - r.YMax), y1 = MathF.Round(area.Y + area.Height - r.Y);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    static RColor ToRaylib(Render.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}

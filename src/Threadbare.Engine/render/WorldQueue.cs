@@ -1,0 +1,56 @@
+using Threadbare.Engine.Scene;
+
+namespace Threadbare.Engine.Render;
+
+/// <summary>
+/// What the world pass draws this frame: the live cameras in depth order and the live sprite renderers
+/// in draw order (sorting order, then scene order). The lists are reused from frame to frame.
+/// </summary>
+public sealed class WorldQueue
+{
+    readonly List<Camera> cameras = new();
+    SortEntry<SpriteRenderer>[] sprites = new SortEntry<SpriteRenderer>[64];
+    SortEntry<Camera>[] cameraEntries = new SortEntry<Camera>[4];
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public int SpriteCount { get; private set; }
+    public SpriteRenderer Sprite(int i) => sprites[i].Item;
+
+    public void Collect(Scene.Scene scene)
+    {
+        var all = scene.OrderedComponents;
+        int spriteCount = 0, cameraCount = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is SpriteRenderer r && r.Sprite != null && r.Color.A > 0f)
+                SortEntry<SpriteRenderer>.Add(ref sprites, ref spriteCount, new(r.SortingOrder, i, r));
+            else if (c is Camera cam)
+                SortEntry<Camera>.Add(ref cameraEntries, ref cameraCount, new(cam.Depth, i, cam));
+        }
+        sprites.AsSpan(0, spriteCount).Sort(SortEntry<SpriteRenderer>.ByOrder);
+        cameraEntries.AsSpan(0, cameraCount).Sort(SortEntry<Camera>.ByOrder);
+        Array.Clear(sprites, spriteCount, Math.Max(0, SpriteCount - spriteCount)); // drop stale references
+        SpriteCount = spriteCount;
+        cameras.Clear();
+        for (int i = 0; i < cameraCount; i++) cameras.Add(cameraEntries[i].Item);
+        Array.Clear(cameraEntries, 0, cameraCount);
+    }
+}
+
+/// <summary>An item with its sort key and its scene index, which breaks ties so the order is total.</summary>
+internal readonly record struct SortEntry<T>(int Order, int SceneIndex, T Item) where T : class
+{
+    // A cached comparison: sorting through an IComparer would wrap it in a new delegate every frame.
+    public static readonly Comparison<SortEntry<T>> ByOrder = Compare;
+
+    public static void Add(ref SortEntry<T>[] array, ref int count, SortEntry<T> entry)
+    {
+        if (count == array.Length) Array.Resize(ref array, array.Length * 2);
+        array[count++] = entry;
+    }
+
+    static int Compare(SortEntry<T> a, SortEntry<T> b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.SceneIndex.CompareTo(b.SceneIndex);
+}

@@ -1,0 +1,164 @@
+using System.Text;
+
+namespace Threadbare.Engine.Render.Fonts;
+
+public enum TextAlign
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+/// <summary>A glyph placed by layout: its pen position from the rectangle's top-left corner (y down),
+/// in the text's own units.</summary>
+public struct PlacedGlyph
+{
+    public int CodePoint;
+    public float X, Y;
+    public float Advance;
+    /// <summary>Not in the atlas: drawn as a box.</summary>
+    public bool Missing;
+}
+
+/// <summary>One line of a laid-out text: UTF-16 range and width without trailing spaces.</summary>
+public readonly record struct TextLine(int Start, int End, float Width);
+
+/// <summary>What shapes a layout; a layout is rebuilt only when one of these changes.</summary>
+public readonly record struct TextStyle(FontFace Face, float FontSize, float LineSpacing, TextAlign Alignment, bool WordWrap,
+                                        float Width, float Height);
+
+/// <summary>
+/// Lines and glyph positions of one text in a rectangle. The buffers are kept and reused, so laying
+/// out again allocates nothing once they are large enough.
+/// </summary>
+public sealed class TextLayout
+{
+    readonly List<TextLine> lines = new();
+    PlacedGlyph[] glyphs = new PlacedGlyph[32];
+
+    public string Text { get; private set; } = "";
+    public TextStyle Style { get; private set; }
+    public IReadOnlyList<TextLine> Lines => lines;
+    public int GlyphCount { get; private set; }
+    public ref readonly PlacedGlyph Glyph(int i) => ref glyphs[i];
+    public float LineHeight => Style.FontSize * Style.LineSpacing;
+    /// <summary>Width of the widest line.</summary>
+    public float Width { get; private set; }
+    public float Height => lines.Count * LineHeight;
+    /// <summary>The font library's version the missing-glyph marks were taken at.</summary>
+    public int AtlasVersion { get; private set; } = -1;
+
+    /// <summary>True when this layout already shows <paramref name="text"/> in <paramref name="style"/>.</summary>
+    public bool Matches(string text, in TextStyle style) => text == Text && style == Style;
+
+    public void Build(string text, in TextStyle style, FontLibrary fonts)
+    {
+        Text = text;
+        Style = style;
+        AtlasVersion = fonts.Version;
+        BreakLines(text, style, lines);
+        PlaceGlyphs(fonts);
+    }
+
+    /// <summary>Splits <paramref name="text"/> into lines at '\n' and, when wrapping, wherever the next
+    /// character would pass <see cref="TextStyle.Width"/>: at the last place a line may break, or
+    /// between any two characters when a word is longer than the whole width.</summary>
+    public static void BreakLines(string text, in TextStyle style, List<TextLine> into)
+    {
+        into.Clear();
+        var face = style.Face;
+        float size = style.FontSize;
+        bool wrap = style.WordWrap && style.Width > 0f;
+        int lineStart = 0, breakAt = -1, prev = -1, i = 0;
+        float width = 0f, widthAtBreak = 0f, trailingSpace = 0f;
+        while (i < text.Length)
+        {
+            int cp = CodePointAt(text, i, out int units);
+            if (cp == '\n')
+            {
+                into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, i), width - trailingSpace));
+                i += units;
+                lineStart = i; breakAt = -1; prev = -1; width = 0f; trailingSpace = 0f;
+                continue;
+            }
+            if (cp == '\r') { i += units; continue; }
+            if (prev >= 0 && LineBreaking.CanBreakBetween(prev, cp)) { breakAt = i; widthAtBreak = width - trailingSpace; }
+            float advance = face.Advance(cp, size);
+            bool space = LineBreaking.IsSpace(cp);
+            if (wrap && !space && i > lineStart && width - 0.001f + advance > style.Width)
+            {
+                int end = breakAt > lineStart ? breakAt : i;
+                into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, end), breakAt > lineStart ? widthAtBreak : width - trailingSpace));
+                i = SkipSpaces(text, end);
+                lineStart = i; breakAt = -1; prev = -1; width = 0f; trailingSpace = 0f;
+                continue;
+            }
+            width += advance;
+            trailingSpace = space ? trailingSpace + advance : 0f;
+            prev = cp;
+            i += units;
+        }
+        into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, text.Length), width - trailingSpace));
+    }
+
+    void PlaceGlyphs(FontLibrary fonts)
+    {
+        var s = Style;
+        float lineHeight = LineHeight;
+        float top = s.Alignment switch
+        {
+            TextAlign.MiddleLeft or TextAlign.MiddleCenter or TextAlign.MiddleRight => (s.Height - Height) / 2f,
+            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => s.Height - Height,
+            _ => 0f,
+        };
+        int count = 0;
+        Width = 0f;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            Width = MathF.Max(Width, line.Width);
+            float x = s.Alignment switch
+            {
+                TextAlign.UpperCenter or TextAlign.MiddleCenter or TextAlign.LowerCenter => (s.Width - line.Width) / 2f,
+                TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => s.Width - line.Width,
+                _ => 0f,
+            };
+            float y = top + l * lineHeight;
+            for (int i = line.Start; i < line.End;)
+            {
+                int cp = CodePointAt(Text, i, out int units);
+                i += units;
+                if (cp == '\r') continue;
+                float advance = s.Face.Advance(cp, s.FontSize);
+                if (!LineBreaking.IsSpace(cp))
+                {
+                    bool missing = !fonts.CanDraw(s.Face, cp);
+                    if (missing) fonts.ReportMissing(s.Face, cp);
+                    if (count == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);
+                    glyphs[count++] = new PlacedGlyph { CodePoint = cp, X = x, Y = y, Advance = advance, Missing = missing };
+                }
+                x += advance;
+            }
+        }
+        GlyphCount = count;
+    }
+
+    static int CodePointAt(string text, int i, out int units)
+    {
+        if (Rune.TryGetRuneAt(text, i, out var rune)) { units = rune.Utf16SequenceLength; return rune.Value; }
+        units = 1;
+        return Rune.ReplacementChar.Value;
+    }
+
+    static int TrimEnd(string text, int start, int end)
+    {
+        while (end > start && LineBreaking.IsSpace(text[end - 1])) end--;
+        return end;
+    }
+
+    static int SkipSpaces(string text, int i)
+    {
+        while (i < text.Length && LineBreaking.IsSpace(text[i])) i++;
+        return i;
+    }
+}

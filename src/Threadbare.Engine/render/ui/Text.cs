@@ -1,0 +1,34 @@
+using Threadbare.Engine.Render.Fonts;
+
+namespace Threadbare.Engine.Render.UI;
+
+/// <summary>
+/// A text element: a string drawn with the current language's font inside its rectangle, wrapped at
+/// the rectangle's width when <see cref="WordWrap"/> is on. Sizes are in the object's own units
+/// (reference pixels under a canvas); Unifont is sharpest at multiples of 16.
+/// </summary>
+public sealed class Text : Graphic
+{
+    readonly TextLayout layout = new();
+
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 16f;
+    public TextAlign Alignment { get; set; } = TextAlign.UpperLeft;
+    public bool WordWrap { get; set; } = true;
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The layout for the text as it stands, rebuilt only after something it depends on changed.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = Rect?.LocalSize ?? default;
+            var fonts = Host.Fonts;
+            var style = new TextStyle(fonts.Current, FontSize, LineSpacing, Alignment, WordWrap, size.X, size.Y);
+            string text = Value ?? "";
+            if (!layout.Matches(text, style) || layout.AtlasVersion != fonts.Version) layout.Build(text, style, fonts);
+            return layout;
+        }
+    }
+}

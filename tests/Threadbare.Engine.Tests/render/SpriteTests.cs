@@ -1,0 +1,65 @@
+using System.Numerics;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Render;
+
+namespace Threadbare.Engine.Tests.Render;
+
+public class SpriteTests
+{
+    [Fact]
+    public void SpriteSizeComesFromThePngHeader()
+    {
+        using var h = RenderFixtures.Host();
+        RenderFixtures.WritePng(Path.Combine(h.Host.Assets.Root, "chars", "hero.png"), 24, 40, (_, _) => 0xFF0000FF);
+        var sprite = h.Host.Assets.Load<Sprite>("chars/hero");
+        Assert.NotNull(sprite);
+        Assert.Equal((24, 40), (sprite.Width, sprite.Height));
+        Assert.Equal(new Vector2(1.5f, 2.5f), sprite.WorldSize);
+        Assert.Equal(new Vector2(0.5f, 0.5f), sprite.Pivot);
+    }
+
+    [Fact]
+    public void AFileThatIsNotAPngLoadsAsNothingAndIsLogged()
+    {
+        using var h = RenderFixtures.Host();
+        File.WriteAllText(Path.Combine(h.Host.Assets.Root, "broken.png"), "not an image at all, but long enough");
+        File.WriteAllBytes(Path.Combine(h.Host.Assets.Root, "short.png"), new byte[] { 0x89, 0x50 });
+        Log.ClearRecent();
+        Assert.Null(h.Host.Assets.Load<Sprite>("broken"));
+        Assert.Null(h.Host.Assets.Load<Sprite>("short"));
+        Assert.Contains(Log.Recent, l => l.Contains("\"broken\" cannot be read: not a PNG file"));
+        Assert.Contains(Log.Recent, l => l.Contains("\"short\" cannot be read"));
+    }
+
+    [Fact]
+    public void SpritesDrawBySortingOrderThenSceneOrderAndCamerasByDepth()
+    {
+        using var h = RenderFixtures.Host();
+        var scene = h.Host.Scene;
+        var sprite = new Sprite("s", "s.png", 16, 16);
+        SpriteRenderer Add(string name, int order, bool active = true)
+        {
+            var obj = scene.CreateObject(name);
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.SortingOrder = order;
+            obj.SetActive(active);
+            return r;
+        }
+        Add("a", 1);
+        Add("b", 0);
+        Add("hidden", -5, active: false);
+        Add("c", 1);
+        Add("d", -1).Color = Color.Clear; // fully transparent: nothing to draw
+        scene.CreateObject("empty").AddComponent<SpriteRenderer>().SortingOrder = -9;
+        var front = scene.CreateObject("front").AddComponent<Camera>();
+        front.Depth = 1;
+        var back = scene.CreateObject("back").AddComponent<Camera>();
+
+        var queue = new WorldQueue();
+        queue.Collect(scene);
+        var names = Enumerable.Range(0, queue.SpriteCount).Select(i => queue.Sprite(i).GameObject.Name);
+        Assert.Equal(new[] { "b", "a", "c" }, names);
+        Assert.Equal(new[] { back, front }, queue.Cameras);
+    }
+}

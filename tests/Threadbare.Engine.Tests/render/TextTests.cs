@@ -1,0 +1,153 @@
+using System.Numerics;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Render.Fonts;
+using Threadbare.Engine.Render.UI;
+
+namespace Threadbare.Engine.Tests.Render;
+
+public class TextTests
+{
+    static FontFace Unifont(Backends.Headless.HeadlessHost h) => h.Host.Fonts.Current;
+
+    static string[] Wrap(string text, float width, bool wrap = true)
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var lines = new List<TextLine>();
+        var style = new TextStyle(Unifont(h), 16f, 1f, TextAlign.UpperLeft, wrap, width, 100f);
+        TextLayout.BreakLines(text, style, lines);
+        return lines.Select(l => text[l.Start..l.End]).ToArray();
+    }
+
+    [Theory]
+    // Unifont at 16 px: ASCII cells are 8 px wide, CJK and Hangul 16 px.
+    [InlineData("the quick brown fox", 80, "the quick|brown fox")]
+    [InlineData("hello   world", 48, "hello|world")]
+    [InlineData("abcdefghijkl", 40, "abcde|fghij|kl")]
+    [InlineData("line one\nline two", 1000, "line one|line two")]
+    [InlineData("ends with a break\n", 1000, "ends with a break|")]
+    [InlineData("a verylongword here", 48, "a|verylo|ngword|here")]
+    [InlineData("안녕하세요 여러분", 96, "안녕하세요|여러분")]
+    public void EnglishAndKoreanBreakAtSpaces(string text, float width, string expected)
+    {
+        Assert.Equal(expected.Split('|'), Wrap(text, width));
+    }
+
+    [Theory]
+    [InlineData("你好世界你好世界", 64, "你好世界|你好世界")]
+    [InlineData("你好世，界", 48, "你好|世，界")]                 // a comma never starts a line
+    [InlineData("你好「世界」", 48, "你好|「世|界」")]            // an opening bracket never ends one
+    [InlineData("これはテストです。", 64, "これはテ|ストで|す。")]
+    [InlineData("ゲームー", 48, "ゲー|ムー")]                     // nor does the prolonged sound mark start one
+    [InlineData("按Space键继续", 64, "按Space|键继续")]
+    public void ChineseAndJapaneseBreakBetweenCharacters(string text, float width, string expected)
+    {
+        Assert.Equal(expected.Split('|'), Wrap(text, width));
+    }
+
+    [Fact]
+    public void WithoutWrappingOnlyLineBreaksSplit()
+    {
+        Assert.Equal(new[] { "a long line that would wrap", "next" }, Wrap("a long line that would wrap\nnext", 40, wrap: false));
+    }
+
+    [Fact]
+    public void UnifontAdvancesAreHalfAndFullCells()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var face = Unifont(h);
+        Assert.Equal(8f, face.Advance('A', 16));
+        Assert.Equal(16f, face.Advance('你', 16));
+        Assert.Equal(32f, face.Advance('한', 32));
+        Assert.Equal(14f, face.Ascent(16));
+        Assert.True(face.HasGlyph('×'));
+    }
+
+    [Fact]
+    public void TextIsAlignedInItsRectangleAndFollowsTheLanguage()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var canvas = h.Host.Scene.CreateObject("UIroot");
+        canvas.AddComponent<Canvas>();
+        var obj = h.Host.Scene.CreateObject("label", canvas);
+        obj.With(new UIRect { Size = new Vector2(100, 50) });
+        var text = obj.With(new Text { Value = "ab", Alignment = TextAlign.MiddleCenter });
+        var layout = text.Layout;
+        Assert.Equal((42f, 17f), (layout.Glyph(0).X, layout.Glyph(0).Y));
+        Assert.Equal(50f, layout.Glyph(1).X);
+
+        Assert.Equal("fonts/unifont", layout.Style.Face.AssetPath);
+        h.Host.Fonts.Language = "ja";
+        Assert.Equal("fonts/unifont_jp", text.Layout.Style.Face.AssetPath);
+        h.Host.Fonts.Language = "fr"; // none registered: the first font serves
+        Assert.Equal("fonts/unifont", text.Layout.Style.Face.AssetPath);
+
+        text.Alignment = TextAlign.LowerRight;
+        text.Value = "abc\nd";
+        Assert.Equal((76f, 18f), (text.Layout.Glyph(0).X, text.Layout.Glyph(0).Y));
+        Assert.Equal((92f, 34f), (text.Layout.Glyph(3).X, text.Layout.Glyph(3).Y));
+    }
+
+    [Fact]
+    public void AtlasesHoldTheHandedInCodePointsTheFontHas()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var fonts = h.Host.Fonts;
+        var face = fonts.Current;
+        int before = fonts.Version;
+        Assert.True(fonts.CanDraw(face, 'A')); // printable ASCII is always there
+        Assert.False(fonts.CanDraw(face, '你'));
+
+        fonts.AddTexts(new[] { "你好\n世界", "Héllo 😀", null });
+        Assert.NotEqual(before, fonts.Version);
+        int after = fonts.Version;
+        fonts.AddText("好世A");
+        Assert.Equal(after, fonts.Version); // nothing new
+
+        var atlas = fonts.AtlasCodePoints(face);
+        Assert.Equal(atlas.OrderBy(c => c), atlas);
+        Assert.Contains((int)'你', atlas);
+        Assert.Contains((int)'é', atlas);
+        Assert.DoesNotContain((int)'\n', atlas);
+        Assert.DoesNotContain(0x1F600, atlas); // handed in, but this font has no emoji
+        Assert.Equal(95 + 5, atlas.Length);
+    }
+
+    [Fact]
+    public void AGlyphOutsideTheAtlasIsABoxAndLoggedOnce()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        h.Host.Fonts.AddText("你好😀");
+        var canvas = h.Host.Scene.CreateObject("UIroot");
+        canvas.AddComponent<Canvas>();
+        var obj = h.Host.Scene.CreateObject("label", canvas);
+        obj.With(new UIRect { Size = new Vector2(200, 50) });
+        var text = obj.With(new Text { Value = "你好界😀" });
+        Log.ClearRecent();
+
+        var layout = text.Layout;
+        Assert.Equal(new[] { false, false, true, true }, Enumerable.Range(0, layout.GlyphCount).Select(i => layout.Glyph(i).Missing));
+        Assert.Equal(16f, layout.Glyph(2).Advance); // the box keeps the cell the font gives it
+        text.Value = "界界 😀";
+        _ = text.Layout;
+        Assert.Single(Log.Recent, l => l.Contains("U+754C") && l.Contains("not handed in"));
+        Assert.Single(Log.Recent, l => l.Contains("U+1F600") && l.Contains("no glyph"));
+
+        // Handing the text in later puts it into the atlas.
+        h.Host.Fonts.AddText("界");
+        Assert.False(text.Layout.Glyph(0).Missing);
+    }
+
+    [Fact]
+    public void WithoutAnyFontTextsStillLayOut()
+    {
+        using var h = RenderFixtures.Host();
+        var canvas = h.Host.Scene.CreateObject("UIroot");
+        canvas.AddComponent<Canvas>();
+        var obj = h.Host.Scene.CreateObject("label", canvas);
+        obj.With(new UIRect { Size = new Vector2(40, 50) });
+        var text = obj.With(new Text { Value = "abcdefgh ij" });
+        Assert.Same(FontFace.Fallback, text.Layout.Style.Face);
+        Assert.Equal(3, text.Layout.Lines.Count);
+        Assert.True(text.Layout.Glyph(0).Missing);
+    }
+}
