@@ -1,6 +1,33 @@
+using Threadbare.Engine.Backends.Raylib;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Hosting;
+
 namespace Threadbare;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public const string Title = "Threadbare";
+
+    public static int Main()
+    {
+        string userData = UserDataFolder.Resolve("threadbare");
+        Log.AttachFile(Path.Combine(userData, "threadbare.log"));
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
+        try
+        {
+            using var host = new GameHost(new RaylibPlatform(Title), new HostOptions(assets, userData));
+            GameBoot.Start(host);
+            host.Run();
+            return 0;
+        }
+        catch (Exception e) when (e is FatalException or Engine.Templates.TemplateException)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        finally
+        {
+            Log.DetachFile();
+        }
+    }
 }

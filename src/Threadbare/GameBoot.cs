@@ -1,0 +1,35 @@
+using Threadbare.Data;
+using Threadbare.Engine.Hosting;
+
+namespace Threadbare;
+
+/// <summary>Prepares a host for the game and builds the main scene; the window and the tests share it.</summary>
+public static class GameBoot
+{
+    public const string MainScene = "Scenes/Main";
+
+    /// <summary>Font variant per language index: Japanese text uses the Japanese glyph forms.</summary>
+    static readonly string[] LanguageCodes = { "zh-Hans", "en", "ja", "zh-Hant", "ko" };
+
+    public static string LanguageCode(int languageIndex) =>
+        languageIndex >= 0 && languageIndex < LanguageCodes.Length ? LanguageCodes[languageIndex] : LanguageCodes[0];
+
+    /// <summary>Registers the game's components and fonts, then builds the main scene.</summary>
+    public static void Start(GameHost host)
+    {
+        host.Templates.RegisterAssembly(typeof(GameBoot).Assembly);
+        host.Fonts.Register("fonts/unifont", "zh-Hans", "en", "zh-Hant", "ko");
+        host.Fonts.Register("fonts/unifont_jp", "ja");
+        host.Fonts.AddTexts(TableTexts.All(host.Assets));
+        BuildMainScene(host);
+    }
+
+    /// <summary>The main scene's top-level objects become the scene's roots, in their order, so that
+    /// the managers are found as the root object "Game".</summary>
+    static void BuildMainScene(GameHost host)
+    {
+        var holder = host.Templates.Instantiate(MainScene);
+        foreach (var child in holder.Children.ToArray()) child.SetParent(null);
+        host.Scene.Destroy(holder);
+    }
+}
