@@ -70,10 +70,11 @@ public class InputFieldTests
         var fieldObj = scene.CreateObject("field", canvas);
         fieldObj.LocalPosition = new Vector3(100, 100, 0);
         fieldObj.With(new UIRect { Size = new Vector2(100, 20) });
-        fieldObj.With(new Text { Value = "old" });
+        var text = fieldObj.With(new Text());
         var field = fieldObj.AddComponent<InputField>();
-        field.Value = "old";
         h.Step();
+        field.Value = "old"; // set by code: shown at once
+        Assert.Equal("old", text.Value);
 
         void Click(float x, float y)
         {
