@@ -28,6 +28,7 @@ public sealed class InputField : Component, IPointerClickHandler
             if (this.value == value) return;
             this.value = value;
             withCaret = value + Caret;
+            if (GameObject != null) ShowText(Time.Time);
             ValueChanged?.Invoke(value);
         }
     }

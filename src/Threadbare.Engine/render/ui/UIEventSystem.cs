@@ -6,9 +6,9 @@ namespace Threadbare.Engine.Render.UI;
 /// <summary>
 /// Turns the primary pointer into UI events each frame, in this order: down when it goes down; up (to
 /// the object that got the down) and click (when released over that same object) when it goes up;
-/// then exit for each object the pointer is no longer over. The element hit is the top-most raycast target; the event
-/// goes to the nearest object from it upwards that handles it. It also feeds keys to the focused
-/// input field. One is enough per scene.
+/// then exit for each object the pointer is no longer over. The element hit is the top-most raycast
+/// target; an event goes to the nearest object from it upwards that handles it. It also feeds keys to
+/// the focused input field. One is enough per scene.
 /// </summary>
 public sealed class UIEventSystem : Component
 {
