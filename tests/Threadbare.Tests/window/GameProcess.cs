@@ -66,6 +66,19 @@ internal sealed class GameProcess : IDisposable
         Run("xdotool", $"keyup --window {window} {key}", TimeSpan.FromSeconds(5));
     }
 
+    /// <summary>The window's size in pixels.</summary>
+    public static (int width, int height) WindowSize(ulong window)
+    {
+        var (_, output) = Run("xdotool", $"getwindowgeometry --shell {window}", TimeSpan.FromSeconds(5));
+        int width = 0, height = 0;
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.StartsWith("WIDTH=")) int.TryParse(line[6..], out width);
+            if (line.StartsWith("HEIGHT=")) int.TryParse(line[7..], out height);
+        }
+        return (width, height);
+    }
+
     public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
 
     public static (int code, string output) Run(string file, string args, TimeSpan timeout)
