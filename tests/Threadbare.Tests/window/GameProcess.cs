@@ -49,7 +49,7 @@ internal sealed class GameProcess : IDisposable
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline && !process.HasExited)
         {
-            var (code, output) = Run("xdotool", "search --onlyvisible --name Threadbare", TimeSpan.FromSeconds(5));
+            var (code, output) = Run("xdotool", $"search --onlyvisible --pid {process.Id} --name ^Threadbare$", TimeSpan.FromSeconds(5));
             if (code == 0 && ulong.TryParse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), out ulong id))
                 return id;
             Thread.Sleep(200);

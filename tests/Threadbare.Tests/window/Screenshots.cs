@@ -33,6 +33,20 @@ internal static class Screenshots
         }
     }
 
+    /// <summary>Captures until the window shows more than one colour (the first frames can take a while
+    /// on a loaded machine) or the time is up; saves and returns the last capture.</summary>
+    public static byte[] TakeWhenDrawn(ulong window, string name, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        byte[] pixels;
+        do
+        {
+            Thread.Sleep(300);
+            pixels = Take(window, name);
+        } while (DistinctColours(pixels) <= 1 && DateTime.UtcNow < deadline);
+        return pixels;
+    }
+
     /// <summary>How many distinct colours a capture holds (sampled every few pixels); a blank frame has one.</summary>
     public static int DistinctColours(byte[] rgba)
     {

@@ -12,8 +12,7 @@ public class WindowSmokeTests
 
         using var game = GameProcess.Start();
         ulong window = game.WaitForWindow(TimeSpan.FromSeconds(30));
-        Thread.Sleep(2500); // let a few frames draw
-        var pixels = Screenshots.Take(window, "title");
+        var pixels = Screenshots.TakeWhenDrawn(window, "title", TimeSpan.FromSeconds(20));
 
         Assert.True(Screenshots.DistinctColours(pixels) > 1, "the window shows a blank frame");
         Assert.InRange(Screenshots.LitShare(pixels), 0.001, 0.999);
