@@ -15,6 +15,13 @@ public static class ContactSheets
         var tiles = Tiles.All;
         Save(folder, "tiles", Grid((tiles.Length + 4) / 5, 5, 32, 32, 4, (r, col) =>
             r * 5 + col < tiles.Length ? Repeated(tiles[r * 5 + col].Draw(), 2) : new Canvas(32, 32)));
+        var sitters = Portraits.Sitters.Keys.ToArray();
+        Save(folder, "portraits", Grid(sitters.Length, 5, 64, 64, 2, (r, col) =>
+        {
+            var cell = new Canvas(64, 64, Palette.Slate);
+            cell.Blit(Portraits.Draw(sitters[r], Portraits.Faces[col]), 0, 0);
+            return cell;
+        }));
         var props = Props.All;
         Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
         {
