@@ -1,0 +1,104 @@
+using Threadbare.ArtGen.Art;
+using Threadbare.ArtGen.Core;
+
+namespace Threadbare.ArtGen;
+
+/// <summary>Enlarged overviews of the small art, for looking at it while drawing.</summary>
+public static class ContactSheets
+{
+    static readonly Rgba Backdrop = Rgba.Hex("#6f6a60");
+
+    public static void Write(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var names = Characters.Names;
+        var tiles = Tiles.All;
+        Save(folder, "tiles", Grid((tiles.Length + 4) / 5, 5, 32, 32, 4, (r, col) =>
+            r * 5 + col < tiles.Length ? Repeated(tiles[r * 5 + col].Draw(), 2) : new Canvas(32, 32)));
+        var sitters = Portraits.Sitters.Keys.ToArray();
+        Save(folder, "portraits", Grid(sitters.Length, 5, 64, 64, 2, (r, col) =>
+        {
+            var cell = new Canvas(64, 64, Palette.Slate);
+            cell.Blit(Portraits.Draw(sitters[r], Portraits.Faces[col]), 0, 0);
+            return cell;
+        }));
+        var small = Generator.All().OfType<ImageAsset>()
+            .Where(a => (a.Path.StartsWith("Sprites/ui/") || a.Path.StartsWith("MapImg/") || a.Path.StartsWith("charpter04/")) && a.Width <= 64 && a.Height <= 64);
+        Save(folder, "ui_small", Packed(small.Select(a => a.Render()), 440, 2));
+        var large = Generator.All().OfType<ImageAsset>().Where(a => a.Path.StartsWith("Sprites/ui/") && a.Width > 64 && a.Width < 640);
+        Save(folder, "ui_large", Packed(large.Select(a => a.Render()), 1000, 1));
+        var pictures = Generator.All().OfType<ImageAsset>().Where(a => a.Path.Contains("/pictures/") || (a.Path.EndsWith("_bg.png") && !a.Path.Contains("title")));
+        Save(folder, "pictures", Packed(pictures.Select(a => a.Render()), 1000, 1));
+        var icons = Generator.All().OfType<ImageAsset>().Where(a => a.Path.Contains("/items/") || a.Path.Contains("/diary/") || a.Path.Contains("/achievements/"));
+        Save(folder, "icons", Packed(icons.Select(a => a.Render()), 360, 2));
+        var props = Props.All;
+        Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
+        {
+            var cell = new Canvas(48, 48, Palette.StoneDark);
+            if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
+            return cell;
+        }));
+        int half = (names.Length + 1) / 2;
+        Save(folder, "chars_idle", Grid(half, 8, 16, 24, 5, (r, col) =>
+        {
+            int n = r + (col / 4) * half;
+            return n < names.Length ? OnFloor(Characters.Frame(names[n], Characters.Facings[col % 4], Pose.Stand), n) : new Canvas(16, 24);
+        }));
+        for (int part = 0; part * 5 < names.Length; part++)
+        {
+            var some = names.Skip(part * 5).Take(5).ToArray();
+            Save(folder, $"chars_walk{part}", Grid(some.Length * 2, 10, 16, 24, 4, (r, col) =>
+            {
+                var facing = Characters.Facings[(r % 2) * 2 + col / 5];
+                var pose = col % 5 == 0 ? Pose.Stand : Poses.Walk[col % 5 - 1];
+                return OnFloor(Characters.Frame(some[r / 2], facing, pose), r / 2);
+            }));
+        }
+    }
+
+    /// <summary>Images laid out left to right in rows no wider than <paramref name="width"/>, enlarged.</summary>
+    public static Canvas Packed(IEnumerable<Canvas> images, int width, int scale)
+    {
+        var list = images.ToList();
+        var places = new List<(int X, int Y)>();
+        int x = 0, y = 0, rowHeight = 0;
+        foreach (var img in list)
+        {
+            if (x > 0 && x + img.Width > width) { x = 0; y += rowHeight + 4; rowHeight = 0; }
+            places.Add((x, y));
+            x += img.Width + 4;
+            rowHeight = Math.Max(rowHeight, img.Height);
+        }
+        var sheet = new Canvas(width * scale, (y + rowHeight) * scale, Rgba.Hex("#5a5f58"));
+        for (int i = 0; i < list.Count; i++) sheet.BlitScaled(list[i], places[i].X * scale, places[i].Y * scale, scale);
+        return sheet;
+    }
+
+    static Canvas Repeated(Canvas tile, int times)
+    {
+        var c = new Canvas(tile.Width * times, tile.Height * times);
+        for (int j = 0; j < times; j++)
+            for (int i = 0; i < times; i++) c.Blit(tile, i * tile.Width, j * tile.Height);
+        return c;
+    }
+
+    static void Save(string folder, string name, Canvas c) => File.WriteAllBytes(Path.Combine(folder, name + ".png"), Png.Encode(c));
+
+    static Canvas OnFloor(Canvas figure, int row)
+    {
+        var floor = new Canvas(figure.Width, figure.Height, (row & 1) == 0 ? Palette.Wood : Palette.Grass);
+        floor.Blit(figure, 0, 0);
+        return floor;
+    }
+
+    /// <summary>Cells of w × h drawn by <paramref name="cell"/>(row, column), enlarged by <paramref name="scale"/>.</summary>
+    public static Canvas Grid(int rows, int cols, int w, int h, int scale, Func<int, int, Canvas> cell)
+    {
+        const int gap = 2;
+        var sheet = new Canvas(cols * (w + gap) * scale, rows * (h + gap) * scale, Backdrop);
+        for (int r = 0; r < rows; r++)
+            for (int col = 0; col < cols; col++)
+                sheet.BlitScaled(cell(r, col), col * (w + gap) * scale, r * (h + gap) * scale, scale);
+        return sheet;
+    }
+}
