@@ -132,6 +132,31 @@ public class MovementTests
     }
 
     [Fact]
+    public void WalkingAboutAMapAllocatesNothing()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "2");
+        long allocated = 0;
+        // Only the frames are measured: scripting a key press allocates on the test's side.
+        void Walk(Key key)
+        {
+            w.H.Hold(key);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.H.Step(40);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            w.H.Release(key);
+            w.H.Step(5);
+        }
+        Walk(Key.W);
+        Walk(Key.D);
+        allocated = 0;
+        Walk(Key.S);
+        Walk(Key.A);
+        Walk(Key.W);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void WhileThePointerIsHeldTheKeysDoNotWalk()
     {
         using var w = new WorldScene();
