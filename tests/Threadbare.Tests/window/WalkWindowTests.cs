@@ -21,8 +21,9 @@ public class WalkWindowTests
         Skip.IfNot(GameProcess.HasXdotool, "xdotool is not installed: no real key events to send");
         Directory.CreateDirectory(Shots);
 
+        string user = Path.Combine(TestHosts.NewTempFolder(), "user");
         using var host = new GameHost(new RaylibPlatform("Threadbare window walk"),
-            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
+            new HostOptions(TestHosts.GameAssets, user) { RethrowCallbackErrors = true, RandomSeed = 1 });
         GameBoot.Start(host);
         host.RunFrame();
         GameRoot.Get<UIMgr>()!.CloseUIAll();
@@ -41,6 +42,11 @@ public class WalkWindowTests
         RunUntil(host, () => !fade.Enabled && InputMgr.checkState == 0, "the fade to clear");
         for (int i = 0; i < 30; i++) host.RunFrame();
         float stairs = Brightness(Capture(host, "walk-3-stairs.png"));
+
+        // F12 keeps a screenshot in the user's data folder.
+        XDo("key F12");
+        string shots = Path.Combine(user, ScreenshotKey.Folder);
+        RunUntil(host, () => Directory.Exists(shots) && Directory.GetFiles(shots, "threadbare-*.png").Length == 1, "the F12 screenshot");
 
         // A window resized to no whole multiple keeps the largest whole scale that fits.
         host.Platform.SetScreenMode(1000, 800, false);
