@@ -12,6 +12,23 @@ public static class ContactSheets
     {
         Directory.CreateDirectory(folder);
         var names = Characters.Names;
+        var tiles = Tiles.All;
+        Save(folder, "tiles", Grid((tiles.Length + 4) / 5, 5, 32, 32, 4, (r, col) =>
+            r * 5 + col < tiles.Length ? Repeated(tiles[r * 5 + col].Draw(), 2) : new Canvas(32, 32)));
+        var sitters = Portraits.Sitters.Keys.ToArray();
+        Save(folder, "portraits", Grid(sitters.Length, 5, 64, 64, 2, (r, col) =>
+        {
+            var cell = new Canvas(64, 64, Palette.Slate);
+            cell.Blit(Portraits.Draw(sitters[r], Portraits.Faces[col]), 0, 0);
+            return cell;
+        }));
+        var props = Props.All;
+        Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
+        {
+            var cell = new Canvas(48, 48, Palette.StoneDark);
+            if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
+            return cell;
+        }));
         int half = (names.Length + 1) / 2;
         Save(folder, "chars_idle", Grid(half, 8, 16, 24, 5, (r, col) =>
         {
@@ -28,6 +45,14 @@ public static class ContactSheets
                 return OnFloor(Characters.Frame(some[r / 2], facing, pose), r / 2);
             }));
         }
+    }
+
+    static Canvas Repeated(Canvas tile, int times)
+    {
+        var c = new Canvas(tile.Width * times, tile.Height * times);
+        for (int j = 0; j < times; j++)
+            for (int i = 0; i < times; i++) c.Blit(tile, i * tile.Width, j * tile.Height);
+        return c;
     }
 
     static void Save(string folder, string name, Canvas c) => File.WriteAllBytes(Path.Combine(folder, name + ".png"), Png.Encode(c));

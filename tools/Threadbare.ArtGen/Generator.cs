@@ -6,7 +6,9 @@ namespace Threadbare.ArtGen;
 /// <summary>Every generated asset, and writing them out.</summary>
 public static class Generator
 {
-    public static IEnumerable<Asset> All() => Characters.Assets();
+    public static IEnumerable<Asset> All() => Characters.Assets()
+        .Concat(Tiles.Assets()).Concat(Tilesets.Assets()).Concat(Props.Assets())
+        .Concat(Portraits.Assets());
 
     /// <summary>The game's Resources folder, found from the folder the tool runs in.</summary>
     public static string DefaultOutput()

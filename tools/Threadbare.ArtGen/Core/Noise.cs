@@ -18,16 +18,18 @@ public static class Noise
 
     public static bool Chance(int x, int y, int seed, double p) => Value(x, y, seed) < p;
 
-    /// <summary>Smooth value noise on a grid of <paramref name="cell"/> pixels, in [0, 1).</summary>
-    public static double Smooth(double x, double y, double cell, int seed = 0)
+    /// <summary>Smooth value noise on a grid of <paramref name="cell"/> pixels, in [0, 1). With
+    /// <paramref name="wrap"/> cells the pattern repeats after that many cells, for tiles.</summary>
+    public static double Smooth(double x, double y, double cell, int seed = 0, int wrap = 0)
     {
         double gx = x / cell, gy = y / cell;
         int x0 = (int)Math.Floor(gx), y0 = (int)Math.Floor(gy);
         double fx = gx - x0, fy = gy - y0;
         fx = fx * fx * (3 - 2 * fx);
         fy = fy * fy * (3 - 2 * fy);
-        double a = Value(x0, y0, seed), b = Value(x0 + 1, y0, seed);
-        double c = Value(x0, y0 + 1, seed), d = Value(x0 + 1, y0 + 1, seed);
+        int W(int i) => wrap > 0 ? ((i % wrap) + wrap) % wrap : i;
+        double a = Value(W(x0), W(y0), seed), b = Value(W(x0 + 1), W(y0), seed);
+        double c = Value(W(x0), W(y0 + 1), seed), d = Value(W(x0 + 1), W(y0 + 1), seed);
         return (a + (b - a) * fx) * (1 - fy) + (c + (d - c) * fx) * fy;
     }
 }
