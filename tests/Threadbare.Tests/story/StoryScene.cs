@@ -91,6 +91,15 @@ sealed class StoryScene : IDisposable
     public bool WindowOpen => Router.IsOpen("StoryUI");
     public static int State => InputMgr.checkState;
 
+    /// <summary>The names of the open screens, in screen order.</summary>
+    public string OpenScreens()
+    {
+        var names = new List<string>();
+        foreach (var screen in H.Host.Scene.FindRoot(UIMgr.RootName)!.Children)
+            if (screen.ActiveInHierarchy) names.Add(screen.Name);
+        return string.Join(",", names);
+    }
+
     /// <summary>A new game on the stage (fresh fixture tables, role 1 in the party, map play), with every
     /// screen closed; the player stands at the entrance facing up.</summary>
     public void Begin(int mapId = 901, string enter = "1")
@@ -140,12 +149,15 @@ sealed class StoryScene : IDisposable
     /// <summary>Types out each line and presses Space after it, until the window closes.</summary>
     public void TalkThrough(int maxLines = 20)
     {
-        for (int i = 0; i < maxLines && WindowOpen; i++)
-        {
-            FinishTyping();
-            Tap(Engine.Input.Key.Space);
-        }
+        for (int i = 0; i < maxLines && WindowOpen; i++) NextLine();
         Assert.False(WindowOpen, "the dialogue is still open");
+    }
+
+    /// <summary>Lets the line type out, then presses Space.</summary>
+    public void NextLine()
+    {
+        FinishTyping();
+        Tap(Engine.Input.Key.Space);
     }
 
     /// <summary>Holds a key for a number of frames, then lets go.</summary>
