@@ -30,16 +30,7 @@ sealed class StoryScene : IDisposable
         ResetClassWideState();
         H = TestHosts.Create(SharedAssets.Value);
         GameBoot.Start(H.Host);
-        AddWindowIfMissing();
         H.Step();
-    }
-
-    /// <summary>Until the UI root nests the dialogue window itself, it is added at the end of the
-    /// screens, before the router looks its screens up.</summary>
-    void AddWindowIfMissing()
-    {
-        var uiRoot = H.Host.Scene.FindRoot(UIMgr.RootName)!;
-        if (uiRoot.FindChild(StoryMgr.WindowName) == null) H.Host.Templates.Instantiate("UI/screens/StoryUI", uiRoot);
     }
 
     /// <summary>Game folders are linked; a folder the fixtures also have is copied with the fixture
