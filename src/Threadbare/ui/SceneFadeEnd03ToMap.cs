@@ -14,6 +14,8 @@ public sealed class SceneFadeEnd03ToMap : Component
     public float speed = 1f;
     bool isblack;
 
+    public bool IsFading => isblack;
+
     protected override void Start() => rawImage = GetComponent<RawImage>();
 
     /// <summary>Starts the fade; the object is shown too, since closing every screen hides it.</summary>
