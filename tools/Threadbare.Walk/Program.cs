@@ -1,4 +1,5 @@
 using Threadbare;
+using Threadbare.Data;
 using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
 using Threadbare.UI;
@@ -6,15 +7,19 @@ using Threadbare.World;
 
 // Opens the game's window straight on a map, to look at maps and walk about them: a new game is
 // started as the title starts it, then the map change goes to the map asked for.
-// Usage: dotnet run --project tools/Threadbare.Walk -- [mapId] [entrance] [--overlay DIR]
+// Usage: dotnet run --project tools/Threadbare.Walk -- [mapId] [entrance] [--party] [--overlay DIR]
+// --party puts roles 2 and 3 in the party, so Tab switches: role 2 walks on its own and waits on
+// map 101, role 3 only takes over where the current figure stands.
 // --overlay lays the files of DIR over a copy of the game's assets (e.g. the tests' fixtures/world).
 int mapId = 101;
 string entrance = "";
 string? overlay = null;
+bool party = false;
 var plain = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--overlay" && i + 1 < args.Length) overlay = args[++i];
+    else if (args[i] == "--party") party = true;
     else plain.Add(args[i]);
 }
 if (plain.Count > 0 && !int.TryParse(plain[0], out mapId))
@@ -33,10 +38,22 @@ GameBoot.Start(host);
 host.RunFrame();
 GameRoot.Get<UIMgr>()!.CloseUIAll();
 GameRoot.Get<Game>()!.StartGame("reStart");
+if (party) JoinParty();
 var maps = GameRoot.Get<MapMgr>()!;
 if (mapId != maps.mapId) maps.goMap(mapId, entrance, 0, "standard");
 host.Run();
 return 0;
+
+static void JoinParty()
+{
+    DataMgr.SetRoleTeamState(2, "inTeam", true);
+    DataMgr.SetRoleTeamState(2, "canCtrl", true);
+    DataMgr.SetRoleTeamState(2, "show", true);
+    DataMgr.SetRoleMap(2, 101);
+    DataMgr.SetRolePos(2, 2f, -2f);
+    DataMgr.SetRoleTeamState(3, "inTeam", true);
+    GameRoot.Get<Game>()!.ShowRoleNpc();
+}
 
 static string Overlaid(string game, string overlay, string into)
 {
