@@ -73,6 +73,16 @@ public class DebugConsoleTests
     }
 
     [Fact]
+    public void MapCommandChangesMapThroughEntranceOne()
+    {
+        using var s = Console(out var run);
+        Run(run, "map/102");
+        s.H.StepSeconds(2f);
+        Assert.Equal(102, s.MapMgr.mapId);
+        Assert.Equal(0, s.State);
+    }
+
+    [Fact]
     public void CommandsRunOnlyInMapMode()
     {
         using var s = Console(out var run);
@@ -116,13 +126,14 @@ public class DebugConsoleTests
         string keys = RecordJson.Write(DataMgr.keyData);
         string achievements = RecordJson.Write(AchievementMgr.achievementData);
         string open = s.Open();
+        int map = s.MapMgr.mapId;
         Run(run, command);
         s.H.StepSeconds(1f);
         Assert.Equal(keys, RecordJson.Write(DataMgr.keyData));
         Assert.Equal(achievements, RecordJson.Write(AchievementMgr.achievementData));
         Assert.Equal(open, s.Open());
         Assert.Equal(0, s.State);
-        Assert.Equal(0, s.MapMgr.mapId);
+        Assert.Equal(map, s.MapMgr.mapId);
     }
 
     [Fact]

@@ -11,11 +11,13 @@ public class GridScreenTests
 
     static BagItem OwnedWithKey(int id, int keyId) => new() { id = id, name = $"item {id}", des = 502, haveKey = { new Key { id = keyId, value = 1 } } };
 
+    /// <summary>The bag over these items, in rows of four.</summary>
     static UIScene BagOf(params BagItem[] items)
     {
         var s = new UIScene();
         s.NewGame();
         DataMgr.itemData = new ItemData { data = items.ToList() };
+        s.Screen<BagUI>("BagUI").xMax = 4;
         s.OpenUI("BagUI");
         return s;
     }

@@ -139,7 +139,7 @@ public class TimedScreenTests
         var pictures = s.Object("PictureUI").Children;
         pictures[0].SetActive(true);
         s.OpenUI("PictureUI", 3);
-        Assert.Equal(new[] { false, false, true }, pictures.Select(p => p.ActiveSelf));
+        Assert.Equal(new[] { false, false, true, false }, pictures.Select(p => p.ActiveSelf));
         s.Key("space");
         Assert.True(s.IsOpen("PictureUI"));
         s.Key("esc");
