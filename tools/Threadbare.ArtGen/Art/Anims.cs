@@ -1,0 +1,43 @@
+using System.Text;
+
+namespace Threadbare.ArtGen.Art;
+
+/// <summary>Animation controllers for walking figures: "move" picks walking, "face" the direction
+/// (0 counts as down), "idle" puts the figure back at rest.</summary>
+public static class Anims
+{
+    const int WalkFps = 8;
+
+    public static string Walker(string name)
+    {
+        var json = new StringBuilder();
+        json.Append("{\n  \"parameters\": { \"move\": false, \"idle\": true, \"face\": 3 },\n");
+        json.Append("  \"defaultState\": \"idle_down\",\n  \"states\": [\n");
+        var states = new List<string>();
+        foreach (var facing in Characters.Facings)
+        {
+            string dir = Characters.DirectionName(facing);
+            states.Add($"    {{ \"name\": \"idle_{dir}\", \"frames\": [\"{Characters.SpritePath(name, facing, -1)}\"], \"fps\": 1 }}");
+        }
+        foreach (var facing in Characters.Facings)
+        {
+            string dir = Characters.DirectionName(facing);
+            var frames = string.Join(", ", Enumerable.Range(0, Poses.Walk.Length).Select(i => $"\"{Characters.SpritePath(name, facing, i)}\""));
+            states.Add($"    {{ \"name\": \"walk_{dir}\", \"frames\": [{frames}], \"fps\": {WalkFps} }}");
+        }
+        json.Append(string.Join(",\n", states)).Append("\n  ],\n  \"transitions\": [\n");
+        var transitions = new List<string>();
+        foreach (var (state, move) in new[] { ("walk", true), ("idle", false) })
+            foreach (var facing in Characters.Facings)
+                foreach (var face in FaceTests(facing))
+                    transitions.Add($"    {{ \"to\": \"{state}_{Characters.DirectionName(facing)}\", \"when\": [ {{ \"param\": \"move\", \"equals\": {(move ? "true" : "false")} }}, {{ \"param\": \"face\", {face} }} ] }}");
+        json.Append(string.Join(",\n", transitions)).Append("\n  ]\n}\n");
+        return json.ToString();
+    }
+
+    /// <summary>The tests on "face" that show a direction: down also stands for "no direction" and
+    /// for any code that is not a direction, as the movement code treats them.</summary>
+    static IEnumerable<string> FaceTests(Facing facing) => facing == Facing.Down
+        ? new[] { "\"equals\": 3", "\"equals\": 0", "\"greater\": 4", "\"less\": 0" }
+        : new[] { $"\"equals\": {(int)facing}" };
+}

@@ -1,0 +1,318 @@
+using Threadbare.ArtGen.Core;
+
+namespace Threadbare.ArtGen.Art;
+
+/// <summary>How tall a figure stands: where its head starts and where its legs begin.</summary>
+public sealed record Build(int HeadTop, int Hip)
+{
+    public static readonly Build Tall = new(1, 16);
+    public static readonly Build Normal = new(3, 17);
+    public static readonly Build Small = new(5, 18);
+    public static readonly Build Short = new(6, 19);
+}
+
+public enum Garment { Coat, Sweater, Hoodie, Dress, Apron, Robe, Motley, Tunic }
+
+public enum Carry { None, Lantern, Cane, Strings }
+
+/// <summary>Everything that makes one person look like themselves.</summary>
+public sealed record Look(
+    Build Build, Head Head, Garment Garment,
+    Rgba Skin, Rgba Hair, Rgba Top, Rgba Bottom, Rgba Shoes, Rgba Accent,
+    Carry Carry = Carry.None)
+{
+    public Rgba Eye { get; init; } = Palette.Eye;
+    public Rgba Ink { get; init; } = Palette.Ink;
+    public Rgba White { get; init; } = Palette.Linen;
+    public Rgba Mouth { get; init; } = Palette.Blood;
+}
+
+/// <summary>
+/// Draws people: legs, body and arms by code so they can walk, the head from
+/// <see cref="Head"/> rows. Figures are drawn facing down, up or right; left is right mirrored.
+/// Feet stand on the row above the bottom edge, which holds their outline.
+/// </summary>
+public static class Humanoid
+{
+    const int Feet = 22;
+
+    public static Canvas Draw(Look look, Facing facing, Pose pose)
+    {
+        var c = new Canvas(FigureSize.Width, FigureSize.Height);
+        int lift = pose.Lift();
+        int top = look.Build.HeadTop + 8 - lift; // first row under the head
+        int hip = look.Build.Hip - lift;
+        if (facing is Facing.Left or Facing.Right) Side(c, look, pose, top, hip);
+        else Front(c, look, pose, top, hip, facing == Facing.Up);
+        PaintHead(c, look, facing, look.Build.HeadTop - 1 - lift);
+        c.Outline(look.Ink);
+        Carried(c, look, facing, pose, top, hip);
+        return facing == Facing.Left ? c.FlippedX() : c;
+    }
+
+    static Dictionary<char, Rgba> Key(Look look) => new()
+    {
+        ['H'] = look.Hair, ['h'] = look.Hair.Darker(0.3),
+        ['S'] = look.Skin, ['s'] = look.Skin.Darker(0.2),
+        ['E'] = look.Eye, ['B'] = look.Skin.Mix(Palette.Blush, 0.6), ['M'] = look.Mouth,
+        ['A'] = look.Accent, ['a'] = look.Accent.Darker(0.3),
+        ['W'] = look.White, ['w'] = look.White.Darker(0.2), ['K'] = look.Ink,
+    };
+
+    static void PaintHead(Canvas c, Look look, Facing facing, int y)
+    {
+        var rows = facing switch { Facing.Up => look.Head.Back, Facing.Down => look.Head.Front, _ => look.Head.Side };
+        c.Paint(3, y, Key(look), rows);
+    }
+
+    static bool LongSkirt(Garment g) => g is Garment.Dress or Garment.Apron or Garment.Robe;
+
+    // ----- seen from the front or the back -----
+
+    static void Front(Canvas c, Look look, Pose pose, int top, int hip, bool back)
+    {
+        var top1 = look.Top;
+        var topShade = look.Top.Darker(0.22);
+        var sleeve = look.Top.Darker(0.1);
+        bool leftUp = pose == Pose.StepA, rightUp = pose == Pose.StepB;
+
+        // legs and shoes
+        var leg = LegColour(look);
+        FrontLeg(c, 6, hip, leftUp, leg, look.Shoes);
+        FrontLeg(c, 8, hip, rightUp, leg.Darker(0.15), look.Shoes.Darker(0.15));
+
+        // body
+        c.Rect(5, top, 6, hip - top, top1);
+        c.Rect(10, top, 1, hip - top, topShade);
+        Garments(c, look, top, hip, back, topShade);
+
+        // arms: the arm opposite the raised foot swings forward and shows a little shorter
+        int hand = hip - 1;
+        FrontArm(c, 4, top, hand - (rightUp ? 1 : 0), sleeve, look.Skin);
+        FrontArm(c, 11, top, hand - (leftUp ? 1 : 0), sleeve.Darker(0.1), look.Skin.Darker(0.1));
+    }
+
+    static Rgba LegColour(Look look) => look.Garment is Garment.Sweater or Garment.Tunic ? look.Skin : look.Bottom;
+
+    static void FrontLeg(Canvas c, int x, int hip, bool raised, Rgba leg, Rgba shoe)
+    {
+        int foot = raised ? Feet - 1 : Feet;
+        c.Rect(x, hip, 2, foot - hip, leg);
+        c.Rect(x == 6 ? 5 : 8, foot, 3, 1, shoe);
+    }
+
+    static void FrontArm(Canvas c, int x, int top, int hand, Rgba sleeve, Rgba skin)
+    {
+        c.Rect(x, top + 1, 1, hand - top - 1, sleeve);
+        c.Dot(x, hand, skin);
+    }
+
+    static void Garments(Canvas c, Look look, int top, int hip, bool back, Rgba topShade)
+    {
+        var dark = look.Top.Darker(0.4);
+        switch (look.Garment)
+        {
+            case Garment.Coat:
+                c.Rect(5, hip, 6, 2, look.Top);
+                c.Rect(10, hip, 1, 2, topShade);
+                c.Dot(back ? 7 : 8, hip + 1, dark);
+                if (!back)
+                {
+                    c.VLine(7, top + 1, hip, look.Top.Darker(0.12));
+                    c.Dot(8, top + 2, look.Accent);
+                    c.Dot(8, top + 4, look.Accent);
+                }
+                c.HLine(5, 10, hip - 2, back ? dark : look.Top.Darker(0.12)); // belt line
+                break;
+            case Garment.Sweater:
+                c.HLine(5, 10, hip - 1, look.Top.Darker(0.3));
+                c.Rect(5, hip, 6, 2, look.Bottom);
+                c.Rect(10, hip, 1, 2, look.Bottom.Darker(0.2));
+                if (!back) c.HLine(6, 9, top, look.Accent);
+                break;
+            case Garment.Hoodie:
+                if (back) c.Rect(6, top, 4, 2, topShade);
+                else
+                {
+                    c.Dot(7, top + 1, look.White);
+                    c.Dot(8, top + 1, look.White);
+                    c.HLine(6, 9, hip - 2, topShade);
+                }
+                break;
+            case Garment.Dress:
+            case Garment.Apron:
+            case Garment.Robe:
+                c.Rect(5, hip, 6, Feet - hip, look.Bottom);
+                c.Rect(4, hip + 2, 8, Feet - hip - 2, look.Bottom);
+                c.Rect(10, hip, 2, Feet - hip, look.Bottom.Darker(0.2));
+                c.HLine(4, 11, Feet - 1, look.Bottom.Darker(0.3));
+                if (look.Garment == Garment.Apron)
+                {
+                    if (back)
+                    {
+                        c.HLine(5, 10, hip - 2, look.White.Darker(0.3)); // apron strings and their bow
+                        c.Rect(7, hip - 3, 2, 3, look.White);
+                    }
+                    else
+                    {
+                        c.Rect(6, top + 1, 4, hip - top - 1, look.White);
+                        c.Rect(5, hip, 6, Feet - hip - 2, look.White);
+                        c.Rect(10, hip, 1, Feet - hip - 2, look.White.Darker(0.15));
+                    }
+                }
+                if (look.Garment == Garment.Robe) c.VLine(back ? 7 : 8, top + 1, Feet - 2, look.Top.Darker(0.3));
+                break;
+            case Garment.Motley:
+                for (int y = top + 1; y < hip; y++)
+                    for (int x = 5; x <= 10; x++)
+                        if (((x + y) & 3) == 0) c.Dot(x, y, look.Accent);
+                for (int x = 4; x <= 11; x++) c.Dot(x, top, (x & 1) == 0 ? look.White : look.White.Darker(0.2));
+                if (!back) { c.Dot(7, top + 2, look.Mouth); c.Dot(8, top + 4, look.Mouth); }
+                break;
+            case Garment.Tunic:
+                c.HLine(5, 10, hip - 1, look.Accent);
+                c.Rect(5, hip, 6, 1, look.Top.Darker(0.15));
+                break;
+        }
+    }
+
+    // ----- seen from the side (facing right) -----
+
+    static void Side(Canvas c, Look look, Pose pose, int top, int hip)
+    {
+        int swing = pose.Swing();
+        var leg = LegColour(look);
+        if (LongSkirt(look.Garment))
+        {
+            // only the feet peek out under the hem
+            c.Rect(6 - swing, Feet, 3, 1, look.Shoes.Darker(0.2));
+            c.Rect(7 + swing, Feet, 3, 1, look.Shoes);
+        }
+        else
+        {
+            SideLeg(c, hip, -2 * swing, leg.Darker(0.2), look.Shoes.Darker(0.2));
+            SideLeg(c, hip, 2 * swing, leg, look.Shoes);
+        }
+
+        c.Rect(5, top, 5, hip - top, look.Top);
+        c.Rect(5, top, 1, hip - top, look.Top.Darker(0.2));
+        SideGarment(c, look, top, hip);
+
+        // near arm, swinging against the near leg
+        int hand = hip - 1;
+        var sleeve = look.Top.Darker(0.12);
+        for (int y = top + 1; y < hand; y++)
+        {
+            int x = 7 - (int)Math.Round(swing * 2.0 * (y - top) / (hand - top));
+            c.Rect(x, y, 2, 1, sleeve);
+        }
+        c.Rect(7 - 2 * swing, hand, 2, 1, look.Skin);
+        c.Dot(7 - 2 * swing, hand, look.Skin.Darker(0.1));
+    }
+
+    static void SideLeg(Canvas c, int hip, int reach, Rgba leg, Rgba shoe)
+    {
+        for (int y = hip; y < Feet; y++)
+        {
+            int x = 7 + (int)Math.Round(reach * (double)(y - hip + 1) / (Feet - hip));
+            c.Rect(x, y, 2, 1, leg);
+        }
+        c.Rect(7 + reach, Feet, 3, 1, shoe);
+    }
+
+    static void SideGarment(Canvas c, Look look, int top, int hip)
+    {
+        var shade = look.Top.Darker(0.2);
+        switch (look.Garment)
+        {
+            case Garment.Coat:
+                c.Rect(5, hip, 5, 2, look.Top);
+                c.Dot(4, hip + 1, shade);
+                c.Rect(5, hip, 1, 2, shade);
+                c.HLine(5, 9, hip - 2, look.Top.Darker(0.12));
+                c.Dot(9, top + 2, look.Accent);
+                break;
+            case Garment.Sweater:
+                c.HLine(5, 9, hip - 1, look.Top.Darker(0.3));
+                c.Rect(5, hip, 5, 2, look.Bottom);
+                break;
+            case Garment.Hoodie:
+                c.Rect(4, top, 2, 2, shade);
+                break;
+            case Garment.Dress:
+            case Garment.Apron:
+            case Garment.Robe:
+                c.Rect(5, hip, 5, Feet - hip, look.Bottom);
+                c.Rect(4, hip + 2, 7, Feet - hip - 2, look.Bottom);
+                c.Rect(4, hip + 2, 1, Feet - hip - 2, look.Bottom.Darker(0.2));
+                c.HLine(4, 10, Feet - 1, look.Bottom.Darker(0.3));
+                if (look.Garment == Garment.Apron)
+                {
+                    c.Rect(9, top + 1, 1, hip - top - 1, look.White);
+                    c.Rect(9, hip, 2, Feet - hip - 2, look.White);
+                    c.Dot(4, hip - 1, look.White);
+                }
+                break;
+            case Garment.Motley:
+                for (int y = top + 1; y < hip; y++)
+                    for (int x = 5; x <= 9; x++)
+                        if (((x + y) & 3) == 0) c.Dot(x, y, look.Accent);
+                for (int x = 4; x <= 10; x++) c.Dot(x, top, (x & 1) == 0 ? look.White : look.White.Darker(0.2));
+                break;
+            case Garment.Tunic:
+                c.HLine(5, 9, hip - 1, look.Accent);
+                break;
+        }
+    }
+
+    // ----- things held -----
+
+    static void Carried(Canvas c, Look look, Facing facing, Pose pose, int top, int hip)
+    {
+        int hand = hip - 1;
+        bool side = facing is Facing.Left or Facing.Right;
+        int handX = side ? 7 - 2 * pose.Swing() : facing == Facing.Down ? 4 : 11;
+        int handY = side ? hand : hand - (facing == Facing.Down ? (pose == Pose.StepB ? 1 : 0) : (pose == Pose.StepA ? 1 : 0));
+        switch (look.Carry)
+        {
+            case Carry.Lantern:
+                Lantern(c, side ? handX + 1 : handX, handY + 1, look.Ink);
+                break;
+            case Carry.Cane:
+                int caneX = side ? handX + 3 : facing == Facing.Down ? 3 : 12;
+                c.VLine(caneX, handY - 1, Feet, Palette.WoodDark);
+                c.Dot(caneX, handY - 1, Palette.WoodLight);
+                c.Dot(side ? caneX - 1 : facing == Facing.Down ? caneX + 1 : caneX - 1, handY - 1, Palette.WoodDark);
+                break;
+            case Carry.Strings:
+                var thread = Palette.Linen.WithAlpha(140);
+                int headTop = look.Build.HeadTop - pose.Lift();
+                c.VLine(7, 0, headTop - 2, thread);
+                if (side) c.VLine(handX, 0, handY - 1, thread);
+                else
+                {
+                    c.VLine(4, 0, handY - 1, thread);
+                    c.VLine(11, 0, hip - 2, thread);
+                }
+                break;
+        }
+    }
+
+    /// <summary>A small lantern hanging from (x, y): ring, cap, lit glass, base; then a soft glow.</summary>
+    static void Lantern(Canvas c, int x, int y, Rgba ink)
+    {
+        c.Dot(x, y, ink);
+        c.Rect(x - 1, y + 1, 3, 1, Palette.Iron);
+        c.Rect(x - 1, y + 2, 3, 2, Palette.Flame);
+        c.Dot(x, y + 2, Palette.FlameCore);
+        c.Rect(x - 1, y + 4, 3, 1, Palette.Iron);
+        for (int j = y - 2; j <= y + 7; j++)
+            for (int i = x - 4; i <= x + 4; i++)
+            {
+                double d = Math.Sqrt((i - x) * (i - x) + (j - y - 2.5) * (j - y - 2.5));
+                if (d < 4.6 && c.Get(i, j).IsClear) c.Put(i, j, Palette.Flame.WithAlpha((byte)(d < 2.8 ? 70 : 36)));
+            }
+        foreach (var (i, j) in new[] { (x - 2, y + 2), (x + 2, y + 2), (x - 2, y + 3), (x + 2, y + 3) })
+            if (c.Get(i, j).A < 255) c.Put(i, j, ink);
+    }
+}

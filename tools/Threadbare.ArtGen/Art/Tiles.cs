@@ -1,0 +1,323 @@
+using Threadbare.ArtGen.Core;
+using static Threadbare.ArtGen.Art.Palette;
+
+namespace Threadbare.ArtGen.Art;
+
+/// <summary>16 × 16 ground and wall tiles. Each repeats seamlessly against copies of itself:
+/// textures come from <see cref="Noise"/> on the tile's own pixels, and patterns meet at the edges.</summary>
+public static class Tiles
+{
+    public const int Size = 16;
+
+    public static readonly (string Name, Func<Canvas> Draw)[] All =
+    {
+        ("wood_floor", WoodFloor), ("stone_floor", StoneFloor), ("carpet", Carpet), ("grass", Grass),
+        ("forest_floor", ForestFloor), ("dirt_path", DirtPath), ("dark_floor", DarkFloor),
+        ("brick_wall_top", () => WallTop(Brick)), ("brick_wall", BrickWall),
+        ("stone_wall_top", () => WallTop(StoneDark)), ("stone_wall", StoneWall),
+        ("wood_wall", WoodWall), ("hedge", Hedge), ("thicket", Thicket), ("fence", Fence),
+        ("door_closed", () => Door(open: false)), ("door_open", () => Door(open: true)),
+        ("stairs", Stairs), ("water", Water), ("void", Void),
+    };
+
+    public static IEnumerable<Asset> Assets() =>
+        All.Select(t => (Asset)new ImageAsset($"Sprites/tiles/{t.Name}.png", Size, Size, t.Draw));
+
+    public static Canvas Draw(string name) => All.First(t => t.Name == name).Draw();
+
+    static Canvas Tile(Rgba fill) => new(Size, Size, fill);
+
+    /// <summary>Speckles a tile: each pixel has a chance to be a little lighter or darker.</summary>
+    static void Grain(Canvas c, int seed, double chance, double amount)
+    {
+        c.Recolour((x, y, p) =>
+        {
+            double v = Noise.Value(x, y, seed);
+            return v < chance / 2 ? p.Darker(amount) : v < chance ? p.Lighter(amount * 0.6) : p;
+        });
+    }
+
+    static Canvas WoodFloor()
+    {
+        var c = Tile(Wood);
+        var seam = WoodDark;
+        for (int plank = 0; plank < 4; plank++)
+        {
+            int y0 = plank * 4;
+            var tone = plank % 2 == 0 ? Wood : Wood.Darker(0.08);
+            c.Rect(0, y0, Size, 3, tone);
+            c.HLine(0, Size - 1, y0 + 3, seam);
+            c.HLine(0, Size - 1, y0, tone.Lighter(0.12));
+            int joint = new[] { 5, 13, 2, 9 }[plank];
+            c.VLine(joint, y0, y0 + 2, seam);
+            // a few grain streaks along the plank
+            for (int x = 0; x < Size; x++)
+                if (Noise.Chance(x, plank, 7, 0.3)) c.Dot(x, y0 + 1 + (x + plank) % 2, tone.Darker(0.15));
+        }
+        return c;
+    }
+
+    static Canvas StoneFloor()
+    {
+        var c = Tile(Stone);
+        // four flagstones with slightly different tints, mortar on the top and left edges
+        for (int s = 0; s < 4; s++)
+        {
+            int x0 = s % 2 * 8, y0 = s / 2 * 8;
+            var tone = Stone.Mix(s % 3 == 0 ? StoneLight : StoneDark, 0.15 + 0.1 * (s % 2));
+            c.Rect(x0, y0, 8, 8, tone);
+            c.HLine(x0 + 1, x0 + 6, y0 + 1, tone.Lighter(0.12));
+            c.VLine(x0 + 7, y0 + 1, y0 + 7, tone.Darker(0.15));
+            c.HLine(x0, x0 + 7, y0, StoneDark.Darker(0.15));
+            c.VLine(x0, y0, y0 + 7, StoneDark.Darker(0.15));
+        }
+        Grain(c, 11, 0.18, 0.12);
+        c.Line(10, 3, 12, 5, StoneDark); // a hairline crack
+        return c;
+    }
+
+    static Canvas Carpet()
+    {
+        var baseColour = Maroon;
+        var c = Tile(baseColour);
+        var motif = Mustard.Mix(Maroon, 0.45);
+        // a diamond lattice: lines meet the tile edges so copies join up
+        for (int i = 0; i < Size; i++)
+        {
+            c.Dot(i, i, baseColour.Darker(0.25));
+            c.Dot(i, Size - 1 - i, baseColour.Darker(0.25));
+        }
+        c.Rect(7, 3, 2, 2, motif); c.Rect(7, 11, 2, 2, motif);
+        c.Rect(3, 7, 2, 2, motif); c.Rect(11, 7, 2, 2, motif);
+        c.Rect(7, 7, 2, 2, FadedRed);
+        Grain(c, 13, 0.2, 0.08);
+        return c;
+    }
+
+    static void Blades(Canvas c, int seed, Rgba light, Rgba dark, double density)
+    {
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                double v = Noise.Value(x, y, seed);
+                if (v < density) { c.Put(x, y, light); c.Put(x, (y + 1) % Size, light.Darker(0.1)); }
+                else if (v < density * 2) c.Put(x, y, dark);
+            }
+    }
+
+    static Canvas Grass()
+    {
+        var c = Tile(Palette.Grass);
+        Blades(c, 21, GrassLight, GrassDark, 0.08);
+        c.Dot(4, 11, Linen.Mix(Palette.Grass, 0.4)); // one pale flower
+        return c;
+    }
+
+    static Canvas ForestFloor()
+    {
+        var c = Tile(GrassDark);
+        Blades(c, 23, Palette.Grass, LeafDark, 0.09);
+        foreach (var (x, y) in new[] { (3, 4), (11, 9), (6, 13) }) // fallen leaves
+        {
+            c.Dot(x, y, Umber);
+            c.Dot(x + 1, y, Umber.Darker(0.2));
+        }
+        return c;
+    }
+
+    static Canvas DirtPath()
+    {
+        var c = Tile(Dirt);
+        Grain(c, 31, 0.25, 0.12);
+        foreach (var (x, y) in new[] { (3, 3), (12, 6), (7, 11), (14, 14), (1, 12) })
+        {
+            c.Dot(x, y, StoneLight);
+            c.Dot(x, y + 1, DirtDark);
+        }
+        return c;
+    }
+
+    static Canvas DarkFloor()
+    {
+        var c = Tile(Rgba.Hex("#27252e"));
+        Grain(c, 41, 0.22, 0.15);
+        c.HLine(0, Size - 1, 7, Rgba.Hex("#1e1c24"));
+        c.HLine(0, Size - 1, 15, Rgba.Hex("#1e1c24"));
+        c.VLine(4, 0, 6, Rgba.Hex("#1e1c24"));
+        c.VLine(11, 8, 14, Rgba.Hex("#1e1c24"));
+        c.Line(9, 2, 13, 4, Rgba.Hex("#35323c"));
+        return c;
+    }
+
+    /// <summary>The top of a wall seen from above: a dark cap, lit on its upper edge.</summary>
+    static Canvas WallTop(Rgba material)
+    {
+        var cap = material.Darker(0.45);
+        var c = Tile(cap);
+        c.Shade((x, y) => (x + y) % 8 == 0 ? cap.Lighter(0.06) : Rgba.Clear);
+        Grain(c, 51, 0.15, 0.1);
+        return c;
+    }
+
+    static Canvas BrickWall()
+    {
+        var c = Tile(Mortar.Darker(0.2));
+        for (int row = 0; row < 4; row++)
+        {
+            int y0 = row * 4, shift = row % 2 * 4;
+            for (int b = -1; b < 2; b++)
+            {
+                int x0 = b * 8 + shift;
+                var tone = Brick.Mix(BrickDark, Noise.Value(b + 2, row, 53) * 0.5);
+                c.Rect(x0 + 1, y0 + 1, 7, 3, tone);
+                c.HLine(x0 + 1, x0 + 7, y0 + 1, tone.Lighter(0.1));
+            }
+        }
+        Grain(c, 55, 0.12, 0.1);
+        c.HLine(0, Size - 1, Size - 1, BrickDark.Darker(0.4)); // shade where the wall meets the floor
+        return c;
+    }
+
+    static Canvas StoneWall()
+    {
+        var c = Tile(StoneDark.Darker(0.3));
+        for (int row = 0; row < 2; row++)
+        {
+            int y0 = row * 8, shift = row % 2 * 5;
+            for (int b = -1; b < 2; b++)
+            {
+                int x0 = b * 10 + shift;
+                var tone = StoneDark.Mix(Stone, Noise.Value(b + 3, row, 57) * 0.4);
+                c.Rect(x0 + 1, y0 + 1, 9, 7, tone);
+                c.HLine(x0 + 1, x0 + 9, y0 + 1, tone.Lighter(0.12));
+            }
+        }
+        Grain(c, 59, 0.2, 0.12);
+        c.Dot(4, 12, Moss); c.Dot(5, 13, Moss.Darker(0.2)); // damp
+        c.HLine(0, Size - 1, Size - 1, Night);
+        return c;
+    }
+
+    static Canvas WoodWall()
+    {
+        var paper = Rgba.Hex("#6a6470");
+        var c = Tile(paper);
+        // faded striped wallpaper above a wooden skirting board
+        for (int x = 0; x < Size; x += 4) c.VLine(x, 0, 10, paper.Darker(0.15));
+        for (int y = 1; y < 10; y += 4) c.Dot(2, y, paper.Lighter(0.15)); 
+        for (int y = 3; y < 10; y += 4) c.Dot(10, y, paper.Lighter(0.15));
+        c.Rect(0, 11, Size, 5, WoodDark);
+        c.HLine(0, Size - 1, 11, Wood);
+        c.HLine(0, Size - 1, Size - 1, WoodDark.Darker(0.4));
+        c.VLine(7, 12, 14, WoodDark.Darker(0.25));
+        Grain(c, 61, 0.1, 0.08);
+        return c;
+    }
+
+    static void Leaves(Canvas c, int seed, Rgba baseColour)
+    {
+        // clumps: a lit top-left and a dark underside on each
+        foreach (var (x, y) in new[] { (0, 0), (8, 0), (4, 5), (12, 5), (0, 10), (8, 10), (-4, 5), (4, 15), (12, 15), (4, -5), (12, -5) })
+        {
+            for (int j = 0; j < 7; j++)
+                for (int i = 0; i < 8; i++)
+                {
+                    double u = (i - 3.5) / 4.0, v = (j - 3) / 3.6;
+                    if (u * u + v * v > 1) continue;
+                    var tone = u + v < -0.6 ? baseColour.Lighter(0.18) : u + v > 0.7 ? baseColour.Darker(0.3) : baseColour;
+                    c.Put(((x + i) % Size + Size) % Size, ((y + j) % Size + Size) % Size, tone);
+                }
+        }
+        Grain(c, seed, 0.12, 0.12);
+    }
+
+    static Canvas Hedge()
+    {
+        var c = Tile(Leaf.Darker(0.35));
+        Leaves(c, 71, Leaf);
+        return c;
+    }
+
+    static Canvas Thicket()
+    {
+        var c = Tile(LeafDark.Darker(0.4));
+        Leaves(c, 73, LeafDark);
+        c.Dot(6, 9, Blood); // a berry
+        return c;
+    }
+
+    static Canvas Fence()
+    {
+        var c = Grass();
+        var post = Wood.Darker(0.1);
+        c.Rect(0, 5, Size, 2, post);
+        c.Rect(0, 10, Size, 2, post);
+        c.HLine(0, Size - 1, 5, WoodLight);
+        c.HLine(0, Size - 1, 10, WoodLight);
+        foreach (int x in new[] { 2, 10 })
+        {
+            c.Rect(x, 2, 4, 12, Wood);
+            c.VLine(x, 2, 13, WoodLight);
+            c.VLine(x + 3, 2, 13, WoodDark);
+            c.Dot(x, 2, Palette.Grass); c.Dot(x + 3, 2, Palette.Grass); // pointed tops
+            c.HLine(x, x + 3, 14, Palette.Shadow.Over(Palette.Grass));
+        }
+        return c;
+    }
+
+    static Canvas Door(bool open)
+    {
+        var c = BrickWall();
+        c.Rect(1, 0, 14, 16, WoodDark.Darker(0.3)); // frame
+        if (open)
+        {
+            c.Rect(3, 1, 10, 15, Night);
+            c.Rect(3, 12, 10, 4, Rgba.Hex("#1c1a22"));
+            c.Rect(11, 1, 2, 15, Wood); // the door swung inwards, seen edge-on
+            c.VLine(11, 1, 15, WoodLight);
+        }
+        else
+        {
+            c.Rect(3, 1, 10, 15, Wood);
+            c.Frame(4, 2, 8, 5, WoodDark);
+            c.Frame(4, 8, 8, 6, WoodDark);
+            c.VLine(3, 1, 15, WoodLight);
+            c.Dot(10, 8, Brass);
+            c.Dot(10, 9, Brass.Darker(0.3));
+        }
+        return c;
+    }
+
+    static Canvas Stairs()
+    {
+        var c = Tile(StoneDark);
+        // steps going down and away: each lower step darker
+        for (int s = 0; s < 4; s++)
+        {
+            int y0 = s * 4;
+            var tread = Stone.Darker(0.12 * s);
+            c.Rect(2, y0, 12, 3, tread);
+            c.HLine(2, 13, y0, tread.Lighter(0.15));
+            c.Rect(2, y0 + 3, 12, 1, tread.Darker(0.4));
+        }
+        c.Rect(0, 0, 2, Size, WoodDark);
+        c.Rect(14, 0, 2, Size, WoodDark);
+        c.VLine(1, 0, 15, Wood);
+        c.VLine(14, 0, 15, Wood);
+        return c;
+    }
+
+    static Canvas Water()
+    {
+        var c = Tile(Palette.Water);
+        c.Shade((x, y) => Noise.Smooth(x, y, 4, 81, wrap: 4) > 0.6 ? Palette.Water.Darker(0.15) : Rgba.Clear);
+        foreach (var (x, y) in new[] { (2, 3), (10, 6), (5, 11), (13, 13) })
+        {
+            c.HLine(x, x + 2, y, WaterLight);
+            c.Dot(x + 1, y - 1, WaterLight.Lighter(0.3));
+        }
+        return c;
+    }
+
+    static Canvas Void() => Tile(Rgba.Hex("#0b0a0f"));
+}

@@ -1,0 +1,77 @@
+using Threadbare.ArtGen.Art;
+using Threadbare.ArtGen.Core;
+
+namespace Threadbare.ArtGen;
+
+/// <summary>Enlarged overviews of the small art, for looking at it while drawing.</summary>
+public static class ContactSheets
+{
+    static readonly Rgba Backdrop = Rgba.Hex("#6f6a60");
+
+    public static void Write(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var names = Characters.Names;
+        var tiles = Tiles.All;
+        Save(folder, "tiles", Grid((tiles.Length + 4) / 5, 5, 32, 32, 4, (r, col) =>
+            r * 5 + col < tiles.Length ? Repeated(tiles[r * 5 + col].Draw(), 2) : new Canvas(32, 32)));
+        var sitters = Portraits.Sitters.Keys.ToArray();
+        Save(folder, "portraits", Grid(sitters.Length, 5, 64, 64, 2, (r, col) =>
+        {
+            var cell = new Canvas(64, 64, Palette.Slate);
+            cell.Blit(Portraits.Draw(sitters[r], Portraits.Faces[col]), 0, 0);
+            return cell;
+        }));
+        var props = Props.All;
+        Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
+        {
+            var cell = new Canvas(48, 48, Palette.StoneDark);
+            if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
+            return cell;
+        }));
+        int half = (names.Length + 1) / 2;
+        Save(folder, "chars_idle", Grid(half, 8, 16, 24, 5, (r, col) =>
+        {
+            int n = r + (col / 4) * half;
+            return n < names.Length ? OnFloor(Characters.Frame(names[n], Characters.Facings[col % 4], Pose.Stand), n) : new Canvas(16, 24);
+        }));
+        for (int part = 0; part * 5 < names.Length; part++)
+        {
+            var some = names.Skip(part * 5).Take(5).ToArray();
+            Save(folder, $"chars_walk{part}", Grid(some.Length * 2, 10, 16, 24, 4, (r, col) =>
+            {
+                var facing = Characters.Facings[(r % 2) * 2 + col / 5];
+                var pose = col % 5 == 0 ? Pose.Stand : Poses.Walk[col % 5 - 1];
+                return OnFloor(Characters.Frame(some[r / 2], facing, pose), r / 2);
+            }));
+        }
+    }
+
+    static Canvas Repeated(Canvas tile, int times)
+    {
+        var c = new Canvas(tile.Width * times, tile.Height * times);
+        for (int j = 0; j < times; j++)
+            for (int i = 0; i < times; i++) c.Blit(tile, i * tile.Width, j * tile.Height);
+        return c;
+    }
+
+    static void Save(string folder, string name, Canvas c) => File.WriteAllBytes(Path.Combine(folder, name + ".png"), Png.Encode(c));
+
+    static Canvas OnFloor(Canvas figure, int row)
+    {
+        var floor = new Canvas(figure.Width, figure.Height, (row & 1) == 0 ? Palette.Wood : Palette.Grass);
+        floor.Blit(figure, 0, 0);
+        return floor;
+    }
+
+    /// <summary>Cells of w × h drawn by <paramref name="cell"/>(row, column), enlarged by <paramref name="scale"/>.</summary>
+    public static Canvas Grid(int rows, int cols, int w, int h, int scale, Func<int, int, Canvas> cell)
+    {
+        const int gap = 2;
+        var sheet = new Canvas(cols * (w + gap) * scale, rows * (h + gap) * scale, Backdrop);
+        for (int r = 0; r < rows; r++)
+            for (int col = 0; col < cols; col++)
+                sheet.BlitScaled(cell(r, col), col * (w + gap) * scale, r * (h + gap) * scale, scale);
+        return sheet;
+    }
+}

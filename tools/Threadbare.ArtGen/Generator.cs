@@ -1,0 +1,38 @@
+using Threadbare.ArtGen.Art;
+using Threadbare.ArtGen.Core;
+
+namespace Threadbare.ArtGen;
+
+/// <summary>Every generated asset, and writing them out.</summary>
+public static class Generator
+{
+    public static IEnumerable<Asset> All() => Characters.Assets()
+        .Concat(Tiles.Assets()).Concat(Tilesets.Assets()).Concat(Props.Assets())
+        .Concat(Portraits.Assets());
+
+    /// <summary>The game's Resources folder, found from the folder the tool runs in.</summary>
+    public static string DefaultOutput()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Threadbare.slnx")))
+                return Path.Combine(dir.FullName, "src", "Threadbare", "assets", "Resources");
+        throw new DirectoryNotFoundException("run inside the repository (no Threadbare.slnx above this folder), or give --out");
+    }
+
+    /// <summary>Writes each asset whose bytes differ from the file on disk.</summary>
+    public static (int Written, int Unchanged) WriteAll(string root, string? only = null)
+    {
+        int written = 0, unchanged = 0;
+        foreach (var asset in All())
+        {
+            if (only != null && !asset.Path.Contains(only, StringComparison.Ordinal)) continue;
+            string file = Path.Combine(root, asset.Path);
+            var bytes = asset.Bytes();
+            if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) { unchanged++; continue; }
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, bytes);
+            written++;
+        }
+        return (written, unchanged);
+    }
+}

@@ -1,0 +1,23 @@
+using Threadbare.ArtGen;
+
+// Regenerates every art and sound asset of the game into its Resources folder.
+// Options: --out DIR writes somewhere else; --sheets DIR also writes enlarged contact sheets to look at;
+// --only TEXT makes only the assets whose path contains TEXT.
+string? output = null, sheets = null, only = null;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--out": output = args[++i]; break;
+        case "--sheets": sheets = args[++i]; break;
+        case "--only": only = args[++i]; break;
+        default:
+            Console.Error.WriteLine($"unknown option {args[i]}; use --out DIR, --sheets DIR, --only TEXT");
+            return 2;
+    }
+}
+output ??= Generator.DefaultOutput();
+var (written, unchanged) = Generator.WriteAll(output, only);
+Console.WriteLine($"{written} written, {unchanged} unchanged, in {output}");
+if (sheets != null) ContactSheets.Write(sheets);
+return 0;
