@@ -24,6 +24,7 @@ public sealed class PhysicsWorld
     readonly List<Collider2D> pendingColliders = new();
     readonly List<Collider2D> scratch = new();
     readonly List<ContactEvent> events = new();
+    readonly List<StepMove> moves = new();
 
     // Ray cast state, kept in fields so the cached callbacks need no closure.
     readonly RayCastReportFixtureDelegate rayCallback;
@@ -61,6 +62,7 @@ public sealed class PhysicsWorld
         PrepareBodies(dt);
         events.Clear();
         world.Step(dt);
+        EndMoves();
         WriteBackPositions();
         CollectTouchingSolids();
         DispatchEvents();
@@ -227,14 +229,46 @@ public sealed class PhysicsWorld
         {
             var body = bodies[i];
             Vector2 position = body.Owner.Position.Flat();
+            var rb = body.Rigidbody;
             if (position != body.SyncedPosition)
             {
                 body.Body.SetTransform(position.ToAether(), 0f);
                 body.SyncedPosition = position;
+                if (rb != null) rb.PendingMove = null; // a teleport wins over a move
             }
-            if (body.Rigidbody is { GravityScale: not 0f } rb && body.Body.BodyType == BodyType.Dynamic)
+            if (rb is { GravityScale: not 0f } && body.Body.BodyType == BodyType.Dynamic)
                 body.Velocity += Gravity * (rb.GravityScale * dt);
+            if (rb?.PendingMove is { } target) BeginMove(body, target, dt);
         }
+    }
+
+    // ----- moves: a velocity that covers the distance in one step, so the solver stops the body at walls -----
+
+    readonly record struct StepMove(PhysicsBody Body, Vector2 Push, Vector2 Own);
+
+    void BeginMove(PhysicsBody body, Vector2 target, float dt)
+    {
+        body.Rigidbody!.PendingMove = null;
+        if (!body.Moves) return;
+        Vector2 push = (target - body.Body.Position.ToNumerics()) / dt;
+        if (push == Vector2.Zero) return;
+        Vector2 own = body.Velocity;
+        body.Velocity = own + push;
+        moves.Add(new StepMove(body, push, own));
+    }
+
+    /// <summary>Takes the move back out of each moved body's velocity: along the move it returns to the
+    /// body's own velocity, across it the solver's result (gravity, a floor) stays.</summary>
+    void EndMoves()
+    {
+        for (int i = 0; i < moves.Count; i++)
+        {
+            var m = moves[i];
+            Vector2 along = Vector2.Normalize(m.Push);
+            Vector2 v = m.Body.Velocity;
+            m.Body.Velocity = v - along * Vector2.Dot(v, along) + along * Vector2.Dot(m.Own, along);
+        }
+        moves.Clear();
     }
 
     void WriteBackPositions()

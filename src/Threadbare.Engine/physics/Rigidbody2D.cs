@@ -43,6 +43,18 @@ public sealed class Rigidbody2D : Component
         set { linearDamping = value; Body?.ApplySettings(this); }
     }
 
+    /// <summary>A position asked of <see cref="MovePosition"/>, taken by the next physics step.</summary>
+    internal Vector2? PendingMove;
+
+    /// <summary>Moves the body to <paramref name="position"/> during the next physics step, stopping at
+    /// what it meets on the way; its own velocity is kept. Setting the object's position before that
+    /// step cancels the move. Before the body is in the world the object is simply placed there.</summary>
+    public void MovePosition(Vector2 position)
+    {
+        if (Body == null) GameObject.Position = new Vector3(position, GameObject.Position.Z);
+        else PendingMove = position;
+    }
+
     internal void KeepVelocity(Vector2 v) => velocity = v;
 
     protected internal override void OnEnable() => Host.Physics.Add(this);

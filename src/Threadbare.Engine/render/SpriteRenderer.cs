@@ -1,3 +1,4 @@
+using System.Numerics;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.Engine.Render;
@@ -11,4 +12,7 @@ public sealed class SpriteRenderer : Component
     public int SortingOrder { get; set; }
     /// <summary>Mirror the sprite left to right.</summary>
     public bool FlipX { get; set; }
+    /// <summary>Where the sprite is drawn from its object, in the object's units: a figure whose object
+    /// stands at its feet draws its picture above them.</summary>
+    public Vector2 Offset { get; set; }
 }

@@ -1,18 +1,91 @@
+using System.Numerics;
+using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Scene;
+using Threadbare.Story;
+using Threadbare.World;
 
 namespace Threadbare.Actors;
 
 /// <summary>The controlled figure: pick-ups, exits, traps and monster hits.</summary>
 public sealed class PlayerMgr : RoleCommon
 {
+    /// <summary>Seconds a hit keeps the figure from being hurt again.</summary>
+    public const float NoHurtTime = 2f;
+    public const float HitPush = 0.4f;
+
     public int roleId;
     public int health;
     public float timerNoHurt;
     public bool canHurt;
     public TimelinePlayer? playableDirector;
 
-    public void GoPos(float posX, float posY) => throw new NotImplementedException();
-    public void HurtCheck(GameObject other) => throw new NotImplementedException();
-    public void PushPlayer(GameObject other, float dis) => throw new NotImplementedException();
+    // Picked up at once, so that a map build can turn the figure before its first step.
+    protected override void Awake() => ani = GetComponent<Animator>();
+
+    // The body reference comes from the scene; only the animation is picked up here.
+    protected override void Start()
+    {
+        ani = GetComponent<Animator>();
+        canHurt = true;
+    }
+
+    protected override void FixedUpdate() { }
+
+    protected override void Update()
+    {
+        if (timerNoHurt <= 0f) return;
+        timerNoHurt -= Time.DeltaTime;
+        if (timerNoHurt > 0f) return;
+        timerNoHurt = 0f;
+        canHurt = true;
+    }
+
+    protected override void OnTriggerEnter(GameObject other)
+    {
+        string tag = other.Tag;
+        if (tag == "PickUp") other.SetActive(false);
+        if (tag == "Exit") GameRoot.Get<MapMgr>()?.changeMap(other);
+        if (tag == "Trap") other.GetComponent<MapTrap>()?.TrapStart();
+        if (tag == "Monster") HurtCheck(other);
+    }
+
+    protected override void OnContactStay(GameObject other)
+    {
+        if (other.Tag == "Monster") HurtCheck(other);
+    }
+
+    /// <summary>Places the figure by moving its body there at once; without a body nothing moves.</summary>
+    public void GoPos(float posX, float posY)
+    {
+        if (rb2D == null) return;
+        GameObject.Position = new Vector3(posX, posY, GameObject.Position.Z);
+    }
+
+    /// <summary>One monster hit: a point of health, a spell of invulnerability, a push away, and the
+    /// monster's hurt story when it has one.</summary>
+    public void HurtCheck(GameObject other)
+    {
+        if (!canHurt) return;
+        DataMgr.ReduceLife(1);
+        timerNoHurt = NoHurtTime;
+        playableDirector?.Play();
+        canHurt = false;
+        PushPlayer(other, HitPush);
+        int story = other.GetComponent<Monster>()?.hurtStory ?? 0;
+        if (story != 0 && StoryMgr.ConditionCheck(story, other, false)) StoryMgr.playStory(story, other);
+    }
+
+    /// <summary>Moves the figure <paramref name="dis"/> units straight away from <paramref name="other"/>.
+    /// A monster standing exactly on the figure gives no direction, so there is no push.</summary>
+    public void PushPlayer(GameObject other, float dis)
+    {
+        var p = GameObject.Position;
+        var o = other.Position;
+        var away = new Vector2(p.X - o.X, p.Y - o.Y);
+        float d = away.Length();
+        if (d <= 0f) return;
+        var to = new Vector2(p.X, p.Y) + away * (dis / d);
+        GameObject.Position = new Vector3(to, p.Z);
+    }
 }

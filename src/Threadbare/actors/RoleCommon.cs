@@ -1,7 +1,10 @@
+using System.Numerics;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Physics;
+using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.Actors;
 
@@ -17,12 +20,104 @@ public class RoleCommon : Component
     public int dynaOrderValue = 1;
     public int initOrder = 1;
 
-    public void Move(int dir) => throw new NotImplementedException();
-    public void SetMove() => throw new NotImplementedException();
-    public void SetIdle() => throw new NotImplementedException();
+    protected override void Start()
+    {
+        rb2D = GetComponent<Rigidbody2D>();
+        ani = GetComponent<Animator>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (dynaOrder) RefreshOrder();
+    }
+
+    /// <summary>One step of <see cref="speed"/> units. Off a four-way map only left and right move; a code
+    /// that is not a direction turns and animates without moving.</summary>
+    public void Move(int dir)
+    {
+        if (dir == 0) return;
+        bool fourWay = MapMgr.moveType == 1;
+        if (!fourWay && (dir == 1 || dir == 3)) return;
+        if (dir is >= 1 and <= 4) Displace(dir);
+        SetMove();
+        SetFace(dir);
+        CarefulNpcCheck();
+    }
+
+    void Displace(int dir)
+    {
+        var at = GameObject.Position;
+        var to = new Vector2(at.X, at.Y) + DirectMgr.GetV2ByFace(dir) * speed;
+        // The body moves within the next physics step, so walls stop it instead of being sunk into.
+        if (rb2D != null && !rb2D.IsDestroyed) rb2D.MovePosition(to);
+        else GameObject.Position = new Vector3(to, 0f);
+    }
+
+    public void SetMove()
+    {
+        if (ani == null) return;
+        ani.SetBool("move", true);
+        ani.SetBool("idle", false);
+    }
+
+    public void SetIdle()
+    {
+        if (ani == null) return;
+        ani.SetBool("move", false);
+        ani.SetBool("idle", true);
+    }
+
     public void Idle() => SetIdle();
-    public void SetFace(int faceNum) => throw new NotImplementedException();
-    public void CloseToPlayer() => throw new NotImplementedException();
-    public void RefreshOrder() => throw new NotImplementedException();
-    public void CarefulNpcCheck() => throw new NotImplementedException();
+
+    public void SetFace(int faceNum)
+    {
+        face = faceNum;
+        ani?.SetInteger("face", faceNum);
+    }
+
+    /// <summary>One chase step toward the player: horizontal first, then vertical, else stand.</summary>
+    public void CloseToPlayer()
+    {
+        var player = GameRoot.Get<Game>()?.player;
+        if (player == null) return;
+        var me = GameObject.Position;
+        var target = player.Position;
+        float dx = target.X - me.X, dy = target.Y - me.Y;
+        int horizontal = MathF.Abs(dx) >= 0.2f ? (dx > 0f ? 4 : 2) : 0;
+        int vertical = MathF.Abs(dy) >= 0.2f ? (dy > 0f ? 1 : 3) : 0;
+        if (horizontal != 0 && DirectMgr.CanMove(GameObject, horizontal, 0.2f)) Move(horizontal);
+        else if (vertical != 0 && DirectMgr.CanMove(GameObject, vertical, 0.2f)) Move(vertical);
+        else SetIdle();
+    }
+
+    /// <summary>Drawn in front of the player while standing below it, else at <see cref="initOrder"/>.</summary>
+    public void RefreshOrder()
+    {
+        var player = GameRoot.Get<Game>()?.player;
+        var sprite = GetComponent<SpriteRenderer>();
+        if (player == null || sprite == null) return;
+        if (GameObject.Position.Y - player.Position.Y < 0f)
+        {
+            var playerSprite = player.GetComponent<SpriteRenderer>();
+            sprite.SortingOrder = (playerSprite?.SortingOrder ?? 0) + dynaOrderValue;
+        }
+        else sprite.SortingOrder = initOrder;
+    }
+
+    /// <summary>Tells every watchful character of the current map how far away the player is.</summary>
+    public void CarefulNpcCheck() => AlarmCarefulNpcs();
+
+    /// <summary>Hands each child of the map's "npcCareful" group, inactive ones too, its distance to the player.</summary>
+    internal static void AlarmCarefulNpcs()
+    {
+        var careful = GameRoot.Get<MapMgr>()?.map?.FindChild("npcCareful");
+        var player = GameRoot.Get<Game>()?.player;
+        if (careful == null || player == null) return;
+        var children = careful.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            child.GetComponent<NPC>()?.GetAlarm(Vector3.Distance(child.Position, player.Position));
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Threadbare.Engine.Audio;
+using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.World;
@@ -5,14 +7,46 @@ namespace Threadbare.World;
 /// <summary>Background music and one-shot effects by name under "music/".</summary>
 public sealed class AudioMgr : Component
 {
+    public const string SoundFolder = "music/";
+
+    /// <summary>The piece regarded as playing when the game starts.</summary>
+    public string musicBgDefault = "";
     public static string musicBgCurrent = "";
 
-    public static void PlayMusic(string name) => throw new NotImplementedException();
-    public static void PlayMusicBg(string name, float pitch) => throw new NotImplementedException();
-    public static void UIDirMove() => throw new NotImplementedException();
-    public static void LockUIRight() => throw new NotImplementedException();
-    public static void LockUIWrong() => throw new NotImplementedException();
-    public static void Shake() => throw new NotImplementedException();
+    static AudioSystem Audio => GameHost.Current.Audio;
+    /// <summary>The source of the effects; each new effect cuts off the last.</summary>
+    public static AudioSource musicEffect => Audio.Effects;
+    /// <summary>The source of the background music; it loops.</summary>
+    public static AudioSource musicBg => Audio.Background;
+
+    protected override void Start()
+    {
+        musicBgCurrent = GameRoot.Get<AudioMgr>()?.musicBgDefault ?? musicBgDefault;
+        Audio.BackgroundPiece = SoundFolder + musicBgCurrent;
+    }
+
+    public static void PlayMusic(string name)
+    {
+        musicEffect.Clip = Audio.LoadClip(SoundFolder + name);
+        musicEffect.Play();
+    }
+
+    /// <summary>Starts a piece unless it is the one playing; then not even the pitch changes.</summary>
+    public static void PlayMusicBg(string name, float pitch)
+    {
+        if (name == musicBgCurrent) return;
+        string path = SoundFolder + name;
+        musicBg.Clip = Audio.LoadClip(path);
+        musicBg.Pitch = pitch;
+        musicBg.Play();
+        Audio.BackgroundPiece = path;
+        musicBgCurrent = name;
+    }
+
+    public static void UIDirMove() => PlayMusic("uiSelect");
+    public static void LockUIRight() => PlayMusic("right");
+    public static void LockUIWrong() => PlayMusic("wrong");
+    public static void Shake() => PlayMusic("shake");
     public static void UISelect() { }
     public static void UIClose() { }
 }

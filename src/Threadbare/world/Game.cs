@@ -1,4 +1,10 @@
+using Threadbare.Achievements;
+using Threadbare.Actors;
+using Threadbare.Data;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Physics;
 using Threadbare.Engine.Scene;
+using Threadbare.UI;
 
 namespace Threadbare.World;
 
@@ -10,16 +16,146 @@ public sealed class Game : Component
     public List<GameObject> roleNpc = new();
     public int roleId = 1;
 
-    public void StartGame(string type) => throw new NotImplementedException();
-    public void Load(int id) => throw new NotImplementedException();
-    public void Save(int id) => throw new NotImplementedException();
-    public void SaveRoleData(int rId) => throw new NotImplementedException();
-    public void SetRole(int rId) => throw new NotImplementedException();
-    public void ChangeRoleCheck() => throw new NotImplementedException();
-    public void ChangeRole(int chgId) => throw new NotImplementedException();
-    public void ChangeRoleNoMove(int chgId) => throw new NotImplementedException();
-    public void HideRole() => throw new NotImplementedException();
-    public void ShowRoleNpc() => throw new NotImplementedException();
-    public void ChangeMoveSetting(int moveType) => throw new NotImplementedException();
-    public void GameOver() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        DataMgr.Links.GetControlledRole = () => roleId;
+        DataMgr.Links.SetControlledRole = SetRole;
+    }
+
+    MapMgr MapMgr => GetComponent<MapMgr>()!;
+    UIMgr UIMgr => GetComponent<UIMgr>()!;
+
+    public void StartGame(string type)
+    {
+        // Play normally begins from the title, where no map stands; anything left over goes first.
+        if (MapMgr.map != null)
+        {
+            MapMgr.ClearMap();
+            HideRole();
+        }
+        if (type == "reStart")
+        {
+            GetComponent<DataMgr>()!.LoadJson();
+            roleId = 1;
+            SetRole(1);
+        }
+        else SetRole(roleId);
+        DataMgr.SetRoleTeamState(roleId, "inTeam", true);
+        InputMgr.SetCheckState(0);
+        MapMgr.createMap(DataMgr.GetRoleMap(roleId), "");
+        UIMgr.ActiveUI("MainUI", 0, 0, "");
+    }
+
+    /// <summary>Loads slot <paramref name="id"/> and plays on from it; a slot that cannot be read leaves
+    /// everything as it was.</summary>
+    public void Load(int id)
+    {
+        if (!DataMgr.LoadGame(id)) return;
+        for (int r = 1; r <= role.Count; r++)
+            role[r - 1].Position = new(DataMgr.GetRolePosX(r), DataMgr.GetRolePosY(r), 0f);
+        StartGame("load");
+    }
+
+    public void Save(int id)
+    {
+        SaveRoleData(roleId);
+        AchievementMgr.AddAchievement(2, 1, "add");
+        DataMgr.SaveGame(id);
+    }
+
+    /// <summary>Keeps the controlled figure's map, position and face as role <paramref name="rId"/>'s.</summary>
+    public void SaveRoleData(int rId)
+    {
+        DataMgr.SetRoleMap(rId, MapMgr.mapId);
+        if (player == null) return;
+        DataMgr.SetRolePos(rId, player.Position.X, player.Position.Y);
+        DataMgr.SetRoleFace(rId, player.GetComponent<RoleCommon>()?.face ?? 0);
+    }
+
+    public void SetRole(int rId)
+    {
+        if (rId < 1 || rId > role.Count)
+        {
+            Log.Error($"role {rId} is not a playable role; role {roleId} stays in control");
+            return;
+        }
+        roleId = rId;
+        player = role[rId - 1];
+    }
+
+    /// <summary>Switches to the next party member after the current one, if any can be switched to.</summary>
+    public void ChangeRoleCheck()
+    {
+        for (int k = 1; k <= 3; k++)
+        {
+            int candidate = roleId + k >= 4 ? 1 : roleId + k;
+            if (candidate == roleId) return;
+            if (!DataMgr.GetRoleTeamState(candidate, "inTeam")) continue;
+            if (DataMgr.GetRoleTeamState(candidate, "canCtrl")) ChangeRole(candidate);
+            else ChangeRoleNoMove(candidate);
+            return;
+        }
+    }
+
+    /// <summary>Switches to <paramref name="chgId"/> on that character's own map, through the fade.</summary>
+    public void ChangeRole(int chgId)
+    {
+        if (chgId < 1 || chgId > role.Count || !MapMgr.CanBuild(DataMgr.GetRoleMap(chgId))) return;
+        SaveRoleData(roleId);
+        SetRole(chgId);
+        MapMgr.goMap(DataMgr.GetRoleMap(roleId), "", 0, "standard");
+    }
+
+    /// <summary>Switches to <paramref name="chgId"/> where the current figure stands.</summary>
+    public void ChangeRoleNoMove(int chgId)
+    {
+        if (chgId < 1 || chgId > role.Count || player == null) return;
+        var at = player.Position;
+        SaveRoleData(roleId);
+        SetRole(chgId);
+        HideRole();
+        player.Position = new(at.X, at.Y, 0f);
+        player.SetActive(true);
+        // The new figure walks by the map's rules at once (gravity on a side-view map).
+        ChangeMoveSetting(MapMgr.moveType);
+        MapMgr.mainCamera?.GetComponent<CameraMgr>()?.GetRole();
+    }
+
+    public void HideRole()
+    {
+        foreach (var r in role) r.SetActive(false);
+        foreach (var r in roleNpc) r.SetActive(false);
+    }
+
+    /// <summary>Shows the figures of the other party members whose stored map is the current one.</summary>
+    public void ShowRoleNpc()
+    {
+        int here = MapMgr.mapId;
+        for (int r = 1; r <= 3 && r <= roleNpc.Count; r++)
+        {
+            if (r == roleId) continue;
+            if (!DataMgr.GetRoleTeamState(r, "inTeam") || !DataMgr.GetRoleTeamState(r, "show") || DataMgr.GetRoleMap(r) != here) continue;
+            var figure = roleNpc[r - 1];
+            figure.SetActive(true);
+            figure.Position = new(DataMgr.GetRolePosX(r), DataMgr.GetRolePosY(r), 0f);
+        }
+    }
+
+    /// <summary>Gravity on for a side-view map (2), off for a four-way map (1); the figure stops either way.</summary>
+    public void ChangeMoveSetting(int moveType)
+    {
+        if (player?.GetComponent<Rigidbody2D>() is not { } body) return;
+        body.Velocity = System.Numerics.Vector2.Zero;
+        if (moveType == 2) body.GravityScale = 1f;
+        else if (moveType == 1) body.GravityScale = 0f;
+    }
+
+    public void GameOver()
+    {
+        MapMgr.ClearMap();
+        HideRole();
+        AchievementMgr.AddAchievement(1, 1, "add");
+        UIMgr.CloseUIAll();
+        UIMgr.ActiveUI("StartUI", 0, 0, "");
+    }
 }

@@ -1,17 +1,211 @@
+using System.Numerics;
+using Threadbare.Actors;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Scene;
+using Threadbare.Puzzles;
+using Threadbare.Story;
+using Threadbare.UI;
 
 namespace Threadbare.World;
 
 /// <summary>Turns the keyboard into game actions according to the check state.</summary>
+/// <remarks>Keys are read every frame and movement happens every fixed step. A key that went down since
+/// the last fixed step counts as held for that step, so a press shorter than a step still moves once.</remarks>
 public sealed class InputMgr : Component
 {
+    /// <summary>How far in front of the figure Space looks, from half a unit above its feet.</summary>
+    public const float TalkReach = 0.55f, TalkHeight = 0.5f;
+    /// <summary>Something hidden closer than this under the figure answers Space.</summary>
+    public const float UnderfootReach = 0.8f;
+    public const int FullScreenWidth = 1280, FullScreenHeight = 960;
+
     public static int checkState;
     public static int endMap = 703;
     public static int startMap = 101;
 
+    // Directions by face code (index 1 to 4) that went down since the last fixed step.
+    readonly bool[] directionLatch = new bool[5];
+    bool confirmLatch;
+
     public static void SetCheckState(int state) => checkState = state;
     public static int GetCheckState() => checkState;
 
-    public void SpaceCheck() => throw new NotImplementedException();
-    public void ScreenSwitch() => throw new NotImplementedException();
+    protected override void Awake() => checkState = 0;
+
+    InputState Keys => Host.Input;
+    Game? Game => GetComponent<Game>();
+    UIMgr? UIMgr => GetComponent<UIMgr>();
+
+    // ----- per frame -----
+
+    protected override void Update()
+    {
+        LatchPresses();
+        switch (checkState)
+        {
+            case 0: MapKeys(); break;
+            case 1:
+            case 2: ScreenKeys(); break;
+            case 8: CameraShowingKeys(); break;
+        }
+    }
+
+    void LatchPresses()
+    {
+        var keys = Keys;
+        for (int face = 1; face <= 4; face++)
+            if (keys.GetKeyDown(DirectionKey(face)) || keys.GetKeyDown(DirectionArrow(face))) directionLatch[face] = true;
+        if (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return)) confirmLatch = true;
+    }
+
+    void MapKeys()
+    {
+        var keys = Keys;
+        if (keys.GetKeyDown(Key.Tab)) Game?.ChangeRoleCheck();
+        if (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return)) SpaceCheck();
+        if (keys.GetKeyDown(Key.Escape))
+        {
+            if (OnStartOrEndMap) return;
+            UIMgr?.ActiveUI("EscUI", 0, 0, "");
+        }
+        if (keys.GetKeyDown(Key.B))
+        {
+            if (OnStartOrEndMap) return;
+            UIMgr?.ActiveUI("BagUI", 0, 0, "");
+        }
+        if (keys.GetKeyDown(Key.F)) ScreenSwitch();
+        if (keys.GetKeyDown(Key.O)) StoryMgr.playStory(101, null);
+    }
+
+    bool OnStartOrEndMap
+    {
+        get
+        {
+            int map = GetComponent<MapMgr>()?.mapId ?? 0;
+            return map == endMap || map == startMap;
+        }
+    }
+
+    /// <summary>In a frame in which some key went down, the first match names the key for the screens.</summary>
+    void ScreenKeys()
+    {
+        var keys = Keys;
+        if (!keys.AnyKeyDown) return;
+        string name;
+        if (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return)) name = "space";
+        else if (Held(Key.Escape)) name = "esc";
+        else if (HeldDirection(1)) name = "up";
+        else if (HeldDirection(3)) name = "down";
+        else if (HeldDirection(4)) name = "right";
+        else if (HeldDirection(2)) name = "left";
+        else
+        {
+            if (Held(Key.F)) ScreenSwitch();
+            return;
+        }
+        UIMgr?.KeyPress(name);
+    }
+
+    void CameraShowingKeys()
+    {
+        if (!Held(Key.Escape) && !Keys.GetKeyDown(Key.Space)) return;
+        GetComponent<MapMgr>()?.mainCamera?.GetComponent<CameraMgr>()?.SetMoveType("followPlayer", 0f);
+        SetCheckState(0);
+    }
+
+    /// <summary>Down now, or pressed and let go within this frame.</summary>
+    bool Held(Key key) => Keys.GetKey(key) || Keys.GetKeyDown(key);
+
+    bool HeldDirection(int face) => Held(DirectionKey(face)) || Held(DirectionArrow(face));
+
+    static Key DirectionKey(int face) => face switch { 1 => Key.W, 2 => Key.A, 3 => Key.S, _ => Key.D };
+    static Key DirectionArrow(int face) => face switch { 1 => Key.Up, 2 => Key.Left, 3 => Key.Down, _ => Key.Right };
+
+    // ----- per fixed step -----
+
+    protected override void FixedUpdate()
+    {
+        switch (checkState)
+        {
+            case 0: Walk(); break;
+            case 2: RoomViewerRepeat(); break;
+        }
+        Array.Clear(directionLatch);
+        confirmLatch = false;
+    }
+
+    void Walk()
+    {
+        // While the pointer is held the on-screen arrows drive the figure.
+        if (Keys.PointerHeld) return;
+        var actor = Game?.player?.GetComponent<RoleCommon>();
+        if (actor == null) return;
+        for (int face = 1; face <= 4; face++)
+        {
+            if (!Keys.GetKey(DirectionKey(face)) && !Keys.GetKey(DirectionArrow(face)) && !directionLatch[face]) continue;
+            actor.Move(face);
+            return;
+        }
+        actor.Idle();
+    }
+
+    /// <summary>A held direction repeats its key name every fixed step in the room viewer.</summary>
+    void RoomViewerRepeat()
+    {
+        if (confirmLatch) return;
+        string? name = HeldNow(1) ? "up" : HeldNow(3) ? "down" : HeldNow(4) ? "right" : HeldNow(2) ? "left" : null;
+        if (name != null) UIMgr?.KeyPress(name);
+    }
+
+    bool HeldNow(int face) => Keys.GetKey(DirectionKey(face)) || Keys.GetKey(DirectionArrow(face));
+
+    // ----- interaction -----
+
+    /// <summary>Space on a map: the character or box in front answers, or else something underfoot,
+    /// or else watchful characters hear it.</summary>
+    public void SpaceCheck()
+    {
+        if ((GetComponent<MapMgr>()?.mapId ?? 0) == 703) StoryMgr.CheckAndPlay(75001, null, false);
+        var player = Game?.player;
+        if (player == null) return;
+        int face = player.GetComponent<RoleCommon>()?.face ?? 0;
+        var at = player.Position;
+        var hit = Host.Physics.RayCast(new Vector2(at.X, at.Y + TalkHeight), DirectMgr.GetV2ByFace(face), TalkReach, ignore: player);
+        if (hit is not { } h)
+        {
+            HideNpcCheck();
+            return;
+        }
+        var target = h.GameObject;
+        if (target.GetComponent<NPC>() is { } npc) npc.AnswerCheck(face);
+        else if (target.Tag == "Case" && target.GetComponent<Case>() is { } box) box.AnswerCheck(face);
+        else HideNpcCheck();
+    }
+
+    /// <summary>The first active hidden character close under the figure answers; else the watchful ones hear.</summary>
+    public void HideNpcCheck()
+    {
+        var player = Game?.player;
+        var hidden = GetComponent<MapMgr>()?.map?.FindChild("npcHide");
+        if (player != null && hidden != null)
+        {
+            int face = player.GetComponent<RoleCommon>()?.face ?? 0;
+            foreach (var child in hidden.Children)
+            {
+                if (!child.ActiveInHierarchy || Vector3.Distance(child.Position, player.Position) >= UnderfootReach) continue;
+                if (child.GetComponent<NPC>() is not { } npc) continue;
+                npc.AnswerCheck(face);
+                return;
+            }
+        }
+        CarefulNpcCheck();
+    }
+
+    public void CarefulNpcCheck() => RoleCommon.AlarmCarefulNpcs();
+
+    public void ScreenSwitch()
+    {
+        var platform = Host.Platform;
+        platform.SetScreenMode(FullScreenWidth, FullScreenHeight, !platform.IsFullscreen);
+    }
 }

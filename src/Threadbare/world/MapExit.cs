@@ -2,12 +2,12 @@ using Threadbare.Engine.Scene;
 
 namespace Threadbare.World;
 
-/// <summary>An exit area of a map: where it leads and which way the player faces on arrival.</summary>
+/// <summary>An exit area of a map: where touching it leads. A target map of 0 marks an exit of a
+/// grid-maze room, whose target is worked out from the room's id.</summary>
 public sealed class MapExit : Component
 {
-    /// <summary>Target map id; 0 marks a maze exit whose target is computed from the room.</summary>
     public int toMapId;
     public string toMapEnter = "";
-    /// <summary>Face code on arrival; 0 keeps the current face.</summary>
+    /// <summary>The face taken on arrival; 0 keeps the current one.</summary>
     public int enterFace;
 }

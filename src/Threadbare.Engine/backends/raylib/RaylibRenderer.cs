@@ -41,8 +41,8 @@ internal sealed class RaylibRenderer : IDisposable
             var r = world.Sprite(i);
             var sprite = r.Sprite!;
             var obj = r.GameObject;
-            var pos = obj.Position;
             var scale = obj.LossyScale;
+            var pos = obj.Position + new Vector3(r.Offset * scale, 0f);
             var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
             float reach = size.Length();
             if (!visible.Overlaps(new Rect(pos.X - reach, pos.Y - reach, 2 * reach, 2 * reach))) continue;

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Threadbare.Data;
+using Threadbare.Engine.Input;
+using Key = Threadbare.Engine.Input.Key;
+using Threadbare.Engine.Render.UI;
+using Threadbare.UI;
+using Threadbare.World;
+
+namespace Threadbare.Tests.World;
+
+public class MapChangeTests
+{
+    [Fact]
+    public void WalkingIntoAnExitFadesToTheNamedEntranceFacingTheExitsFace()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "fromHall");
+        Assert.Equal(new Vector2(3, 0), w.PlayerAt);
+        var oldMap = w.Map;
+
+        w.H.Hold(Key.D);
+        bool sawLocked = false, sawBlack = false;
+        for (int i = 0; i < 120 && w.Maps.mapId == 101; i++)
+        {
+            w.H.Step();
+            sawLocked |= InputMgr.checkState == 9;
+            sawBlack |= w.Fade.GetComponent<RawImage>()!.Color.A == 1f;
+        }
+        w.H.Release(Key.D);
+
+        Assert.True(sawLocked && sawBlack, "the change locks input and goes through black");
+        Assert.Equal(102, w.Maps.mapId);
+        Assert.True(oldMap.IsDestroyed);
+        Assert.Equal("hall", w.Map.Name);
+        Assert.Equal(new Vector2(-2, 0), w.PlayerAt);
+        Assert.Equal(4, w.PlayerActor.face);
+        Assert.Equal(102, DataMgr.GetRoleMap(1));
+
+        w.StepUntilPlay();
+        Assert.Equal(0, InputMgr.checkState);
+        Assert.False(w.Fade.GetComponent<RawImage>()!.Enabled);
+    }
+
+    [Fact]
+    public void AnEntranceTheNewMapLacksPutsThePlayerAtTheOriginKeepingItsFace()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "2");
+        w.Walk(Key.W, 1); // face up
+        w.Maps.changeMap(w.Map.FindChild("toNowhere")!);
+        w.StepUntilPlay();
+
+        Assert.Equal(102, w.Maps.mapId);
+        Assert.Equal(Vector2.Zero, w.PlayerAt);
+        Assert.Equal(1, w.PlayerActor.face);
+    }
+
+    [Fact]
+    public void AnEmptyEntranceArrivesAtTheStoredPositionAndFace()
+    {
+        using var w = new WorldScene();
+        w.Begin();
+        DataMgr.SetRolePos(1, 1.5f, -0.5f);
+        DataMgr.SetRoleFace(1, 2);
+        w.Maps.goMap(102, "", 0, "standard");
+        Assert.Equal(9, InputMgr.checkState);
+        w.StepUntilPlay();
+
+        Assert.Equal(new Vector2(1.5f, -0.5f), w.PlayerAt);
+        // The face stored by the change is the one the player had on leaving.
+        Assert.Equal(DataMgr.GetRoleFace(1), w.PlayerActor.face);
+    }
+
+    [Fact]
+    public void DuringAChangeEveryKeyIsIgnored()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        w.Maps.goMap(102, "1", 3, "standard");
+        var before = w.PlayerAt;
+        w.H.Hold(Key.D);
+        w.H.Tap(Key.Tab);
+        w.H.Tap(Key.Space);
+        w.H.Tap(Key.Escape);
+        w.H.Step(3);
+        w.H.Release(Key.D);
+
+        Assert.Equal(9, InputMgr.checkState);
+        Assert.Equal(101, w.Maps.mapId);
+        Assert.Equal(before, w.PlayerAt);
+    }
+
+    [Theory]
+    [InlineData(999, "is not in the map table")]
+    [InlineData(106, "cannot be built")]
+    public void AMapThatCannotBeBuiltIsLoggedAndThePlayerStays(int target, string logged)
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        var map = w.Map;
+
+        w.Maps.goMap(target, "1", 0, "standard");
+        w.H.Step(30);
+
+        Assert.Equal(0, InputMgr.checkState);
+        Assert.Same(map, w.Map);
+        Assert.Equal(101, w.Maps.mapId);
+        Assert.True(w.Player.ActiveSelf);
+        Assert.Contains(Engine.Diagnostics.Log.Recent, line => line.Contains($"map {target} {logged}") && line.Contains("staying on map 101"));
+    }
+
+    [Fact]
+    public void FadeWithAStepLongEnoughTurnsBlackInOneStepAndClearsOneStepAfterThePause()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        w.Fade.speed = 1000f;
+        var image = w.Fade.GetComponent<RawImage>()!;
+        w.Maps.goMap(102, "1", 0, "standard");
+
+        w.H.Host.Scene.RunFixedUpdate();
+        Assert.Equal(Engine.Render.Color.Black, image.Color);
+        Assert.True(MapMgr.sceneFadeOver);
+        Assert.Equal(SceneFade.BlackPause, w.Fade.timer);
+        w.H.Step(); // the rebuild and the pause
+        Assert.Equal(102, w.Maps.mapId);
+        for (int i = 0; i < 3; i++) w.H.Host.Scene.RunFixedUpdate();
+        Assert.False(image.Enabled);
+        Assert.Equal(0, InputMgr.checkState);
+    }
+
+    [Fact]
+    public void AScreenOpenedDuringTheFadeKeepsTheInput()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        w.Maps.goMap(102, "1", 0, "standard");
+        while (!MapMgr.sceneFadeOver) w.H.Step();
+        InputMgr.SetCheckState(1);
+        for (int i = 0; i < 120; i++) w.H.Step();
+
+        Assert.False(w.Fade.GetComponent<RawImage>()!.Enabled);
+        Assert.Equal(1, InputMgr.checkState);
+    }
+
+    [Fact]
+    public void GoingBlackAgainWhileClearingTurnsTheFadeBack()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        var image = w.Fade.GetComponent<RawImage>()!;
+        w.Maps.goMap(102, "1", 0, "standard");
+        while (!MapMgr.sceneFadeOver) w.H.Step();
+        w.H.StepSeconds(0.15f); // clearing now
+        float clearing = image.Color.A;
+        Assert.InRange(clearing, 0.06f, 0.99f);
+
+        w.Fade.setSceneToBlack();
+        w.H.Step(3);
+        Assert.True(image.Color.A > clearing);
+    }
+}

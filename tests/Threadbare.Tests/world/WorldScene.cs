@@ -1,0 +1,121 @@
+using System.Numerics;
+using Threadbare.Actors;
+using Threadbare.Data;
+using Threadbare.Engine.Audio;
+using Threadbare.Engine.Backends.Headless;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Input;
+using Key = Threadbare.Engine.Input.Key;
+using Threadbare.Engine.Physics;
+using Threadbare.Engine.Scene;
+using Threadbare.UI;
+using Threadbare.World;
+
+namespace Threadbare.Tests.World;
+
+/// <summary>
+/// The real main scene on a headless host, over the game's assets with the world fixtures laid on
+/// top (fixtures/world: small maps under FxWorld/, their tables and sounds).
+/// </summary>
+sealed class WorldScene : IDisposable
+{
+    static readonly Lazy<string> SharedAssets = new(BuildFixtureAssets);
+
+    public readonly HeadlessHost H;
+
+    public WorldScene(string? assetRoot = null)
+    {
+        DataMgr.Links.Disconnect();
+        Log.ClearRecent();
+        H = TestHosts.Create(assetRoot ?? SharedAssets.Value);
+        GameBoot.Start(H.Host);
+        H.Step();
+    }
+
+    /// <summary>The fixture asset root, shared; tests that change a file take <see cref="CopyOfAssets"/>.</summary>
+    public static string Assets => SharedAssets.Value;
+
+    public static string CopyOfAssets()
+    {
+        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
+        CopyTree(Assets, root);
+        return root;
+    }
+
+    static string BuildFixtureAssets()
+    {
+        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
+        CopyTree(TestHosts.GameAssets, root);
+        CopyTree(Path.Combine(AppContext.BaseDirectory, "fixtures", "world"), root);
+        return root;
+    }
+
+    /// <summary>Copies files over whatever is there; the big font folder is linked, not copied.</summary>
+    static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string dir in Directory.GetDirectories(from))
+        {
+            string target = Path.Combine(to, Path.GetFileName(dir));
+            var info = new DirectoryInfo(dir);
+            if (Path.GetFileName(dir) == "fonts" && !Directory.Exists(target))
+                Directory.CreateSymbolicLink(target, info.LinkTarget ?? dir);
+            else if (info.LinkTarget == null) CopyTree(dir, target);
+        }
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+
+    public GameObject Root => H.Host.Scene.FindRoot("Game")!;
+    public Game Game => Root.GetComponent<Game>()!;
+    public MapMgr Maps => Root.GetComponent<MapMgr>()!;
+    public InputMgr Input => Root.GetComponent<InputMgr>()!;
+    public CameraMgr Camera => H.Host.Scene.FindRoot("MainCamera")!.GetComponent<CameraMgr>()!;
+    public GameObject CameraObject => H.Host.Scene.FindRoot("MainCamera")!;
+    public SceneFade Fade => H.Host.Scene.FindRoot("SceneFade")!.GetComponent<SceneFade>()!;
+    public GameObject Player => Game.player!;
+    public PlayerMgr PlayerActor => Player.GetComponent<PlayerMgr>()!;
+    public GameObject Map => Maps.map!;
+    public SilentAudioDevice Audio => (SilentAudioDevice)H.Host.Audio.Device;
+
+    public Vector2 PlayerAt => new(Player.Position.X, Player.Position.Y);
+
+    /// <summary>A new game as the title starts it (fresh tables, role 1 in the party, map play), but on
+    /// the given map and entrance, and without the HUD.</summary>
+    public void Begin(int mapId = 101, string enter = "1")
+    {
+        Root.GetComponent<DataMgr>()!.LoadJson();
+        Game.SetRole(1);
+        DataMgr.SetRoleTeamState(1, "inTeam", true);
+        InputMgr.SetCheckState(0);
+        Maps.createMap(mapId, enter);
+        H.Step();
+    }
+
+    /// <summary>Runs frames until the check state is back to map play after a change.</summary>
+    public int StepUntilPlay(int maxFrames = 300)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (InputMgr.checkState == 0 && !Fade.GetComponent<Engine.Render.UI.RawImage>()!.Enabled) return i;
+            H.Step();
+        }
+        throw new Xunit.Sdk.XunitException($"no return to map play within {maxFrames} frames (state {InputMgr.checkState})");
+    }
+
+    /// <summary>Holds a key for a number of frames, then lets go.</summary>
+    public void Walk(Key key, int frames)
+    {
+        H.Hold(key);
+        H.Step(frames);
+        H.Release(key);
+        H.Step();
+    }
+
+    public void Dispose()
+    {
+        H.Dispose();
+        DataMgr.Links.Disconnect();
+        InputMgr.checkState = 0;
+        MapMgr.sceneFadeOver = false;
+    }
+}
