@@ -22,6 +22,13 @@ public static class ContactSheets
             cell.Blit(Portraits.Draw(sitters[r], Portraits.Faces[col]), 0, 0);
             return cell;
         }));
+        var small = Generator.All().OfType<ImageAsset>()
+            .Where(a => (a.Path.StartsWith("Sprites/ui/") || a.Path.StartsWith("MapImg/") || a.Path.StartsWith("charpter04/")) && a.Width <= 64 && a.Height <= 64);
+        Save(folder, "ui_small", Packed(small.Select(a => a.Render()), 440, 2));
+        var large = Generator.All().OfType<ImageAsset>().Where(a => a.Path.StartsWith("Sprites/ui/") && a.Width > 64 && a.Width < 640);
+        Save(folder, "ui_large", Packed(large.Select(a => a.Render()), 1000, 1));
+        var pictures = Generator.All().OfType<ImageAsset>().Where(a => a.Path.Contains("/pictures/") || (a.Path.EndsWith("_bg.png") && !a.Path.Contains("title")));
+        Save(folder, "pictures", Packed(pictures.Select(a => a.Render()), 1000, 1));
         var props = Props.All;
         Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
         {
@@ -45,6 +52,24 @@ public static class ContactSheets
                 return OnFloor(Characters.Frame(some[r / 2], facing, pose), r / 2);
             }));
         }
+    }
+
+    /// <summary>Images laid out left to right in rows no wider than <paramref name="width"/>, enlarged.</summary>
+    public static Canvas Packed(IEnumerable<Canvas> images, int width, int scale)
+    {
+        var list = images.ToList();
+        var places = new List<(int X, int Y)>();
+        int x = 0, y = 0, rowHeight = 0;
+        foreach (var img in list)
+        {
+            if (x > 0 && x + img.Width > width) { x = 0; y += rowHeight + 4; rowHeight = 0; }
+            places.Add((x, y));
+            x += img.Width + 4;
+            rowHeight = Math.Max(rowHeight, img.Height);
+        }
+        var sheet = new Canvas(width * scale, (y + rowHeight) * scale, Rgba.Hex("#5a5f58"));
+        for (int i = 0; i < list.Count; i++) sheet.BlitScaled(list[i], places[i].X * scale, places[i].Y * scale, scale);
+        return sheet;
     }
 
     static Canvas Repeated(Canvas tile, int times)

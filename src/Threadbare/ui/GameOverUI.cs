@@ -1,9 +1,58 @@
+using Threadbare.Engine.Render;
+using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>The game-over screen and its fades back to the title.</summary>
+/// <summary>The game-over screen: the background darkens for 2 seconds under the white text, the text
+/// fades for 3, then the game returns to the title. Keys are ignored throughout.</summary>
 public sealed class GameOverUI : Component
 {
-    public void Show() => throw new NotImplementedException();
+    public const float DarkenSeconds = 2f, TextFadeSeconds = 3f;
+
+    public Text? gameOver;
+    public float speed = 1f;
+    public float timer;
+    public Image? bg_black;
+    public float timerBlack;
+    public float speedBlack = 1f;
+
+    /// <summary>Opens the screen; the background fades on from whatever colour it has.</summary>
+    public void ShowUI()
+    {
+        ScreenCommon.Open(GameObject.Name);
+        gameOver?.Color = Color.White;
+        timerBlack = DarkenSeconds;
+    }
+
+    protected override void Update() => Tick(Time.DeltaTime);
+
+    public void Tick(float deltaTime)
+    {
+        if (timer > 0f)
+        {
+            timer -= deltaTime;
+            if (timer <= 0f)
+            {
+                timer = 0f;
+                GameRoot.Get<Game>()?.GameOver();
+            }
+            if (gameOver != null) gameOver.Color = Color.Lerp(gameOver.Color, Color.Clear, speed * deltaTime);
+        }
+        if (timerBlack > 0f)
+        {
+            timerBlack -= deltaTime;
+            if (timerBlack <= 0f)
+            {
+                timerBlack = 0f;
+                timer = TextFadeSeconds;
+            }
+            if (bg_black != null) bg_black.Color = Color.Lerp(bg_black.Color, Color.Black, speedBlack * deltaTime);
+        }
+    }
+
+    public void PressCheck(string keyName) { }
+
+    public void CloseUI() => ScreenCommon.Close(GameObject.Name);
 }

@@ -1,10 +1,83 @@
+using Threadbare.Data;
+using Threadbare.Engine.Render;
+using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
 /// <summary>The HUD: health, the first owned items, the on-screen controls and the debug console.</summary>
 public sealed class MainUI : Component
 {
-    public void GetItem() => throw new NotImplementedException();
+    public const int ItemBarSlots = 3;
+
+    public GameObject? healthIcon;
+    public GameObject? item;
+    public Text? healthText;
+    public GameObject? gmInput;
+    public List<Image> itemList = new();
+    public int itemNum;
+    string imageNone = "MapImg/bg_none";
+    public Text? reasonText;
+    public Text? emotionText;
+    /// <summary>The on-screen controls; hidden until the pointer is first pressed on the game area.</summary>
+    public GameObject? opsUI;
+
+    // The texts are rebuilt only when their numbers change, so a steady frame allocates nothing.
+    readonly CachedNumber health = new("×");
+    readonly CachedNumber reason = new("");
+    readonly CachedNumber emotion = new("");
+
+    protected override void Update()
+    {
+        GetHealth();
+        GetEndNum();
+        if (opsUI != null && !opsUI.ActiveSelf && Host.Input.PointerWentDown) opsUI.SetActive(true);
+    }
+
+    /// <summary>Shows the health icon and the item bar on maps with a figure, and the controlled role's health.</summary>
+    public void GetHealth()
+    {
+        var mapMgr = GameRoot.Get<MapMgr>();
+        bool figureShown = mapMgr != null && MapMgr.GetMapData(mapMgr.mapId) is { moveType: not 0 };
+        healthIcon?.SetActive(figureShown);
+        item?.SetActive(figureShown);
+        int roleId = GameRoot.Get<Game>()?.roleId ?? 1;
+        var roles = DataMgr.playerRoleData.data;
+        if (healthText != null && roleId >= 1 && roleId <= roles.Count) healthText.Value = health.Text(roles[roleId - 1].health);
+    }
+
+    /// <summary>The two end values, written only while the debug panel is shown.</summary>
+    public void GetEndNum()
+    {
+        if (gmInput == null || !gmInput.ActiveSelf) return;
+        if (reasonText != null) reasonText.Value = reason.Text(DataMgr.GetKey(11));
+        if (emotionText != null) emotionText.Value = emotion.Text(DataMgr.GetKey(12));
+    }
+
+    /// <summary>The first three owned items in table order.</summary>
+    public void GetItem()
+    {
+        InitItem();
+        foreach (var bagItem in DataMgr.itemData.data)
+        {
+            if (itemNum >= ItemBarSlots || itemNum >= itemList.Count) break;
+            if (!BagUI.CheckItemIsHave(bagItem)) continue;
+            itemList[itemNum].Sprite = LoadSprite(bagItem.icon);
+            itemNum++;
+        }
+    }
+
+    public void InitItem()
+    {
+        itemNum = 0;
+        var none = LoadSprite(imageNone);
+        foreach (var image in itemList) image.Sprite = none;
+    }
+
+    static Sprite? LoadSprite(string path) => path == "" ? null : Engine.Hosting.GameHost.Current.Assets.Load<Sprite>(path);
+
+    public void ShowGmInput() => gmInput?.SetActive(!gmInput.ActiveSelf);
+
     public void PressCheck(string keyName) { }
 }

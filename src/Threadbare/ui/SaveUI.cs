@@ -1,12 +1,147 @@
+using System.Globalization;
+using Threadbare.Data;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>The eight save slots, in save or load mode.</summary>
+/// <summary>The eight save slots, two per row, in save or load mode.</summary>
 public sealed class SaveUI : Component
 {
+    public int chooseId = 1;
+    public int chooseX = 1;
+    public int chooseY = 1;
+    public int chooseMaxX = 2;
+    public int chooseMaxY = 4;
+    public GameObject? loadBg;
     public string type = "save";
+    public List<GameObject> fileBox = new();
+    public int useTextId = 411;
+    public int timeTextId = 412;
+    public int chapterTextId = 413;
+    /// <summary>Language text shown on a slot whose stored game cannot be read.</summary>
+    public int damagedTextId = 9001;
 
-    public void Show() => throw new NotImplementedException();
-    public void PressCheck(string keyName) => throw new NotImplementedException();
+    protected override void Start()
+    {
+        chooseId = 1;
+        ShowFileBg(chooseId);
+    }
+
+    /// <summary>Opens the screen for a save point: save mode during play, load mode while no game runs.</summary>
+    public void Show() => ScreenCommon.Open(GameObject.Name, GameRunning ? 1 : 2);
+
+    static bool GameRunning => GameRoot.Get<MapMgr>()?.map is { IsDestroyed: false };
+
+    /// <summary>Fills every slot box from the headers; a used slot whose entries cannot be read shows as damaged.</summary>
+    public void DataInit()
+    {
+        DataMgr.RepairSaveData();
+        var headers = DataMgr.saveData.data;
+        for (int i = 0; i < fileBox.Count && i < headers.Count; i++) FillBox(fileBox[i], headers[i], i + 1);
+        if (type == "load") loadBg?.SetActive(true);
+        else if (type == "save") loadBg?.SetActive(false);
+    }
+
+    void FillBox(GameObject box, SaveRecord header, int slot)
+    {
+        if (header.use)
+        {
+            SetText(box, "isUse", DataMgr.IsSlotReadable(slot) ? "" : DataMgr.GetLanguageText(damagedTextId));
+            SetText(box, "saveTime", DataMgr.GetLanguageText(timeTextId) + header.saveTime);
+        }
+        else SetText(box, "isUse", DataMgr.GetLanguageText(useTextId));
+        SetText(box, "chapterName", header.chapter == 0 ? ""
+            : DataMgr.GetLanguageText(chapterTextId) + header.chapter.ToString(CultureInfo.InvariantCulture));
+    }
+
+    static void SetText(GameObject box, string child, string value)
+    {
+        if (box.FindChild(child)?.GetComponent<Text>() is { } text) text.Value = value;
+    }
+
+    public void PressCheck(string keyName)
+    {
+        switch (keyName)
+        {
+            case "space":
+                AudioMgr.UISelect();
+                if (type == "save") Save(chooseId);
+                else if (type == "load") Load(chooseId);
+                break;
+            case "esc":
+                ScreenCommon.Close(GameObject.Name);
+                if (!GameRunning) ScreenCommon.Open("StartUI");
+                break;
+            case "up": ChooseUp(); break;
+            case "down": ChooseDown(); break;
+            case "left": ChooseLeft(); break;
+            case "right": ChooseRight(); break;
+        }
+    }
+
+    public void Save(int id)
+    {
+        GameRoot.Get<Game>()?.Save(id);
+        DataInit();
+    }
+
+    /// <summary>Loads a used slot and hides the screen; an empty or damaged slot is refused and the screen stays.</summary>
+    public void Load(int id)
+    {
+        var headers = DataMgr.saveData.data;
+        if (id < 1 || id > headers.Count || !headers[id - 1].use) return;
+        if (!DataMgr.IsSlotReadable(id))
+        {
+            Log.Warn($"save slot {id} is damaged and cannot be loaded");
+            return;
+        }
+        GameRoot.Get<Game>()?.Load(id);
+        GameObject.SetActive(false);
+    }
+
+    public void ChooseUp()
+    {
+        if (chooseY <= 1) return;
+        MoveTo(chooseX, chooseY - 1);
+    }
+
+    public void ChooseDown()
+    {
+        if (chooseY >= chooseMaxY) return;
+        MoveTo(chooseX, chooseY + 1);
+    }
+
+    public void ChooseLeft()
+    {
+        if (chooseX <= 1) return;
+        MoveTo(chooseX - 1, chooseY);
+    }
+
+    public void ChooseRight()
+    {
+        if (chooseX >= chooseMaxX) return;
+        MoveTo(chooseX + 1, chooseY);
+    }
+
+    void MoveTo(int x, int y)
+    {
+        AudioMgr.UIDirMove();
+        HideFileBg(chooseId);
+        chooseX = x;
+        chooseY = y;
+        chooseId = (y - 1) * 2 + x;
+        ShowFileBg(chooseId);
+    }
+
+    public void ShowFileBg(int index) => SetHighlight(true);
+
+    public void HideFileBg(int index) => SetHighlight(false);
+
+    void SetHighlight(bool shown)
+    {
+        if (chooseId >= 1 && chooseId <= fileBox.Count) fileBox[chooseId - 1].FindChild("chooseBox")?.SetActive(shown);
+    }
 }

@@ -97,7 +97,8 @@ public static class Png
                     int a = x >= 4 ? row[x - 4] : 0, b = above[x], c = x >= 4 ? above[x - 4] : 0;
                     int predicted = filter switch { 0 => 0, 1 => a, 2 => b, 3 => (a + b) / 2, _ => Paeth(a, b, c) };
                     candidate[x] = (byte)(row[x] - predicted);
-                    score += Math.Abs((sbyte)candidate[x]);
+                    int residue = (sbyte)candidate[x];
+                    score += residue < 0 ? -residue : residue;
                 }
                 if (score < bestScore)
                 {

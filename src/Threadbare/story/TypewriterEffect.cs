@@ -1,0 +1,86 @@
+using Threadbare.Data;
+using Threadbare.Engine.Render.UI;
+using Threadbare.Engine.Scene;
+
+namespace Threadbare.Story;
+
+/// <summary>
+/// Types the text of the label on its object one character (UTF-16 unit) at a time, at most one per
+/// frame however long the frame. The dialogue window refuses to move on while any text is typing.
+/// </summary>
+public sealed class TypewriterEffect : Component
+{
+    const float SlowestInterval = 0.025f;
+
+    /// <summary>Seconds between two revealed characters (an interval, despite the name).</summary>
+    public float charsPerSecond = SlowestInterval;
+    /// <summary>The whole text being typed.</summary>
+    public string words = "";
+    /// <summary>A text is being typed; shared by every typewriter.</summary>
+    public static bool isActive;
+    /// <summary>Seconds since the last revealed character.</summary>
+    public float timer;
+    public Text? myText;
+    /// <summary>Characters revealed so far.</summary>
+    public int currentPos;
+
+    // Every prefix of the text, made once per line so that typing allocates nothing per frame.
+    string[] prefixes = Array.Empty<string>();
+
+    /// <summary>Starts typing the label's current text, at the pace of the current language.</summary>
+    public void init()
+    {
+        timer = 0f;
+        isActive = true;
+        charsPerSecond = MathF.Max(SlowestInterval, charsPerSecond);
+        charsPerSecond = DataMgr.GetLanguage() switch
+        {
+            1 => 0.017f,
+            2 or 4 => 0.022f,
+            _ => charsPerSecond,
+        };
+        myText = GetComponent<Text>();
+        words = myText?.Value ?? "";
+        currentPos = 0;
+        if (myText != null) myText.Value = "";
+        PreparePrefixes();
+        if (words.Length == 0) OnFinish();
+    }
+
+    public void StartEffect() => init();
+
+    protected override void Update() => OnStartWriter();
+
+    /// <summary>The per-frame step: one more character once the interval has passed.</summary>
+    public void OnStartWriter()
+    {
+        if (!isActive) return;
+        timer += Time.DeltaTime;
+        if (timer < charsPerSecond) return;
+        timer = 0f;
+        currentPos++;
+        if (myText != null) myText.Value = prefixes[Math.Min(currentPos, words.Length)];
+        if (currentPos >= words.Length) OnFinish();
+    }
+
+    public void OnFinish()
+    {
+        isActive = false;
+        timer = 0f;
+        currentPos = 0;
+        if (myText != null) myText.Value = words;
+    }
+
+    /// <summary>A label that is hidden while typing (the window closed, the options shown) would
+    /// otherwise keep every dialogue from moving on.</summary>
+    protected override void OnDisable()
+    {
+        if (isActive) OnFinish();
+    }
+
+    void PreparePrefixes()
+    {
+        if (prefixes.Length < words.Length + 1) prefixes = new string[words.Length + 1];
+        for (int i = 0; i <= words.Length; i++) prefixes[i] = words[..i];
+    }
+}

@@ -1,0 +1,107 @@
+using Threadbare.Data;
+using Threadbare.Engine.Render;
+using Threadbare.Engine.Render.UI;
+using Threadbare.Engine.Scene;
+
+namespace Threadbare.UI;
+
+/// <summary>The chapter card: the name fades in for 2 seconds, then the description for 3; only
+/// then may the card be dismissed.</summary>
+public sealed class ChapterUI : Component
+{
+    public const float NameSeconds = 2f, DesSeconds = 3f;
+    static readonly Color Hidden = new(1f, 1f, 1f, 0f);
+
+    public Text? chapterName;
+    public Text? chapterDes;
+    public int chapter;
+    public int endChapter;
+    public int endKey;
+    public float speedName = 1f;
+    public float timerName;
+    public float speedDes = 1f;
+    public float timerDes;
+    public bool canInput;
+
+    public void SetChapter(int value) => chapter = value;
+
+    public void ShowUI() => ScreenCommon.Open(GameObject.Name, chapter);
+
+    public void Init()
+    {
+        if (FindChapter(chapter) is { } record) ShowTexts(record);
+        chapterName?.Color = Hidden;
+        chapterDes?.Color = Hidden;
+        timerName = NameSeconds;
+        // A card cut short (a game over during its fades) must not hurry the next one.
+        timerDes = 0f;
+        canInput = false;
+    }
+
+    static Chapter? FindChapter(int id)
+    {
+        foreach (var record in DataMgr.chapterData.data)
+            if (record.id == id) return record;
+        return null;
+    }
+
+    void ShowTexts(Chapter record)
+    {
+        (string name, string des)? texts = DataMgr.GetLanguage() switch
+        {
+            0 => (record.nameCN, record.desCN),
+            1 => (record.nameEN, record.desEN),
+            2 => (record.nameJPN, record.desJPN),
+            3 => (record.nameTC, record.desTC),
+            4 => (record.nameKR, record.desKR),
+            _ => null,
+        };
+        if (texts is not { } t) return;
+        chapterName?.Value = t.name;
+        chapterDes?.Value = t.des;
+    }
+
+    protected override void Update() => Tick(Time.DeltaTime);
+
+    public void Tick(float deltaTime)
+    {
+        if (timerDes > 0f)
+        {
+            timerDes -= deltaTime;
+            if (timerDes <= 0f)
+            {
+                timerDes = 0f;
+                chapterDes?.Color = Color.White;
+                canInput = true;
+            }
+            FadeIn(chapterDes, speedDes * deltaTime);
+        }
+        if (timerName > 0f)
+        {
+            timerName -= deltaTime;
+            if (timerName <= 0f)
+            {
+                timerName = 0f;
+                timerDes = DesSeconds;
+                chapterName?.Color = Color.White;
+            }
+            FadeIn(chapterName, speedName * deltaTime);
+        }
+    }
+
+    static void FadeIn(Text? text, float t)
+    {
+        if (text != null) text.Color = Color.Lerp(text.Color, Color.White, t);
+    }
+
+    public void PressCheck(string keyName)
+    {
+        if (canInput && keyName is "esc" or "space") CloseUI();
+    }
+
+    public void CloseUI()
+    {
+        ScreenCommon.Close(GameObject.Name);
+        if (chapter == endChapter) DataMgr.SetKey(endKey, 1, "give");
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Threadbare.Data;
+using Threadbare.Engine.Scene;
+using Threadbare.World;
+
+namespace Threadbare.UI;
+
+/// <summary>The pause menu: back to the game, the diary, the credits and the return to the title.</summary>
+public sealed class EscUI : Component
+{
+    /// <summary>Height of the first entry on a screen 480 pixels high.</summary>
+    public const float FirstEntryY = 285f;
+
+    public GameObject? chooseBox;
+    public int chooseId = 1;
+    public int chooseMax = 4;
+    public float chooseBoxDis;
+    public int chooseAdd = 1;
+
+    protected override void Start()
+    {
+        DataInit();
+        chooseBoxDis *= DataMgr.screenScale;
+    }
+
+    /// <summary>Cursor back on the first entry.</summary>
+    public void DataInit()
+    {
+        chooseId = 1;
+        if (chooseBox != null) chooseBox.Position = new Vector3(chooseBox.Position.X, DataMgr.screenScale * FirstEntryY, chooseBox.Position.Z);
+    }
+
+    public void PressCheck(string keyName)
+    {
+        switch (keyName)
+        {
+            case "esc": CloseUI(); break;
+            case "space": Choose(); break;
+            case "up": ChooseUp(); break;
+            case "down": ChooseDown(); break;
+        }
+    }
+
+    void Choose()
+    {
+        switch (chooseId)
+        {
+            case 1: CloseUI(); break;
+            case 2: OpenDiary(); break;
+            case 3: OpenProduction(); break;
+            case 4: ReturnMain(); break;
+        }
+    }
+
+    public void ChooseUp()
+    {
+        if (chooseId < 2) return;
+        AudioMgr.UIDirMove();
+        chooseId -= chooseAdd;
+        ScreenCommon.MoveBy(chooseBox, 0f, chooseBoxDis * chooseAdd);
+    }
+
+    public void ChooseDown()
+    {
+        if (chooseId >= chooseMax) return;
+        AudioMgr.UIDirMove();
+        chooseId += chooseAdd;
+        ScreenCommon.MoveBy(chooseBox, 0f, -chooseBoxDis * chooseAdd);
+    }
+
+    public void CloseUI() => ScreenCommon.Close(GameObject.Name);
+
+    public void OpenDiary() => CloseAndOpen("DiaryUI");
+
+    public void OpenProduction() => CloseAndOpen("ProductionUI");
+
+    public void OpenHelp() => CloseAndOpen("HelpUI");
+
+    void CloseAndOpen(string uiName)
+    {
+        CloseUI();
+        ScreenCommon.Open(uiName);
+    }
+
+    /// <summary>Ends the game back to the title; the memory state stays until a new or loaded game.</summary>
+    public void ReturnMain()
+    {
+        GameRoot.Get<Game>()?.GameOver();
+        UIMgr.Current?.ScreenOf<StartUI>("StartUI")?.DataInit();
+    }
+
+    public void Show()
+    {
+        ScreenCommon.Open(GameObject.Name);
+        DataInit();
+    }
+}

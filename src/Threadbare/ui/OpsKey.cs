@@ -1,0 +1,75 @@
+using Threadbare.Actors;
+using Threadbare.Engine.Render.UI;
+using Threadbare.Engine.Scene;
+using Threadbare.World;
+
+namespace Threadbare.UI;
+
+/// <summary>One on-screen control: a press feeds the same paths as its key, and a held direction
+/// moves the player (map mode) or repeats its key (room viewer).</summary>
+public sealed class OpsKey : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+{
+    public int dir;
+    public string keyName = "";
+    bool isDown;
+
+    public bool IsDown => isDown;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        isDown = true;
+        UIKeyCheck();
+    }
+
+    public void OnPointerUp(PointerEvent e) => isDown = false;
+
+    public void OnPointerExit(PointerEvent e) => isDown = false;
+
+    protected override void OnDisable() => isDown = false;
+
+    /// <summary>What one press does, by the check state at that moment.</summary>
+    public void UIKeyCheck()
+    {
+        switch (InputMgr.checkState)
+        {
+            case 1 or 2:
+                UIMgr.Current?.KeyPress(keyName);
+                break;
+            case 8 when keyName is "space" or "esc":
+                Host.Scene.FindRoot("MainCamera")?.GetComponent<CameraMgr>()?.SetMoveType("followPlayer", 0);
+                InputMgr.SetCheckState(0);
+                break;
+            case 0:
+                MapPress();
+                break;
+        }
+    }
+
+    void MapPress()
+    {
+        switch (keyName)
+        {
+            case "space": GameRoot.Get<InputMgr>()?.SpaceCheck(); break;
+            case "esc": OpenOnPlayMap("EscUI"); break;
+            case "bag": OpenOnPlayMap("BagUI"); break;
+            case "tab": GameRoot.Get<Game>()?.ChangeRoleCheck(); break;
+        }
+    }
+
+    /// <summary>The pause menu and the bag do not open on the start and end maps.</summary>
+    static void OpenOnPlayMap(string uiName)
+    {
+        int mapId = GameRoot.Get<MapMgr>()?.mapId ?? 0;
+        if (mapId == InputMgr.endMap || mapId == InputMgr.startMap) return;
+        ScreenCommon.Open(uiName);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!isDown || dir == 0) return;
+        if (InputMgr.checkState == 0)
+            GameRoot.Get<Game>()?.player?.GetComponent<RoleCommon>()?.Move(dir);
+        else if (InputMgr.checkState == 2)
+            UIMgr.Current?.KeyPress(keyName);
+    }
+}

@@ -1,0 +1,14 @@
+using Threadbare.Engine.Scene;
+
+namespace Threadbare.UI;
+
+/// <summary>The credits, reached from the pause menu; leaving returns to map play.</summary>
+public sealed class ProductionUI : Component
+{
+    public void PressCheck(string keyName)
+    {
+        if (keyName == "esc") CloseUI();
+    }
+
+    public void CloseUI() => ScreenCommon.Close(GameObject.Name);
+}

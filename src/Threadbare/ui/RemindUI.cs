@@ -1,0 +1,32 @@
+using Threadbare.Engine.Render.UI;
+using Threadbare.Engine.Scene;
+
+namespace Threadbare.UI;
+
+/// <summary>A one-line reminder shown for 2 seconds; it takes no input and leaves the input mode alone.</summary>
+public sealed class RemindUI : Component
+{
+    public const float ShowSeconds = 2f;
+
+    public Text? remindText;
+    public float timer;
+
+    public void ShowRemind(string txt)
+    {
+        remindText?.Value = txt;
+        timer = ShowSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (timer <= 0f) return;
+        timer -= Time.DeltaTime;
+        if (timer > 0f) return;
+        timer = 0f;
+        CloseUI();
+    }
+
+    public void CloseUI() => GameObject.SetActive(false);
+
+    public void PressCheck(string keyName) { }
+}

@@ -1,0 +1,125 @@
+using Threadbare.Data;
+using Threadbare.Engine.Scene;
+using Threadbare.World;
+
+namespace Threadbare.UI;
+
+/// <summary>The title menu: new game, load (skipped while no slot is used), achievements, help,
+/// language and quit.</summary>
+public sealed class StartUI : Component
+{
+    public GameObject? chooseBox;
+    public int chooseId = 1;
+    public int chooseMax = 6;
+    public int chooseBoxDis;
+    public GameObject? canLoad;
+    public GameObject? noLoad;
+    public GameObject? chooseOPT;
+
+    protected override void Start()
+    {
+        chooseId = 1;
+        chooseBoxDis = ScreenCommon.Scaled(chooseBoxDis);
+        DataInit();
+    }
+
+    public void Show()
+    {
+        ScreenCommon.Open(GameObject.Name);
+        DataInit();
+    }
+
+    /// <summary>Re-reads the slot headers and shows the load entry in the matching look.</summary>
+    public void DataInit()
+    {
+        GameRoot.Get<DataMgr>()?.GetSaveData();
+        bool haveSave = DataMgr.IsHaveSave();
+        canLoad?.SetActive(haveSave);
+        noLoad?.SetActive(!haveSave);
+    }
+
+    public void PressCheck(string keyName)
+    {
+        switch (keyName)
+        {
+            case "space":
+                AudioMgr.UISelect();
+                Choose();
+                break;
+            case "up": ChooseUp(); break;
+            case "down": ChooseDown(); break;
+        }
+    }
+
+    void Choose()
+    {
+        switch (chooseId)
+        {
+            case 1: StartGame(); break;
+            case 2: LoadGame(); break;
+            case 3: OpenAchievementUI(); break;
+            case 4: OpenHelpUI(); break;
+            case 5: ChangeLanguage(); break;
+            case 6: Host.Quit(); break;
+        }
+    }
+
+    public void ChooseChange(int num)
+    {
+        AudioMgr.UIDirMove();
+        chooseId += num;
+        ScreenCommon.MoveBy(chooseBox, 0f, -num * chooseBoxDis);
+    }
+
+    public void ChooseUp()
+    {
+        if (chooseId < 2) return;
+        ChooseChange(-1);
+        if (chooseId == 2 && !DataMgr.IsHaveSave()) ChooseChange(-1);
+    }
+
+    public void ChooseDown()
+    {
+        if (chooseId < chooseMax) ChooseChange(1);
+        if (chooseId == 2 && !DataMgr.IsHaveSave()) ChooseChange(1);
+    }
+
+    // Each entry action hides the title directly, so the check state is the one the action left.
+
+    public void StartGame()
+    {
+        GameRoot.Get<Game>()?.StartGame("reStart");
+        Hide();
+    }
+
+    public void LoadGame() => OpenAndHide("SaveUI", 2);
+
+    public void OpenAchievementUI() => OpenAndHide("AchievementUI", 0);
+
+    public void OpenHelpUI() => OpenAndHide("HelpUI", 0);
+
+    void OpenAndHide(string uiName, int value1)
+    {
+        ScreenCommon.Open(uiName, value1);
+        Hide();
+    }
+
+    void Hide() => GameObject.SetActive(false);
+
+    /// <summary>The next of the five languages, stored at once; the title's texts follow immediately.</summary>
+    public void ChangeLanguage()
+    {
+        int next = DataMgr.GetLanguage() + 1;
+        if (next >= DataMgr.languageNum) next = 0;
+        DataMgr.SetLanguage(next);
+        ReplaceUILanguage();
+    }
+
+    public void ReplaceUILanguage()
+    {
+        if (chooseOPT == null) return;
+        foreach (var child in chooseOPT.Children) child.GetComponent<TextReplace>()?.ReplaceTextByID();
+    }
+
+    public void CloseUI() => ScreenCommon.Close(GameObject.Name);
+}

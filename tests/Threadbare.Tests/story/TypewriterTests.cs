@@ -1,0 +1,102 @@
+using Threadbare.Data;
+using Threadbare.Engine.Render.UI;
+using Threadbare.Story;
+
+namespace Threadbare.Tests.Story;
+
+public class TypewriterTests
+{
+    static (TypewriterEffect Writer, Text Label) MakeLabel(StoryScene scene, string text)
+    {
+        var obj = scene.H.Host.Scene.CreateObject("label");
+        obj.AddComponent<UIRect>();
+        var label = obj.AddComponent<Text>();
+        var writer = obj.AddComponent<TypewriterEffect>();
+        label.Value = text;
+        return (writer, label);
+    }
+
+    /// <summary>Frames and seconds from init to the end of typing.</summary>
+    static (int Frames, float Seconds) TypeOut(StoryScene scene, TypewriterEffect writer)
+    {
+        float start = scene.H.Host.Time.Time;
+        writer.init();
+        int frames = 0;
+        while (TypewriterEffect.isActive && frames < 100000)
+        {
+            scene.H.Step();
+            frames++;
+        }
+        return (frames, scene.H.Host.Time.Time - start);
+    }
+
+    // 40 characters at 1000 frames a second: the interval of the language decides the time.
+    [Theory]
+    [InlineData(0, 0.025f)]
+    [InlineData(1, 0.017f)]
+    [InlineData(2, 0.022f)]
+    [InlineData(3, 0.025f)]
+    [InlineData(4, 0.022f)]
+    public void FortyCharactersTakeFortyIntervalsOfTheLanguage(int language, float interval)
+    {
+        using var scene = new StoryScene();
+        scene.H.Platform.FrameTime = 0.001f;
+        DataMgr.SetLanguage(language);
+        var (writer, label) = MakeLabel(scene, new string('字', 40));
+
+        var (frames, seconds) = TypeOut(scene, writer);
+
+        Assert.InRange(seconds, 40 * interval - 0.001f, 40 * (interval + 0.0015f));
+        Assert.True(frames >= 40);
+        Assert.Equal(new string('字', 40), label.Value);
+        Assert.Equal(interval, writer.charsPerSecond);
+    }
+
+    [Fact]
+    public void LongFramesRevealOneCharacterEachAndCountInUtf16Units()
+    {
+        using var scene = new StoryScene();
+        scene.H.Platform.FrameTime = 0.2f;
+        string text = "ab\U0001F9F5cd"; // the emoji is two UTF-16 units
+        var (writer, label) = MakeLabel(scene, text);
+
+        writer.init();
+        Assert.Equal("", label.Value);
+        scene.H.Step(3);
+        Assert.Equal(text[..3], label.Value);
+        Assert.True(TypewriterEffect.isActive);
+        scene.H.Step(3);
+        Assert.Equal(text, label.Value);
+        Assert.False(TypewriterEffect.isActive);
+    }
+
+    [Fact]
+    public void TheIntervalNeverDropsBelowTheSlowestBeforeTheLanguageSetsIt()
+    {
+        using var scene = new StoryScene();
+        var (writer, _) = MakeLabel(scene, "x");
+        writer.charsPerSecond = 0.001f;
+        DataMgr.SetLanguage(0);
+        writer.init();
+        Assert.Equal(0.025f, writer.charsPerSecond);
+        writer.charsPerSecond = 0.05f;
+        writer.init();
+        Assert.Equal(0.05f, writer.charsPerSecond);
+    }
+
+    [Fact]
+    public void AnEmptyTextFinishesAtOnceAndHidingTheLabelFinishesTyping()
+    {
+        using var scene = new StoryScene();
+        var (writer, label) = MakeLabel(scene, "");
+        writer.init();
+        Assert.False(TypewriterEffect.isActive);
+
+        label.Value = "a longer line";
+        writer.init();
+        Assert.True(TypewriterEffect.isActive);
+        writer.GameObject.SetActive(false);
+        Assert.False(TypewriterEffect.isActive);
+        Assert.Equal("a longer line", label.Value);
+    }
+}

@@ -1,0 +1,75 @@
+using Threadbare.Data;
+using Threadbare.Engine.Backends.Headless;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Scene;
+using Threadbare.UI;
+using Threadbare.World;
+
+namespace Threadbare.Tests.UI;
+
+/// <summary>The whole game on a headless host, started as the program starts it: the title is open.</summary>
+sealed class UIScene : IDisposable
+{
+    public readonly HeadlessHost H;
+
+    public UIScene(string? assetRoot = null, string? userFolder = null, int screenHeight = 480)
+    {
+        DataMgr.Links.Disconnect();
+        Log.ClearRecent();
+        H = new HeadlessHost(new Engine.Hosting.HostOptions(assetRoot ?? TestHosts.GameAssets, userFolder ?? Path.Combine(TestHosts.NewTempFolder(), "user"))
+        {
+            RethrowCallbackErrors = true,
+            RandomSeed = 1,
+        }, new HeadlessPlatform(screenHeight * 4 / 3, screenHeight));
+        GameBoot.Start(H.Host);
+        H.Step();
+    }
+
+    public UIMgr Router => GameRoot.Get<UIMgr>()!;
+    public Game Game => GameRoot.Get<Game>()!;
+    public MapMgr MapMgr => GameRoot.Get<MapMgr>()!;
+    public int State => InputMgr.checkState;
+
+    public GameObject Object(string uiName) => Router.ScreenObject(uiName)!;
+    public T Screen<T>(string uiName) where T : class => Object(uiName).GetComponent<T>()!;
+    public bool IsOpen(string uiName) => Object(uiName).ActiveInHierarchy;
+
+    /// <summary>The names of the open screens, in screen order.</summary>
+    public string Open()
+    {
+        var names = new List<string>();
+        foreach (var child in Router.ScreenObject("StartUI")!.Parent!.Children)
+            if (child.ActiveInHierarchy) names.Add(child.Name);
+        return string.Join(",", names);
+    }
+
+    /// <summary>Hands a key name to the router, as the input dispatcher does, and runs a frame.</summary>
+    public void Key(params string[] keyNames)
+    {
+        foreach (var name in keyNames)
+        {
+            Router.KeyPress(name);
+            H.Step();
+        }
+    }
+
+    public void NewGame()
+    {
+        Screen<StartUI>("StartUI").StartGame();
+        H.Step(2);
+    }
+
+    /// <summary>A new game with the player on a map where the pause menu and the bag open.</summary>
+    public void NewGameOnPlayMap(int mapId = 102)
+    {
+        NewGame();
+        MapMgr.goMap(mapId, "1", 0, "standard");
+        H.StepSeconds(1.5f);
+    }
+
+    public void Dispose()
+    {
+        H.Dispose();
+        DataMgr.Links.Disconnect();
+    }
+}

@@ -1,0 +1,354 @@
+using Threadbare.ArtGen.Core;
+using static Threadbare.ArtGen.Art.Palette;
+using static Threadbare.ArtGen.Art.Scenery;
+
+namespace Threadbare.ArtGen.Art;
+
+/// <summary>Full-screen backgrounds, the pictures of the picture screen and the rooms of the
+/// room viewer (larger than the screen: the viewer scrolls them).</summary>
+public static class Pictures
+{
+    public static IEnumerable<Asset> Assets()
+    {
+        ImageAsset Screen(string name, Func<Canvas> half) => new($"Sprites/ui/{name}.png", 640, 480, () => Doubled(half()));
+        yield return Screen("title_bg", Title);
+        yield return Screen("chapter_bg", Chapter);
+        yield return Screen("gameover_bg", GameOver);
+        yield return Screen("ending1_bg", EndingDawn);
+        yield return Screen("ending2_bg", EndingRain);
+        var pics = new Func<Canvas>[] { FamilyPhoto, ForestLantern, ClockTower, ChildDrawing };
+        for (int i = 0; i < pics.Length; i++)
+        {
+            var draw = pics[i];
+            yield return new ImageAsset($"Sprites/pictures/pic{i + 1:00}.png", 320, 240, () => Doubled(draw()));
+        }
+        var rooms = new Func<Canvas>[] { Bedroom, Study, DiningRoom, Nursery };
+        for (int i = 0; i < rooms.Length; i++)
+        {
+            var draw = rooms[i];
+            yield return new ImageAsset($"Sprites/rooms/room{i + 1:00}.png", 960, 720, () => Doubled(Keyhole(draw())));
+        }
+    }
+
+    static readonly Rgba NightTop = Rgba.Hex("#0c0b14"), NightLow = Rgba.Hex("#28293f");
+    static readonly Rgba Silhouette = Rgba.Hex("#0e0d13");
+    static readonly Rgba LitWindow = Rgba.Hex("#e8b460");
+
+    // ----- full-screen backgrounds (320 × 240, doubled) -----
+
+    static Canvas Title()
+    {
+        var c = new Canvas(320, 240);
+        Gradient(c, 0, 240, NightTop, Rgba.Hex("#171628"), NightLow);
+        Stars(c, 7, 90, 150);
+        MoonDisc(c, 262, 48, 16, NightLow);
+        Hills(c, 190, 26, Rgba.Hex("#16151f"), 3);
+        House(c, 150, 206, Rgba.Hex("#1a1822"), Rgba.Hex("#121018"), LitWindow,
+            new[] { false, true, false, false, false, false, true, false });
+        Figure(c, 181, 179, 9, Silhouette); // someone at the upstairs window
+        BareTree(c, 118, 210, 70, Silhouette, 11);
+        BareTree(c, 276, 212, 58, Silhouette, 12);
+        c.Rect(0, 206, 320, 34, Silhouette);
+        for (int x = 4; x < 320; x += 9) { c.Rect(x, 198, 2, 9, Silhouette); } // the fence
+        c.HLine(0, 319, 201, Silhouette);
+        c.Rect(190, 206, 14, 34, Rgba.Hex("#1a1820")); // the path to the door
+        Vignette(c, 0.8, NightTop);
+        return c;
+    }
+
+    static Canvas Chapter()
+    {
+        var c = new Canvas(320, 240, Rgba.Hex("#101015"));
+        c.Shade((x, y) => Noise.Chance(x, y, 101, 0.08) ? Rgba.Hex("#16161d") : Rgba.Clear);
+        var line = Rgba.Hex("#6b6458");
+        foreach (int y in new[] { 84, 156 })
+        {
+            c.HLine(70, 250, y, line);
+            c.Disc(160, y, 2, line);
+            c.Dot(66, y, line); c.Dot(254, y, line);
+        }
+        Vignette(c, 1, Rgba.Black);
+        return c;
+    }
+
+    static Canvas GameOver()
+    {
+        var c = new Canvas(320, 240, Rgba.Hex("#0a0708"));
+        var dice = new Dice(5);
+        for (int i = 0; i < 28; i++) // drips from the top edge
+        {
+            int x = dice.Int(0, 320), len = dice.Int(6, 50);
+            c.Rect(x, 0, 2, len, Blood.Darker(0.55));
+            c.Disc(x + 0.5, len, 1.5, Blood.Darker(0.5));
+        }
+        Vignette(c, 1, Blood.Darker(0.6));
+        return c;
+    }
+
+    static Canvas EndingDawn()
+    {
+        var c = new Canvas(320, 240);
+        Gradient(c, 0, 200, Rgba.Hex("#4a5878"), Rgba.Hex("#9a8ea0"), Rgba.Hex("#e0b090"));
+        c.Disc(200, 196, 22, Rgba.Hex("#f4d8a0"));
+        c.Disc(200, 196, 30, Rgba.Hex("#f4d8a040"));
+        Hills(c, 200, 18, Rgba.Hex("#5a5a58"), 21);
+        House(c, 60, 210, Rgba.Hex("#4a4448"), Rgba.Hex("#3a3238"), LitWindow, new[] { true, false, false, true, false, false, true, true });
+        c.Rect(0, 210, 320, 30, Rgba.Hex("#4a5a40"));
+        c.Shade((x, y) => y > 210 && Noise.Chance(x, y, 103, 0.15) ? Rgba.Hex("#5a6a48") : Rgba.Clear);
+        // three small figures walking home along the path
+        c.Rect(100, 214, 220, 5, Rgba.Hex("#8a7a5a"));
+        Figure(c, 236, 216, 14, Rgba.Hex("#2a2228"));
+        Figure(c, 248, 216, 11, Rgba.Hex("#2a2228"));
+        Figure(c, 262, 216, 17, Rgba.Hex("#2a2228"));
+        Vignette(c, 0.5, Rgba.Hex("#2a2430"));
+        return c;
+    }
+
+    static Canvas EndingRain()
+    {
+        var c = new Canvas(320, 240);
+        Gradient(c, 0, 240, Rgba.Hex("#1e2228"), Rgba.Hex("#3a4048"), Rgba.Hex("#22262c"));
+        Hills(c, 170, 20, Rgba.Hex("#23272d"), 31);
+        House(c, 190, 182, Rgba.Hex("#1c1f24"), Rgba.Hex("#16181c"), LitWindow, new bool[8]); // every window dark
+        c.Rect(0, 182, 320, 58, Rgba.Hex("#1a1d21"));
+        // a grave and a lantern left beside it, still lit
+        c.Rect(84, 166, 16, 22, Stone.Darker(0.35));
+        c.Rect(86, 163, 12, 3, Stone.Darker(0.35));
+        c.Rect(90, 170, 4, 10, Stone.Darker(0.55)); c.Rect(87, 173, 10, 3, Stone.Darker(0.55));
+        c.Rect(108, 180, 5, 7, Iron);
+        c.Rect(109, 181, 3, 4, Flame);
+        LightPool(c, 110.5, 184, 26, Flame, 0.9);
+        Rain(c, 9, 420, Rgba.Hex("#8a96a440"));
+        Vignette(c, 0.9, Rgba.Hex("#0c0e10"));
+        return c;
+    }
+
+    // ----- pictures (160 × 120, doubled) -----
+
+    static Canvas FamilyPhoto()
+    {
+        // an old photograph: sepia, a white border, one face scratched out
+        var c = new Canvas(160, 120, Rgba.Hex("#d8cdb4"));
+        var photo = new Canvas(144, 104);
+        Gradient(photo, 0, 104, Rgba.Hex("#b8a484"), Rgba.Hex("#8a7458"));
+        House(photo, 26, 86, Rgba.Hex("#6e5c46"), Rgba.Hex("#4e4032"), Rgba.Hex("#a89070"), new bool[8]);
+        photo.Rect(0, 86, 144, 18, Rgba.Hex("#6a5842"));
+        Figure(photo, 52, 98, 30, Rgba.Hex("#3e3226"));   // mother
+        Figure(photo, 68, 98, 20, Rgba.Hex("#4e3e2e"));   // the girl
+        Figure(photo, 80, 98, 16, Rgba.Hex("#4a3a2c"));   // her brother
+        Figure(photo, 94, 98, 24, Rgba.Hex("#46382a"));   // the friend
+        for (int i = 0; i < 7; i++) photo.Line(91 + i, 76, 97 - i / 2, 84, Rgba.Hex("#e8dcc4")); // scratched out
+        photo.Shade((x, y) => Noise.Chance(x, y, 105, 0.05) ? Rgba.Hex("#e8dcc430") : Rgba.Clear);
+        c.Blit(photo, 8, 8);
+        c.Line(120, 0, 159, 30, Rgba.Hex("#b8ad94")); // a crease
+        return c;
+    }
+
+    static Canvas ForestLantern()
+    {
+        var c = new Canvas(160, 120);
+        Gradient(c, 0, 120, Rgba.Hex("#0a0d0c"), Rgba.Hex("#141c18"), Rgba.Hex("#0c100e"));
+        var dice = new Dice(17);
+        for (int i = 0; i < 14; i++)
+        {
+            int x = dice.Int(0, 160), w = dice.Int(3, 9);
+            c.Rect(x, 0, w, 120, Rgba.Hex("#1a221e").Mix(Rgba.Hex("#0a0d0c"), dice.Unit() * 0.6));
+        }
+        c.Rect(0, 96, 160, 24, Rgba.Hex("#101612"));
+        Figure(c, 82, 100, 18, Silhouette);
+        c.Rect(88, 90, 3, 4, Flame);
+        LightPool(c, 89.5, 92, 34, Flame, 1.0);
+        for (int i = 0; i < 6; i++) { int x = dice.Int(10, 150), y = dice.Int(20, 80); c.Dot(x, y, Sick); c.Dot(x + 3, y, Sick); } // eyes in the dark
+        return c;
+    }
+
+    static Canvas ClockTower()
+    {
+        var c = new Canvas(160, 120);
+        Gradient(c, 0, 120, Rgba.Hex("#1a0e12"), Rgba.Hex("#4a1e22"), Rgba.Hex("#6a3428"));
+        Stars(c, 19, 30, 60);
+        var stone = Rgba.Hex("#140f12");
+        c.Rect(62, 30, 36, 90, stone);
+        for (int i = 0; i < 20; i++) c.HLine(60 + i, 99 - i, 30 - i, stone);
+        c.Rect(79, 0, 2, 12, stone);
+        c.Disc(80, 48, 12, Rgba.Hex("#d8ccb0"));
+        c.Ring(80, 48, 12, 1.5, Brass.Darker(0.4));
+        c.Line(80, 48, 80, 39, stone); // eleven forty-five: the hour nearly at twelve
+        c.Line(80, 48, 73, 48, stone);
+        c.Rect(74, 74, 12, 18, Rgba.Hex("#e8b46030"));
+        c.Rect(76, 76, 8, 14, LitWindow.Darker(0.2));
+        c.Rect(0, 108, 160, 12, stone);
+        Hills(c, 112, 8, stone, 41);
+        for (int i = 0; i < 5; i++) c.Line(30 + i * 8, 20 + i * 3, 34 + i * 8, 18 + i * 3, stone); // birds
+        return c;
+    }
+
+    static Canvas ChildDrawing()
+    {
+        var c = new Canvas(160, 120, Paper);
+        c.Shade((x, y) => Noise.Chance(x, y, 107, 0.08) ? Paper.Darker(0.06) : Rgba.Clear);
+        var crayonRed = Rgba.Hex("#b8463e"); var crayonBlue = Rgba.Hex("#3e5a9a"); var crayonGreen = Rgba.Hex("#4e8a44");
+        var black = Rgba.Hex("#1a1a1a"); var yellow = Rgba.Hex("#d8b030");
+        c.Ring(20, 18, 9, 2, yellow);
+        for (int i = 0; i < 8; i++) c.Line(20, 18, 20 + new[] { 14, 10, 0, -10, -14, -10, 0, 10 }[i], 18 + new[] { 0, 10, 14, 10, 0, -10, -14, -10 }[i], yellow);
+        c.Disc(20, 18, 7, Paper);
+        c.Ring(20, 18, 7, 2, yellow);
+        c.Frame(90, 44, 40, 40, crayonRed); c.Frame(91, 45, 38, 38, crayonRed);
+        c.Line(88, 44, 110, 26, crayonRed); c.Line(110, 26, 132, 44, crayonRed);
+        c.Frame(104, 64, 12, 20, crayonBlue);
+        c.HLine(0, 159, 96, crayonGreen); c.HLine(0, 159, 97, crayonGreen);
+        // the family, hand in hand, and someone tall and black beside them
+        foreach (var (x, h, col) in new[] { (24, 30, crayonRed), (40, 22, crayonBlue), (54, 18, crayonGreen), (68, 28, Grey) })
+        {
+            c.Ring(x, 96 - h, 4, 1.2, col);
+            c.Line(x, 96 - h + 4, x, 96 - h / 3, col);
+            c.Line(x, 96 - h / 3, x - 4, 95, col); c.Line(x, 96 - h / 3, x + 4, 95, col);
+            c.Line(x - 7, 96 - h * 2 / 3, x + 7, 96 - h * 2 / 3, col);
+        }
+        for (int i = 0; i < 5; i++) c.Line(142 + i % 3, 40, 140 + i, 95, black);
+        c.Disc(143, 34, 7, black);
+        c.Dot(141, 33, Paper); c.Dot(146, 33, Paper);
+        for (int i = 0; i < 30; i++) c.Line(136 + i % 7, 30 + i, 150 - i % 5, 34 + i * 2 % 60, black); // scribbled over, hard
+        return c;
+    }
+
+    // ----- rooms seen through a keyhole (480 × 360, doubled) -----
+
+    /// <summary>Dims a room towards its edges, as if seen through a keyhole in the dark.</summary>
+    static Canvas Keyhole(Canvas room)
+    {
+        Vignette(room, 1, Rgba.Hex("#07060a"));
+        return room;
+    }
+
+    static Rgba Dim(Rgba c) => c.Darker(0.35);
+
+    static void Window(Canvas c, int x, int y, int w, int h)
+    {
+        c.Rect(x - 4, y - 4, w + 8, h + 8, WoodDark);
+        c.Rect(x, y, w, h, Rgba.Hex("#162038"));
+        MoonDisc(c, x + w * 0.7, y + h * 0.3, 7, Night);
+        c.Rect(x + w / 2 - 1, y, 3, h, WoodDark);
+        c.Rect(x, y + h / 2 - 1, w, 3, WoodDark);
+        c.Rect(x - 8, y + h + 4, w + 16, 4, Wood);
+    }
+
+    static void Frame(Canvas c, int x, int y, int w, int h, Rgba inside)
+    {
+        c.Rect(x, y, w, h, Brass.Darker(0.35));
+        c.Rect(x + 3, y + 3, w - 6, h - 6, inside);
+    }
+
+    static Canvas Bedroom()
+    {
+        var c = new Canvas(480, 360);
+        Room(c, 200, Dim(Rgba.Hex("#5a6a78")), Dim(Rgba.Hex("#6e7e8a")), Dim(Wood));
+        Window(c, 300, 60, 70, 80);
+        // the bed, a stuffed rabbit on the pillow
+        c.Rect(60, 150, 150, 20, Dim(WoodDark));
+        c.Rect(60, 170, 150, 90, Dim(Rgba.Hex("#7a6a88")));
+        c.Rect(70, 160, 50, 24, Dim(Linen));
+        c.Rect(60, 255, 150, 14, Dim(WoodDark));
+        c.Oval(84, 146, 10, 26, Dim(Rgba.Hex("#bda79c"))); c.Oval(98, 146, 10, 26, Dim(Rgba.Hex("#bda79c")));
+        c.Oval(80, 164, 32, 26, Dim(Rgba.Hex("#bda79c")));
+        c.Rect(88, 174, 3, 3, Night); c.Rect(101, 174, 3, 3, Night);
+        // the wardrobe, left ajar
+        c.Rect(400, 70, 70, 150, Dim(WoodDark));
+        c.Rect(404, 76, 30, 140, Dim(Wood)); c.Rect(436, 76, 30, 140, Dim(Wood));
+        c.Rect(432, 76, 6, 140, Night);
+        c.Rect(434, 120, 2, 3, Sick); c.Rect(434, 125, 2, 3, Sick.WithAlpha(0)); // a glint inside
+        // toy blocks and drawings
+        foreach (var (x, y, col) in new[] { (250, 270, FadedRed), (266, 278, Slate), (258, 256, Mustard) }) c.Rect(x, y, 14, 14, Dim(col));
+        Frame(c, 230, 80, 40, 30, Dim(Paper));
+        c.Ring(250, 95, 6, 1.5, Dim(FadedRed));
+        LightPool(c, 330, 220, 90, Moon, 0.6);
+        return c;
+    }
+
+    static Canvas Study()
+    {
+        var c = new Canvas(480, 360);
+        Room(c, 210, Dim(Rgba.Hex("#4a3a34")), Dim(Rgba.Hex("#5a463e")), Dim(WoodDark));
+        for (int s = 0; s < 2; s++)
+        {
+            int x0 = 20 + s * 90;
+            c.Rect(x0, 40, 80, 175, Dim(WoodDark));
+            for (int shelf = 0; shelf < 5; shelf++)
+            {
+                var dice = new Dice((uint)(shelf * 7 + s + 3));
+                for (int x = x0 + 4; x < x0 + 76;)
+                {
+                    int w = dice.Int(4, 9), h = dice.Int(18, 28);
+                    var spine = new[] { FadedRed, Moss, Slate, Mustard, Plum, Maroon }[dice.Int(0, 6)];
+                    c.Rect(x, 72 + shelf * 34 - h, Math.Min(w, x0 + 76 - x), h, Dim(spine));
+                    x += w + 1;
+                }
+                c.Rect(x0, 72 + shelf * 34, 80, 4, Dim(Wood));
+            }
+        }
+        // the desk with a candle, papers and a stopped clock on the wall
+        c.Rect(250, 190, 160, 14, Dim(Wood));
+        c.Rect(256, 204, 10, 60, Dim(WoodDark)); c.Rect(394, 204, 10, 60, Dim(WoodDark));
+        c.Rect(280, 180, 30, 10, Dim(Paper)); c.Rect(300, 184, 26, 8, Dim(Paper.Darker(0.1)));
+        c.Rect(350, 168, 6, 22, Linen);
+        c.Rect(352, 162, 2, 6, Flame);
+        Frame(c, 300, 60, 50, 60, Dim(Rgba.Hex("#2a2a34")));
+        c.Oval(315, 70, 20, 26, Dim(SkinPale)); // a portrait with no face
+        c.Disc(420, 70, 18, Dim(Brass)); c.Disc(420, 70, 15, Dim(Linen));
+        c.Line(420, 70, 420, 58, Night); c.Line(420, 70, 411, 70, Night);
+        LightPool(c, 353, 170, 110, Flame, 0.9);
+        return c;
+    }
+
+    static Canvas DiningRoom()
+    {
+        var c = new Canvas(480, 360);
+        Room(c, 190, Dim(Rgba.Hex("#4a2e30")), Dim(Rgba.Hex("#5a3a3a")), Dim(Rgba.Hex("#3a2a24")));
+        foreach (int x in new[] { 60, 170, 290, 400 }) { Frame(c, x, 50, 40, 54, Dim(Rgba.Hex("#242028"))); c.Oval(x + 12, 58, 16, 20, Dim(SkinPale.Darker(0.2))); }
+        // a long table laid for guests who have not come; someone waits at the far end
+        c.Rect(80, 200, 320, 70, Dim(Linen.Darker(0.2)));
+        c.Rect(80, 270, 320, 10, Dim(WoodDark));
+        for (int x = 110; x < 390; x += 50)
+        {
+            c.Oval(x, 220, 22, 12, Dim(Linen)); c.Oval(x + 5, 223, 12, 6, Dim(Linen.Darker(0.2)));
+            c.Rect(x + 4, 176, 14, 26, Dim(WoodDark)); // chair backs
+        }
+        c.Oval(224, 140, 32, 40, Night); c.Rect(222, 170, 36, 40, Night);
+        c.Rect(232, 154, 3, 2, ShadowEyes); c.Rect(245, 154, 3, 2, ShadowEyes);
+        // chandelier
+        c.VLine(240, 0, 30, Dim(Iron));
+        c.Rect(200, 30, 80, 4, Dim(Brass));
+        foreach (int x in new[] { 204, 224, 254, 274 }) { c.Rect(x, 22, 3, 8, Linen); c.Rect(x + 1, 18, 1, 4, Flame); }
+        LightPool(c, 240, 40, 130, Flame, 0.7);
+        return c;
+    }
+
+    static readonly Rgba ShadowEyes = Rgba.Hex("#efe2a0");
+
+    static Canvas Nursery()
+    {
+        var c = new Canvas(480, 360);
+        Room(c, 200, Dim(Rgba.Hex("#5a5a48")), Dim(Rgba.Hex("#6a6a54")), Dim(Wood));
+        // puppets hanging from the ceiling on their strings
+        foreach (var (x, drop) in new[] { (80, 90), (150, 70), (360, 100), (420, 80) })
+        {
+            c.VLine(x, 0, drop, Linen.WithAlpha(120));
+            c.VLine(x - 10, 0, drop + 16, Linen.WithAlpha(90)); c.VLine(x + 10, 0, drop + 16, Linen.WithAlpha(90));
+            c.Disc(x, drop + 6, 7, Dim(WoodLight));
+            c.Rect(x - 1, drop + 4, 2, 2, Night); c.Rect(x + 3, drop + 4, 2, 2, Night);
+            c.Rect(x - 6, drop + 13, 13, 20, Dim(Maroon));
+            c.Line(x - 6, drop + 14, x - 10, drop + 16, Dim(WoodLight)); c.Line(x + 6, drop + 14, x + 10, drop + 16, Dim(WoodLight));
+            c.Rect(x - 5, drop + 33, 3, 16, Dim(WoodLight)); c.Rect(x + 2, drop + 33, 3, 16, Dim(WoodLight));
+        }
+        // a rocking horse and a music box on the floor, a tall mirror
+        c.Oval(200, 270, 90, 20, Dim(WoodDark));
+        c.Rect(220, 220, 50, 26, Dim(FadedRed.Lighter(0.1)));
+        c.Rect(262, 196, 16, 30, Dim(FadedRed.Lighter(0.1)));
+        c.Rect(226, 246, 6, 26, Dim(WoodDark)); c.Rect(258, 246, 6, 26, Dim(WoodDark));
+        c.Rect(320, 270, 30, 20, Dim(Maroon)); c.Rect(320, 262, 30, 8, Dim(Brass));
+        c.Oval(190, 40, 60, 150, Dim(Brass)); c.Oval(196, 46, 48, 138, Dim(Glass.Darker(0.4)));
+        c.Oval(212, 90, 16, 18, Night.WithAlpha(140)); c.Rect(210, 106, 20, 50, Night.WithAlpha(120));
+        LightPool(c, 240, 300, 120, Flame, 0.5);
+        return c;
+    }
+}
