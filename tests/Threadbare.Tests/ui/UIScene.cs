@@ -43,6 +43,13 @@ sealed class UIScene : IDisposable
         return string.Join(",", names);
     }
 
+    /// <summary>Opens a screen through the router and runs a frame, so that it has started before keys come.</summary>
+    public void OpenUI(string uiName, int value1 = 0, int value2 = 0, string valueS = "")
+    {
+        Router.ActiveUI(uiName, value1, value2, valueS);
+        H.Step();
+    }
+
     /// <summary>Hands a key name to the router, as the input dispatcher does, and runs a frame.</summary>
     public void Key(params string[] keyNames)
     {
@@ -59,17 +66,25 @@ sealed class UIScene : IDisposable
         H.Step(2);
     }
 
-    /// <summary>A new game with the player on a map where the pause menu and the bag open.</summary>
-    public void NewGameOnPlayMap(int mapId = 102)
-    {
-        NewGame();
-        MapMgr.goMap(mapId, "1", 0, "standard");
-        H.StepSeconds(1.5f);
-    }
-
     public void Dispose()
     {
         H.Dispose();
         DataMgr.Links.Disconnect();
+    }
+}
+
+static class UIAssets
+{
+    /// <summary>A private copy of every game asset, for tests that change a table.</summary>
+    public static string Copy()
+    {
+        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
+        foreach (string file in Directory.GetFiles(TestHosts.GameAssets, "*", SearchOption.AllDirectories))
+        {
+            string to = Path.Combine(root, Path.GetRelativePath(TestHosts.GameAssets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        return root;
     }
 }
