@@ -29,6 +29,8 @@ public static class ContactSheets
         Save(folder, "ui_large", Packed(large.Select(a => a.Render()), 1000, 1));
         var pictures = Generator.All().OfType<ImageAsset>().Where(a => a.Path.Contains("/pictures/") || (a.Path.EndsWith("_bg.png") && !a.Path.Contains("title")));
         Save(folder, "pictures", Packed(pictures.Select(a => a.Render()), 1000, 1));
+        var icons = Generator.All().OfType<ImageAsset>().Where(a => a.Path.Contains("/items/") || a.Path.Contains("/diary/") || a.Path.Contains("/achievements/"));
+        Save(folder, "icons", Packed(icons.Select(a => a.Render()), 360, 2));
         var props = Props.All;
         Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
         {
