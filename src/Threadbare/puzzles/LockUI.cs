@@ -34,11 +34,18 @@ public sealed class LockUI : Component
     public int maxPasswordNum = 6;
     public int downStory;
     public GameObject? errorLight;
-    /// <summary>Distance between key centres in the screen layout (480 high); the canvas scales it to the screen.</summary>
+    /// <summary>Distance between key centres in screen pixels, set for a screen 480 pixels high and
+    /// scaled to the screen when the lock first opens.</summary>
     public float xDis;
     public float yDis;
 
-    protected override void Start() => InitKey();
+    protected override void Start()
+    {
+        float scale = Host.Platform.Screen.Height / 480f;
+        xDis *= scale;
+        yDis *= scale;
+        InitKey();
+    }
 
     public void ShowUI()
     {
@@ -180,11 +187,10 @@ public sealed class LockUI : Component
         MoveFrame(xDis, 0f);
     }
 
+    /// <summary>Moves the cursor frame by screen pixels.</summary>
     void MoveFrame(float dx, float dy)
     {
-        if (chooseBox == null) return;
-        var p = chooseBox.LocalPosition;
-        chooseBox.LocalPosition = new(p.X + dx, p.Y + dy, p.Z);
+        if (chooseBox != null) chooseBox.Position += new System.Numerics.Vector3(dx, dy, 0f);
     }
 
     /// <summary>The text of digit box <paramref name="box"/>, counted from 1.</summary>
