@@ -1,3 +1,5 @@
+using Threadbare.Data;
+using Threadbare.Engine.Assets;
 using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
@@ -15,6 +17,7 @@ public static class Program
         string assets = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
         try
         {
+            TableCheck.Run(new AssetLibrary(assets));
             using var host = new GameHost(new RaylibPlatform(Title), new HostOptions(assets, userData));
             GameBoot.Start(host);
             host.Run();
@@ -22,7 +25,7 @@ public static class Program
         }
         catch (Exception e) when (e is FatalException or Engine.Templates.TemplateException)
         {
-            Log.Error(e.Message);
+            Log.Error("cannot start: " + e.Message);
             return 1;
         }
         finally

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Threadbare.Engine.Assets;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Json;
 using Threadbare.Engine.Scene;
@@ -69,10 +70,14 @@ public sealed partial class DataMgr : Component
     public static string ReadJson(string url) => GameHost.Current.Assets.ReadText(url);
 
     /// <summary>Reads and parses one table file of the data folder.</summary>
-    public static T ReadTable<T>(string fileName) where T : class, new()
+    public static T ReadTable<T>(string fileName) where T : class, new() =>
+        ReadTable<T>(GameHost.Current.Assets, fileName);
+
+    /// <summary>Reads and parses one table file of the data folder of <paramref name="assets"/>.</summary>
+    public static T ReadTable<T>(AssetLibrary assets, string fileName) where T : class, new()
     {
         string text;
-        try { text = ReadJson(dataFolder + fileName); }
+        try { text = assets.ReadText(dataFolder + fileName); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataTableException(fileName, $"cannot be read from {dataFolder}: {e.Message}", e);

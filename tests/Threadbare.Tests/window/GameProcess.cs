@@ -56,7 +56,7 @@ internal sealed class GameProcess : IDisposable
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline && !process.HasExited)
         {
-            var (code, output) = Run("xdotool", "search --onlyvisible --name Threadbare", TimeSpan.FromSeconds(5));
+            var (code, output) = Run("xdotool", $"search --onlyvisible --pid {process.Id} --name ^Threadbare$", TimeSpan.FromSeconds(5));
             if (code == 0 && ulong.TryParse(output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), out ulong id))
                 return id;
             Thread.Sleep(200);
@@ -71,6 +71,19 @@ internal sealed class GameProcess : IDisposable
         Run("xdotool", $"keydown --window {window} {key}", TimeSpan.FromSeconds(5));
         Thread.Sleep(120);
         Run("xdotool", $"keyup --window {window} {key}", TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>The window's size in pixels.</summary>
+    public static (int width, int height) WindowSize(ulong window)
+    {
+        var (_, output) = Run("xdotool", $"getwindowgeometry --shell {window}", TimeSpan.FromSeconds(5));
+        int width = 0, height = 0;
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.StartsWith("WIDTH=")) int.TryParse(line[6..], out width);
+            if (line.StartsWith("HEIGHT=")) int.TryParse(line[7..], out height);
+        }
+        return (width, height);
     }
 
     public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);

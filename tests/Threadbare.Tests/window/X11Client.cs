@@ -36,6 +36,41 @@ internal static partial class X11Client
     [LibraryImport(Lib, StringMarshalling = StringMarshalling.Utf8)] private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
     [LibraryImport(Lib)] private static partial int XSendEvent(nint display, nuint window, int propagate, long mask, ref XEvent ev);
     [LibraryImport(Lib)] private static partial int XFlush(nint display);
+    [LibraryImport(Lib)] private static partial nint XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, nuint planeMask, int format);
+    [LibraryImport(Lib)] private static partial nuint XGetPixel(nint image, int x, int y);
+    [LibraryImport(Lib)] private static partial int XDestroyImage(nint image);
+
+    const int ZPixmap = 2;
+
+    /// <summary>The window's pixels as RGBA bytes, row by row from the top; null when the display or
+    /// the window cannot be read.</summary>
+    public static byte[]? Capture(ulong window, int width, int height)
+    {
+        nint display = XOpenDisplay(0);
+        if (display == 0) return null;
+        try
+        {
+            nint image = XGetImage(display, (nuint)window, 0, 0, (uint)width, (uint)height, nuint.MaxValue, ZPixmap);
+            if (image == 0) return null;
+            try
+            {
+                var rgba = new byte[width * height * 4];
+                for (int y = 0; y < height; y++)
+                    for (int x = 0; x < width; x++)
+                    {
+                        ulong p = XGetPixel(image, x, y);
+                        int i = (y * width + x) * 4;
+                        rgba[i] = (byte)(p >> 16);
+                        rgba[i + 1] = (byte)(p >> 8);
+                        rgba[i + 2] = (byte)p;
+                        rgba[i + 3] = 255;
+                    }
+                return rgba;
+            }
+            finally { XDestroyImage(image); }
+        }
+        finally { XCloseDisplay(display); }
+    }
 
     /// <summary>Sends the close request to a window; false when the display cannot be opened.</summary>
     public static bool RequestClose(ulong window)

@@ -1,0 +1,58 @@
+using Threadbare.ContentCheck;
+
+namespace Threadbare.Tests.Content;
+
+public class ContentValidatorTests
+{
+    /// <summary>A copy of the game's tables with one story whose references are all broken.</summary>
+    static string BrokenContent()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        string stories = File.ReadAllText(Path.Combine(root, "Datas", "story.json"));
+        const string broken = """
+            { "id": 990, "type": 2, "chooseNum": 2, "triggerStory": 991, "goMap": 9999, "openUI": "NoSuchUI",
+              "preKey": [ { "id": 123456, "value": 1 } ], "addAchievement": 77, "startMusic": "nothingHere" },
+            """;
+        int at = stories.IndexOf('[') + 1;
+        TestHosts.WriteTable(root, "story.json", stories.Insert(at, broken));
+        return root;
+    }
+
+    [Fact]
+    public void EveryBrokenReferenceOfAStoryIsReported()
+    {
+        var problems = ContentValidator.Check(BrokenContent());
+        string[] expected =
+        {
+            "story 990: follow-up story 991 does not exist",
+            "story 990 goMap: map 9999 is not in map.json",
+            "story 990: screen \"NoSuchUI\" is not a UI name",
+            "story 990 preKey: key 123456 is not in key.json",
+            "story 990: achievement 77 does not exist",
+            "story 990: sound \"music/nothingHere\" does not exist",
+            "story 990: option 1 (word 99001) does not exist",
+        };
+        foreach (string line in expected) Assert.Contains(line, problems);
+    }
+
+    [Fact]
+    public void AMissingFixedIdIsReported()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        TestHosts.WriteTable(root, "language.json", """{ "data": [ { "id": 411, "english": "Empty" } ] }""");
+        var problems = ContentValidator.Check(root);
+        Assert.Contains("language.json lacks the fixed text 412", problems);
+        Assert.Contains("language.json lacks the fixed text 413", problems);
+    }
+
+    [Fact]
+    public void AMalformedTableIsReportedWithItsPosition()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        TestHosts.WriteTable(root, "map.json", "{ \"data\": [ { \"id\": 1,, } ] }");
+        var problems = ContentValidator.Check(root);
+        Assert.Single(problems);
+        Assert.Contains("map.json", problems[0]);
+        Assert.Contains("line 1", problems[0]);
+    }
+}

@@ -1,0 +1,67 @@
+using Raylib_cs;
+
+namespace Threadbare.Tests.Window;
+
+/// <summary>Window captures: saved as PNG into the test output folder, and judged for content.</summary>
+internal static class Screenshots
+{
+    public static string Folder
+    {
+        get
+        {
+            string folder = Path.Combine(AppContext.BaseDirectory, "test-output", "screenshots");
+            Directory.CreateDirectory(folder);
+            return folder;
+        }
+    }
+
+    /// <summary>Captures the window and saves it as <paramref name="name"/>.png; returns the pixels.</summary>
+    public static byte[] Take(ulong window, string name)
+    {
+        var (width, height) = GameProcess.WindowSize(window);
+        var rgba = X11Client.Capture(window, width, height) ?? throw new InvalidOperationException("the window could not be captured");
+        Save(rgba, width, height, Path.Combine(Folder, name + ".png"));
+        return rgba;
+    }
+
+    static unsafe void Save(byte[] rgba, int width, int height, string path)
+    {
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.ExportImage(image, path);
+        }
+    }
+
+    /// <summary>Captures until the window shows more than one colour (the first frames can take a while
+    /// on a loaded machine) or the time is up; saves and returns the last capture.</summary>
+    public static byte[] TakeWhenDrawn(ulong window, string name, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        byte[] pixels;
+        do
+        {
+            Thread.Sleep(300);
+            pixels = Take(window, name);
+        } while (DistinctColours(pixels) <= 1 && DateTime.UtcNow < deadline);
+        return pixels;
+    }
+
+    /// <summary>How many distinct colours a capture holds (sampled every few pixels); a blank frame has one.</summary>
+    public static int DistinctColours(byte[] rgba)
+    {
+        var colours = new HashSet<int>();
+        for (int i = 0; i + 3 < rgba.Length; i += 4 * 7)
+            colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
+        return colours.Count;
+    }
+
+    /// <summary>The share of sampled pixels that are not black.</summary>
+    public static double LitShare(byte[] rgba)
+    {
+        int lit = 0, total = 0;
+        for (int i = 0; i + 3 < rgba.Length; i += 4 * 7, total++)
+            if (rgba[i] > 16 || rgba[i + 1] > 16 || rgba[i + 2] > 16) lit++;
+        return total == 0 ? 0 : (double)lit / total;
+    }
+}
