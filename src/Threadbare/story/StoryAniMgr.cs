@@ -1,3 +1,4 @@
+using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
@@ -49,7 +50,7 @@ public sealed class StoryAniMgr : Component
         {
             if (obj != null && IsNearTarget(obj))
             {
-                obj.Position = new System.Numerics.Vector3(moveTagX, moveTagY, obj.Position.Z);
+                obj.Position = new Vector3(moveTagX, moveTagY, obj.Position.Z);
                 MoveEnd();
             }
             else Move();

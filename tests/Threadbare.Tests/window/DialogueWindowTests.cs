@@ -20,7 +20,7 @@ public class DialogueWindowTests
     {
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
 
-        using var host = new GameHost(new RaylibPlatform("Threadbare dialogue test"),
+        using var host = new GameHost(new RaylibPlatform("dialogue window test"),
                                       new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RandomSeed = 1 });
         GameBoot.Start(host);
         Frames(host, 3);
