@@ -52,9 +52,10 @@ public abstract class Component
     protected internal virtual void OnContactStay(GameObject other) { }
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds and then every
-    /// <paramref name="interval"/> seconds of game time while the object is active.</summary>
-    public void InvokeRepeating(Action action, float delay, float interval) =>
-        GameObject.Scene.Timers.Add(this, action, delay, interval);
+    /// <paramref name="interval"/> seconds of game time while the object is active, or also while it is
+    /// inactive when <paramref name="whileInactive"/> is set (a check that may show its own object again).</summary>
+    public void InvokeRepeating(Action action, float delay, float interval, bool whileInactive = false) =>
+        GameObject.Scene.Timers.Add(this, action, delay, interval, whileInactive);
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds.</summary>
     public void Invoke(Action action, float delay) => GameObject.Scene.Timers.Add(this, action, delay, 0f);

@@ -11,15 +11,19 @@ internal sealed class TimedCalls
         public Action Action;
         public float Due;
         public float Interval; // 0: once
+        public bool WhileInactive;
         public bool Cancelled;
     }
 
     readonly List<Entry> entries = new();
     float now;
 
-    public void Add(Component owner, Action action, float delay, float interval)
+    public void Add(Component owner, Action action, float delay, float interval, bool whileInactive = false)
     {
-        entries.Add(new Entry { Owner = owner, Action = action, Due = now + Math.Max(0f, delay), Interval = Math.Max(0f, interval) });
+        entries.Add(new Entry
+        {
+            Owner = owner, Action = action, Due = now + Math.Max(0f, delay), Interval = Math.Max(0f, interval), WhileInactive = whileInactive,
+        });
     }
 
     public void Cancel(Component owner)
@@ -41,7 +45,7 @@ internal sealed class TimedCalls
         {
             var e = entries[i];
             if (e.Cancelled || e.Due > time) continue;
-            if (!e.Owner.GameObject.ActiveInHierarchy) continue; // paused while its object is inactive
+            if (!e.WhileInactive && !e.Owner.GameObject.ActiveInHierarchy) continue; // paused while its object is inactive
             if (e.Interval > 0f) e.Due += e.Interval * MathF.Max(1f, MathF.Floor((time - e.Due) / e.Interval) + 1f);
             else e.Cancelled = true;
             entries[i] = e;

@@ -75,6 +75,17 @@ internal sealed class ListValue(Type listType, Type elementType, ValueSource[] i
     }
 }
 
+/// <summary>A fresh data object for each target, its members set by a plan.</summary>
+internal sealed class RecordValue(BindingPlan plan) : ValueSource
+{
+    public override object? Produce(IReadOnlyList<GameObject>? objects)
+    {
+        var record = Activator.CreateInstance(plan.TargetType)!;
+        plan.Apply(record, objects);
+        return record;
+    }
+}
+
 /// <summary>An object of the same tree, or that object's first component of a type.</summary>
 internal sealed class ReferenceValue(int index, Type? componentType) : ValueSource
 {

@@ -13,7 +13,9 @@ namespace Threadbare.Engine.Templates;
 /// that name, or else a public settable property named with its first letter upper-cased. Values:
 /// int, float, double, bool, string, enums by name, Vector2/Vector3 as arrays, colours as arrays of
 /// 0..1 or "#RRGGBB[AA]", lists and arrays of those, references <c>{"ref": "path"}</c> to scene
-/// objects or their components, and asset paths for any type the asset library can load.
+/// objects or their components, asset paths for any type the asset library can load, and plain
+/// data classes (a public parameterless constructor, such as a table record) as objects whose
+/// members are set the same way.
 /// </summary>
 public sealed class FieldBinder
 {
@@ -76,8 +78,15 @@ public sealed class FieldBinder
         if (type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(bool) ||
             type == typeof(string) || type.IsEnum || type == typeof(Vector2) || type == typeof(Vector3) ||
             type == typeof(Color) || IsReference(type) || IsAsset(type)) return true;
-        return ElementTypeOf(type) is { } element && CanSet(element);
+        if (ElementTypeOf(type) is { } element) return CanSet(element);
+        return IsPlainRecord(type);
     }
+
+    /// <summary>A data class built fresh from a JSON object: a concrete class with a public parameterless
+    /// constructor that is neither a scene type, an asset nor a collection.</summary>
+    internal static bool IsPlainRecord(Type type) =>
+        type.IsClass && !type.IsAbstract && type != typeof(string) && !IsReference(type) &&
+        !typeof(System.Collections.IEnumerable).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null;
 
     static bool IsReference(Type type) => type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type);
     bool IsAsset(Type type) => assets != null && assets.CanLoad(type);
@@ -129,7 +138,15 @@ public sealed class FieldBinder
             string path = v.GetString()!;
             return new ConstantValue(path.Length == 0 ? null : assets!.Load(type, path));
         }
+        if (IsPlainRecord(type)) return ReadRecord(type, v, references);
         return new ConstantValue(ReadPlain(type, v));
+    }
+
+    ValueSource ReadRecord(Type type, JsonElement v, ReferenceResolver? references)
+    {
+        if (v.ValueKind != JsonValueKind.Object) throw Expected($"an object of {type.Name} fields", v);
+        var members = v.EnumerateObject().Select(m => PrepareMember(type, m.Name, m.Value, references));
+        return new RecordValue(new BindingPlan(type, members));
     }
 
     static object ReadPlain(Type type, JsonElement v)

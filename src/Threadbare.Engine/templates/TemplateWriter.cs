@@ -9,7 +9,8 @@ namespace Threadbare.Engine.Templates;
 /// <summary>
 /// Writes a live object tree as a template: names, tags, activation, local transforms, and each
 /// component's settable members that differ from a new component's defaults. References become
-/// paths from the written root; assets become their asset paths (an "AssetPath" property).
+/// paths from the written root; assets become their asset paths (an "AssetPath" property); data
+/// objects are written with every member.
 /// </summary>
 public sealed class TemplateWriter(FieldBinder binder)
 {
@@ -71,8 +72,18 @@ public sealed class TemplateWriter(FieldBinder binder)
         GameObject g => Reference(PathFrom(root, g, what)),
         Component c => Reference(ComponentPath(root, c, type, what)),
         IList list => new JsonArray(list.Cast<object?>().Select(item => ToJson(item, FieldBinder.ElementTypeOf(type)!, root, what)).ToArray()),
+        _ when FieldBinder.IsPlainRecord(value.GetType()) => Record(value, root, what),
         _ => AssetPathOf(value, what),
     };
+
+    /// <summary>A data object with all its members, since a fresh one to compare against may differ by design.</summary>
+    JsonObject Record(object record, GameObject root, string what)
+    {
+        var json = new JsonObject();
+        foreach (var member in binder.MembersOf(record.GetType()))
+            json[member.Name] = ToJson(member.GetValue(record), member.ValueType, root, what);
+        return json;
+    }
 
     static JsonArray Numbers(params float[] values) => new(values.Select(v => (JsonNode?)JsonValue.Create(v)).ToArray());
 

@@ -1,12 +1,206 @@
+using System.Globalization;
+using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.Story;
+using Threadbare.World;
 
 namespace Threadbare.Puzzles;
 
-/// <summary>The number lock: a keypad screen that plays its reward story on the right code.</summary>
+/// <summary>
+/// The number lock: a keypad of twelve keys with a cursor, digit boxes that fill from the left and an
+/// error light. Opened through the router with the code and the reward story; the right code closes
+/// the screen and plays the story, anything else plays the wrong sound.
+/// </summary>
 public sealed class LockUI : Component
 {
-    public void SetPassword(int psword) => throw new NotImplementedException();
-    public void SetDownStory(int story) => throw new NotImplementedException();
-    public void InitKey() => throw new NotImplementedException();
-    public void PressCheck(string keyName) => throw new NotImplementedException();
+    const int DeleteKey = 998;
+    const int ConfirmKey = 999;
+    const string Placeholder = "_";
+
+    /// <summary>The keypad, row by row from the top.</summary>
+    static readonly int[] Keypad = { 1, 2, 3, DeleteKey, 4, 5, 6, 0, 7, 8, 9, ConfirmKey };
+
+    public List<int> input = new();
+    public int xMax = 4;
+    public int yMax = 3;
+    public int x = 1;
+    public int y = 1;
+    public GameObject? chooseBox;
+    public List<GameObject> passwordBox = new();
+    public int passwordNum;
+    public int password;
+    public int passwordInput;
+    public int inputNum = 1;
+    public int maxPasswordNum = 6;
+    public int downStory;
+    public GameObject? errorLight;
+    /// <summary>Distance between key centres in screen pixels, set for a screen 480 pixels high and
+    /// scaled to the screen when the lock first opens.</summary>
+    public float xDis;
+    public float yDis;
+
+    protected override void Start()
+    {
+        float scale = Host.Platform.Screen.Height / 480f;
+        xDis *= scale;
+        yDis *= scale;
+        InitKey();
+    }
+
+    public void ShowUI()
+    {
+        GameLinks.Router?.ActiveUI(GameObject.Name, 0, 0, "");
+        InitKey();
+    }
+
+    public void CloseUI() => GameLinks.Router?.CloseUI(GameObject.Name);
+
+    public void SetPassword(int psword)
+    {
+        if (psword == 0) return;
+        password = psword;
+        passwordNum = Math.Abs((long)psword).ToString(CultureInfo.InvariantCulture).Length;
+    }
+
+    public void SetDownStory(int story)
+    {
+        if (story != 0) downStory = story;
+    }
+
+    /// <summary>Clears the entry; the cursor stays where it was.</summary>
+    public void InitKey()
+    {
+        input.Clear();
+        input.AddRange(Keypad);
+        CloseErrorLight();
+        inputNum = 1;
+        for (int box = 1; box <= maxPasswordNum; box++) SetBox(box, box == 1 ? Placeholder : "");
+    }
+
+    public void PressCheck(string keyName)
+    {
+        switch (keyName)
+        {
+            case "space": InputKey(); break;
+            case "esc": CloseUI(); break;
+            case "up": ChooseUp(); break;
+            case "down": ChooseDown(); break;
+            case "left": ChooseLeft(); break;
+            case "right": ChooseRight(); break;
+        }
+    }
+
+    public void InputKey()
+    {
+        int key = GetInputKey();
+        if (key == DeleteKey) DeleteInput();
+        else if (key == ConfirmKey) InputDown();
+        else InputNumber(key);
+    }
+
+    public int GetInputKey() => input[x + xMax * (y - 1) - 1];
+
+    public void InputNumber(int keyValue)
+    {
+        if (inputNum > passwordNum)
+        {
+            InputFalse("number");
+            return;
+        }
+        SetBox(inputNum, keyValue.ToString(CultureInfo.InvariantCulture));
+        inputNum++;
+        if (inputNum <= passwordNum) SetBox(inputNum, Placeholder);
+        CloseErrorLight();
+    }
+
+    public void DeleteInput()
+    {
+        if (inputNum == 1)
+        {
+            InputFalse("delete");
+            return;
+        }
+        SetBox(inputNum - 1, Placeholder);
+        if (inputNum <= passwordNum) SetBox(inputNum, "");
+        inputNum--;
+        CloseErrorLight();
+    }
+
+    /// <summary>The confirm key: reads the entered boxes back as one number and compares it with the code.</summary>
+    public void InputDown()
+    {
+        if (inputNum <= passwordNum)
+        {
+            InputFalse("passwordError");
+            return;
+        }
+        passwordInput = 0;
+        for (int box = 1; box < inputNum; box++)
+            passwordInput += (int)BoxNumber(box) * (int)Math.Pow(10, passwordNum - box);
+        if (password == passwordInput) PasswordRight();
+        else InputFalse("passwordError");
+    }
+
+    public void PasswordRight()
+    {
+        CloseUI();
+        StoryMgr.playStory(downStory, null);
+        AudioMgr.LockUIRight();
+    }
+
+    /// <summary>Plays the wrong sound; only a wrong or incomplete code lights the error light.</summary>
+    public void InputFalse(string type)
+    {
+        if (type == "passwordError") OpenErrorLight();
+        AudioMgr.LockUIWrong();
+    }
+
+    public void OpenErrorLight() => errorLight?.SetActive(true);
+    public void CloseErrorLight() => errorLight?.SetActive(false);
+
+    // The cursor does not wrap around. Row 1 is the top row, so moving down lowers the frame.
+    public void ChooseUp()
+    {
+        if (y < 2) return;
+        y--;
+        MoveFrame(0f, yDis);
+    }
+
+    public void ChooseDown()
+    {
+        if (y >= yMax) return;
+        y++;
+        MoveFrame(0f, -yDis);
+    }
+
+    public void ChooseLeft()
+    {
+        if (x < 2) return;
+        x--;
+        MoveFrame(-xDis, 0f);
+    }
+
+    public void ChooseRight()
+    {
+        if (x >= xMax) return;
+        x++;
+        MoveFrame(xDis, 0f);
+    }
+
+    /// <summary>Moves the cursor frame by screen pixels.</summary>
+    void MoveFrame(float dx, float dy)
+    {
+        if (chooseBox != null) chooseBox.Position += new System.Numerics.Vector3(dx, dy, 0f);
+    }
+
+    /// <summary>The text of digit box <paramref name="box"/>, counted from 1.</summary>
+    Text? BoxText(int box) => box >= 1 && box <= passwordBox.Count ? passwordBox[box - 1].GetComponent<Text>() : null;
+
+    void SetBox(int box, string text)
+    {
+        if (BoxText(box) is { } t) t.Value = text;
+    }
+
+    float BoxNumber(int box) =>
+        float.TryParse(BoxText(box)?.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0f;
 }

@@ -2,8 +2,15 @@ using Threadbare.Engine.Scene;
 
 namespace Threadbare.Puzzles;
 
-/// <summary>The mirror picture screen.</summary>
+/// <summary>The mirror: a picture screen that only closes, with "esc".</summary>
 public sealed class Map404Mirror : Component
 {
-    public void PressCheck(string keyName) => throw new NotImplementedException();
+    public void ShowUI() => GameLinks.Router?.ActiveUI(GameObject.Name, 0, 0, "");
+
+    public void CloseUI() => GameLinks.Router?.CloseUI(GameObject.Name);
+
+    public void PressCheck(string keyName)
+    {
+        if (keyName == "esc") CloseUI();
+    }
 }

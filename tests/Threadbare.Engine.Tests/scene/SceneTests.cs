@@ -148,18 +148,19 @@ public class SceneTests
         using var h = TestHosts.Create();
         var obj = h.Host.Scene.CreateObject("t");
         var r = Add(obj, "t");
-        int count = 0;
+        int count = 0, always = 0;
         r.InvokeRepeating(() => count++, 0.5f, 0.25f);
+        r.InvokeRepeating(() => always++, 0.5f, 0.25f, whileInactive: true);
         h.StepSeconds(0.45f);
         Assert.Equal(0, count);
         h.StepSeconds(0.6f); // t is about 1.07: calls at 0.5, 0.75, 1.0
-        Assert.Equal(3, count);
+        Assert.Equal((3, 3), (count, always));
         obj.SetActive(false);
         h.StepSeconds(1f);
-        Assert.Equal(3, count);
+        Assert.Equal((3, 7), (count, always));
         h.Host.Scene.Destroy(obj);
         h.StepSeconds(1f);
-        Assert.Equal(3, count);
+        Assert.Equal((3, 7), (count, always));
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public sealed class TemplateProbe : Component
     public SpriteRenderer? body;
     public List<GameObject> road = new();
     public TemplateClip? clip;
+    public List<TemplateEntry> keys = new();
     public int Level { get; set; }
 
     public int CountAtAwake { get; private set; } = -1;
@@ -45,6 +46,13 @@ public sealed class TemplateProbe : Component
 }
 
 public sealed class TemplateMarker : Component;
+
+/// <summary>A plain data row, set from a JSON object.</summary>
+public sealed class TemplateEntry
+{
+    public int id;
+    public int value;
+}
 
 /// <summary>Stands in for a physics box in tilesets that name it as their collider.</summary>
 public sealed class TemplateBox : Component

@@ -14,7 +14,8 @@ public class TemplateLoadingTests
             { "type": "TemplateProbe", "count": 7, "speed": 0.25, "weight": 1e10, "awake": true, "label": "héllo \"you\"",
               "mood": "Scared", "size": [1, 0.5], "offset": [0, 1, -3], "tint": [0.1, 0.2, 0.3],
               "story": [10201, 10202, 0], "words": ["a", "b"], "target": { "ref": "body/eye" },
-              "body": { "ref": "." }, "road": [{ "ref": "body" }, { "ref": "" }], "clip": "sounds/door", "level": 4 }
+              "body": { "ref": "." }, "road": [{ "ref": "body" }, { "ref": "" }], "clip": "sounds/door", "level": 4,
+              "keys": [{ "id": 4005, "value": 1 }, { "id": 7 }] }
           ],
           "children": [
             { "name": "body", "active": false, "children": [ { "name": "eye", "position": [0, 0, 2] } ] },
@@ -60,6 +61,7 @@ public class TemplateLoadingTests
         Assert.Equal(new[] { body, root }, p.road);
         Assert.Equal("sounds/door", p.clip!.AssetPath);
         Assert.Equal(4, p.Level);
+        Assert.Equal(new[] { (4005, 1), (7, 0) }, p.keys.Select(k => (k.id, k.value)));
         // Values and references were all set before the component woke.
         Assert.Equal((7, eye), (p.CountAtAwake, p.TargetAtAwake));
     }

@@ -1,0 +1,203 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Threadbare.Data;
+using Threadbare.Engine.Audio;
+using Threadbare.Engine.Backends.Headless;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Scene;
+using Threadbare.Story;
+using Threadbare.UI;
+using Threadbare.World;
+using Key = Threadbare.Engine.Input.Key;
+
+namespace Threadbare.Tests.Puzzles;
+
+/// <summary>
+/// The real game on a headless host, over the game's assets with the puzzle fixtures added:
+/// fixture maps under FxPuzzles/, their records appended to the game's tables, and the puzzle
+/// screens placed in the screen order (with test stories on the first two room viewers).
+/// </summary>
+sealed class PuzzleScene : IDisposable
+{
+    static readonly Lazy<string> SharedAssets = new(BuildFixtureAssets);
+
+    public readonly HeadlessHost H;
+
+    public PuzzleScene(int screenHeight = 480)
+    {
+        DataMgr.Links.Disconnect();
+        Log.ClearRecent();
+        ResetClassWideState();
+        H = new HeadlessHost(new HostOptions(Assets, Path.Combine(TestHosts.NewTempFolder(), "user"))
+        {
+            RethrowCallbackErrors = true,
+            RandomSeed = 1,
+        }, new HeadlessPlatform(screenHeight * 4 / 3, screenHeight));
+        GameBoot.Start(H.Host);
+        H.Step();
+    }
+
+    public static string Assets => SharedAssets.Value;
+
+    // ----- the fixture asset root -----
+
+    static string Fixtures => Path.Combine(AppContext.BaseDirectory, "fixtures", "puzzles");
+
+    /// <summary>Game folders that fixtures add to are copied; the others are linked.</summary>
+    static string BuildFixtureAssets()
+    {
+        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
+        Directory.CreateDirectory(root);
+        foreach (string dir in Directory.GetDirectories(TestHosts.GameAssets))
+        {
+            string name = Path.GetFileName(dir), target = Path.Combine(root, name);
+            if (name == "UI" || Directory.Exists(Path.Combine(Fixtures, name))) CopyTree(dir, target);
+            else Directory.CreateSymbolicLink(target, new DirectoryInfo(dir).LinkTarget ?? dir);
+        }
+        foreach (string file in Directory.GetFiles(Fixtures, "*", SearchOption.AllDirectories))
+        {
+            string relative = Path.GetRelativePath(Fixtures, file), to = Path.Combine(root, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            if (Path.GetFileName(Path.GetDirectoryName(relative)) == "Datas") AppendRecords(to, file);
+            else File.Copy(file, to, overwrite: true);
+        }
+        PlaceScreens(Path.Combine(root, "UI", "UIroot.json"));
+        return root;
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
+        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
+
+    /// <summary>The fixture's records go after the game's, so the game's own records stay as they are.</summary>
+    static void AppendRecords(string table, string fixture)
+    {
+        var game = JsonNode.Parse(File.ReadAllText(table))!;
+        var records = game["data"]!.AsArray();
+        foreach (var record in JsonNode.Parse(File.ReadAllText(fixture))!["data"]!.AsArray())
+            records.Add(record!.DeepClone());
+        File.WriteAllText(table, game.ToJsonString());
+    }
+
+    /// <summary>The puzzle screens in their place in the screen order: after the save screen.</summary>
+    static void PlaceScreens(string uiRoot)
+    {
+        const string after = "{ \"template\": \"UI/screens/SaveUI\" },";
+        string text = File.ReadAllText(uiRoot);
+        int at = text.IndexOf(after, StringComparison.Ordinal);
+        if (at < 0) throw new InvalidOperationException($"{uiRoot} no longer lists the save screen as expected");
+        const string screens = """
+
+                { "template": "UI/screens/MapRoom01", "components": [{"type": "MapRoom01", "closeStory": 95081, "closeStoryNeedKey": 9581, "posTrigKey": 9582}] },
+                { "template": "UI/screens/MapRoom02", "components": [{"type": "MapRoom01", "closeStory": 95082}] },
+                { "template": "UI/screens/MapRoom03" },
+                { "template": "UI/screens/MapRoom04" },
+                { "template": "UI/screens/Map404Mirror" },
+                { "template": "UI/screens/LockUI" },
+            """;
+        File.WriteAllText(uiRoot, text.Insert(at + after.Length, screens));
+    }
+
+    // ----- the game -----
+
+    public GameObject Root => H.Host.Scene.FindRoot("Game")!;
+    public Game Game => Root.GetComponent<Game>()!;
+    public MapMgr Maps => Root.GetComponent<MapMgr>()!;
+    public UIMgr Router => Root.GetComponent<UIMgr>()!;
+    public GameObject Player => Game.player!;
+    public GameObject Map => Maps.map!;
+    public SilentAudioDevice Audio => (SilentAudioDevice)H.Host.Audio.Device;
+    public Vector2 PlayerAt => new(Player.Position.X, Player.Position.Y);
+
+    /// <summary>The effects played so far, by name without the sound folder.</summary>
+    public IEnumerable<string> Effects =>
+        Audio.Played.Where(p => p.Voice == H.Host.Audio.Effects.Name).Select(p => p.Clip[AudioMgr.SoundFolder.Length..]);
+
+    public T Screen<T>(string uiName) where T : class => Router.ScreenObject(uiName)!.GetComponent<T>()!;
+    public bool IsOpen(string uiName) => Router.ScreenObject(uiName)!.ActiveInHierarchy;
+    public GameObject Find(string path) => Map.Find(path) ?? throw new InvalidOperationException($"no {path} on {Map.Name}");
+    public T On<T>(string path) where T : class => Find(path).GetComponent<T>()!;
+
+    public static int KeyOf(int id) => DataMgr.GetKey(id);
+    public static void SetKey(int id, int value) => DataMgr.SetKey(id, value, "give");
+
+    /// <summary>A new game (fresh tables, role 1 in the party, map play) on the given map, without the HUD.</summary>
+    public void Begin(int mapId, string enter = "1")
+    {
+        Root.GetComponent<DataMgr>()!.LoadJson();
+        Game.SetRole(1);
+        DataMgr.SetRoleTeamState(1, "inTeam", true);
+        Router.CloseUIAll();
+        Maps.createMap(mapId, enter);
+        H.Step();
+    }
+
+    /// <summary>Goes to a map through the fade, as an exit or a story does, and waits for map play.</summary>
+    public void GoTo(int mapId, string enter = "1")
+    {
+        Maps.goMap(mapId, enter, 0, "standard");
+        for (int i = 0; i < 300 && !(InputMgr.checkState == 0 && Maps.mapId == mapId && !MapMgr.sceneFadeOver); i++) H.Step();
+        H.Step(30);
+    }
+
+    public void Tap(Key key, int framesAfter = 1)
+    {
+        H.Tap(key);
+        H.Step(framesAfter);
+    }
+
+    /// <summary>Holds a key for a number of frames, then lets go.</summary>
+    public void Walk(Key key, int frames)
+    {
+        H.Hold(key);
+        H.Step(frames);
+        H.Release(key);
+        H.Step();
+    }
+
+    /// <summary>Holds a direction until the player stops moving against something (or the frames run out).</summary>
+    public void WalkUntilBlocked(Key key, int maxFrames = 400)
+    {
+        H.Hold(key);
+        var last = PlayerAt;
+        int still = 0;
+        for (int i = 0; i < maxFrames && still < 6; i++)
+        {
+            H.Step();
+            still = Vector2.Distance(PlayerAt, last) < 1e-4f ? still + 1 : 0;
+            last = PlayerAt;
+        }
+        H.Release(key);
+        H.Step();
+    }
+
+    /// <summary>Presses Space through the open dialogue until the window closes, letting each line finish typing.</summary>
+    public void TalkThrough(int maxLines = 20)
+    {
+        for (int line = 0; line < maxLines && IsOpen("StoryUI"); line++)
+        {
+            for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) H.Step();
+            Tap(Key.Space);
+        }
+        if (IsOpen("StoryUI")) throw new Xunit.Sdk.XunitException($"the dialogue did not end within {maxLines} lines");
+    }
+
+    static void ResetClassWideState()
+    {
+        InputMgr.checkState = 0;
+        MapMgr.sceneFadeOver = false;
+        StoryMgr.storyObj = null;
+        TypewriterEffect.isActive = false;
+    }
+
+    public void Dispose()
+    {
+        H.Dispose();
+        DataMgr.Links.Disconnect();
+        ResetClassWideState();
+    }
+}
