@@ -25,6 +25,22 @@ public class AudioTests
     }
 
     [Fact]
+    public void TheDefaultPiecePlaysFromTheStartAndAFirstMapAskingForItPlaysNothingNew()
+    {
+        using var w = new WorldScene();
+        var bg = w.Audio.Voice(Engine.Audio.AudioSystem.BackgroundVoice);
+        string piece = w.Root.GetComponent<AudioMgr>()!.musicBgDefault;
+        Assert.Equal(("music/" + piece, 1), (bg.Clip!.AssetPath, bg.Starts));
+
+        MapMgr.GetMapData(101)!.music = piece;
+        w.Game.SetRole(1);
+        w.Maps.createMap(101, "1");
+
+        Assert.Equal(1, bg.Starts);
+        Assert.True(bg.IsPlaying);
+    }
+
+    [Fact]
     public void AMissingPieceSilencesTheMusicButBecomesTheCurrentOne()
     {
         using var w = new WorldScene();

@@ -39,6 +39,23 @@ public class CameraTests
     }
 
     [Fact]
+    public void TheBackgroundFollowsSixTenthsOfTheCameraOnlyOnMapsThatHaveOne()
+    {
+        using var w = new WorldScene();
+        w.Begin(102, "west");
+        var background = w.Maps.bg_move!;
+        w.CameraObject.Position = new Vector3(2, -1, -10);
+        w.Camera.moveType = "none";
+        w.H.Step();
+        Assert.Equal(new Vector3(1.2f, -0.6f, 0), background.Position);
+
+        w.Maps.goMap(101, "1", 0, "standard");
+        w.StepUntilPlay();
+        Assert.Null(w.Maps.bg_move);
+        Assert.True(background.IsDestroyed);
+    }
+
+    [Fact]
     public void AStillMapHidesThePlayerAndTheCameraStillFollowsIt()
     {
         using var w = new WorldScene();
