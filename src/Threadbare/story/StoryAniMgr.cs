@@ -122,7 +122,7 @@ public sealed class StoryAniMgr : Component
     public static void Move()
     {
         if (Figure() is { } figure) figure.Move(storyAni!.dir);
-        else Abandon("the figure to walk has no NPC");
+        else Abandon($"{obj?.Path ?? "no figure"} has no NPC to walk");
     }
 
     public static void MoveEnd()
@@ -139,6 +139,7 @@ public sealed class StoryAniMgr : Component
     public static void SetFace()
     {
         if (Figure() is { } figure) figure.SetFace(storyAni!.dir);
+        else Log.Warn($"cutscene {aniId} step {aniStep}: {obj?.Path ?? "no figure"} has no NPC to turn");
         NextStep();
     }
 
@@ -172,12 +173,7 @@ public sealed class StoryAniMgr : Component
         return null;
     }
 
-    static NPC? Figure()
-    {
-        var figure = obj?.GetComponent<NPC>();
-        if (figure == null) Log.Warn($"cutscene {aniId} step {aniStep}: {obj?.Path ?? "no figure"} has no NPC");
-        return figure;
-    }
+    static NPC? Figure() => obj?.GetComponent<NPC>();
 
     static bool IsNearTarget(GameObject figure)
     {
