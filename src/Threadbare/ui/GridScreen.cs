@@ -1,0 +1,97 @@
+using Threadbare.Engine.Scene;
+using Threadbare.World;
+
+namespace Threadbare.UI;
+
+/// <summary>A screen of cells in rows of <see cref="xMax"/>, numbered from 1, under a cursor that the
+/// direction keys move one cell at a time.</summary>
+public abstract class GridScreen : Component
+{
+    public int xMax = 4;
+    public int maxItem;
+    public int yMax;
+    public int x = 1;
+    public int y = 1;
+    public string itemPref;
+    public GameObject? chooseBox;
+    public GameObject? bagBox;
+    public int xDis;
+    public int yDis;
+
+    // The scene's distances, kept for laying out the cells inside the box (which the canvas scales).
+    int cellWidth, cellHeight;
+
+    protected GridScreen(string itemPref) => this.itemPref = itemPref;
+
+    protected override void Awake() => (cellWidth, cellHeight) = (xDis, yDis);
+
+    public void GetDis()
+    {
+        xDis = ScreenCommon.Scaled(xDis);
+        yDis = ScreenCommon.Scaled(yDis);
+    }
+
+    public void ShowUI() => ScreenCommon.Open(GameObject.Name);
+
+    /// <summary>The number of the cell under the cursor.</summary>
+    protected int CursorIndex => x + xMax * (y - 1);
+
+    public void DestroyItem()
+    {
+        ScreenCommon.DestroyChildren(bagBox);
+        maxItem = 0;
+    }
+
+    /// <summary>The next cell, made from <see cref="itemPref"/> and put in its place in the box; null without a box.</summary>
+    protected GameObject? AddCell()
+    {
+        if (bagBox == null) return null;
+        var cell = Host.Templates.Instantiate(itemPref, bagBox);
+        maxItem++;
+        ScreenCommon.PlaceCell(cell, maxItem, xMax, cellWidth, cellHeight);
+        return cell;
+    }
+
+    /// <summary>Counts the rows the cells fill, the last one maybe part full.</summary>
+    protected void CountRows() => yMax = ScreenCommon.CeilDiv(maxItem, xMax);
+
+    /// <summary>The cell component of type <typeparamref name="T"/> whose number is the cursor's, or null.</summary>
+    protected T? CellAtCursor<T>(Func<T, int> indexOf) where T : class
+    {
+        if (bagBox == null) return null;
+        foreach (var child in bagBox.Children)
+            if (child.GetComponent<T>() is { } cell && indexOf(cell) == CursorIndex) return cell;
+        return null;
+    }
+
+    /// <summary>Moves the cursor for a direction key; false for any other key.</summary>
+    protected bool PressDirection(string keyName)
+    {
+        switch (keyName)
+        {
+            case "up": ChooseUp(); return true;
+            case "down": ChooseDown(); return true;
+            case "left": ChooseLeft(); return true;
+            case "right": ChooseRight(); return true;
+            default: return false;
+        }
+    }
+
+    public void ChooseUp() => Step(0, -1);
+    public void ChooseDown() => Step(0, 1);
+    public void ChooseLeft() => Step(-1, 0);
+    public void ChooseRight() => Step(1, 0);
+
+    void Step(int dx, int dy)
+    {
+        if (!ScreenCommon.CanStep(x, y, dx, dy, xMax, yMax, maxItem)) return;
+        AudioMgr.UIDirMove();
+        x += dx;
+        y += dy;
+        ScreenCommon.MoveBy(chooseBox, dx * xDis, -dy * yDis);
+        OnCursorMoved();
+    }
+
+    /// <summary>Called after each step the cursor takes (not when a step is refused at an edge).</summary>
+    protected virtual void OnCursorMoved() { }
+}
