@@ -178,12 +178,15 @@ sealed class PuzzleScene : IDisposable
     /// <summary>Presses Space through the open dialogue until the window closes, letting each line finish typing.</summary>
     public void TalkThrough(int maxLines = 20)
     {
-        for (int line = 0; line < maxLines && IsOpen("StoryUI"); line++)
-        {
-            for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) H.Step();
-            Tap(Key.Space);
-        }
+        for (int line = 0; line < maxLines && IsOpen("StoryUI"); line++) NextLine();
         if (IsOpen("StoryUI")) throw new Xunit.Sdk.XunitException($"the dialogue did not end within {maxLines} lines");
+    }
+
+    /// <summary>Lets the shown line finish typing, then presses Space once.</summary>
+    public void NextLine()
+    {
+        for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) H.Step();
+        Tap(Key.Space);
     }
 
     static void ResetClassWideState()
