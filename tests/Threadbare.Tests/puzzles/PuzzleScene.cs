@@ -24,7 +24,7 @@ sealed class PuzzleScene : IDisposable
 
     public readonly HeadlessHost H;
 
-    public PuzzleScene(int screenHeight = 480)
+    public PuzzleScene(int screenHeight = 480, int screenWidth = 0)
     {
         DataMgr.Links.Disconnect();
         Log.ClearRecent();
@@ -33,7 +33,7 @@ sealed class PuzzleScene : IDisposable
         {
             RethrowCallbackErrors = true,
             RandomSeed = 1,
-        }, new HeadlessPlatform(screenHeight * 4 / 3, screenHeight));
+        }, new HeadlessPlatform(screenWidth > 0 ? screenWidth : screenHeight * 4 / 3, screenHeight));
         GameBoot.Start(H.Host);
         H.Step();
     }
