@@ -13,9 +13,12 @@ public static class Generator
         .Concat(Audio.Sounds.Assets()).Concat(Audio.Music.Assets());
 
     /// <summary>The game's Resources folder, found from the folder the tool runs in.</summary>
-    public static string DefaultOutput()
+    public static string DefaultOutput() => ResourcesAbove(Directory.GetCurrentDirectory());
+
+    /// <summary>The Resources folder of the repository that holds <paramref name="folder"/>.</summary>
+    public static string ResourcesAbove(string folder)
     {
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Threadbare.slnx")))
                 return Path.Combine(dir.FullName, "src", "Threadbare", "assets", "Resources");
         throw new DirectoryNotFoundException("run inside the repository (no Threadbare.slnx above this folder), or give --out");

@@ -20,6 +20,8 @@ public class NPC : RoleCommon
 
     /// <summary>"save": opens the save screen when none of its stories plays.</summary>
     public string type = "";
+    /// <summary>The same as <see cref="type"/>, for templates, in which the member "type" names the component.</summary>
+    public string Type { get => type; set => type = value; }
     /// <summary>Story ids by priority; an entry 0 ends the search.</summary>
     public List<int> story = new();
     /// <summary>What happens when no story plays: 1 opens the room viewer.</summary>
@@ -96,17 +98,12 @@ public class NPC : RoleCommon
         return Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
     }
 
-    /// <summary>A save point always offers saving: the screen may still be in load mode from the title menu.</summary>
+    /// <summary>The save screen through the router's reference; its show picks save mode while a game runs.</summary>
     void OpenSaveScreen()
     {
-        var screen = Host.Scene.FindRoot("UIroot")?.FindChild("SaveUI")?.GetComponent<SaveUI>();
-        if (screen == null)
-        {
-            Log.Warn($"{GameObject.Path} is a save point, but the UI router has no save screen");
-            return;
-        }
-        screen.type = "save";
-        screen.Show();
+        var screen = GameRoot.Get<UIMgr>()?.SaveUI?.GetComponent<SaveUI>();
+        if (screen != null) screen.Show();
+        else Log.Warn($"{GameObject.Path} is a save point, but the UI router has no save screen");
     }
 
     void OnClick()

@@ -6,6 +6,7 @@ using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
 using Threadbare.Puzzles;
+using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Story;
@@ -162,8 +163,9 @@ public sealed partial class StoryMgr
     /// <summary>The last fade: when it is black the game returns to the title.</summary>
     public static void Ending03()
     {
-        var fade = FindInScene("RawImageEnd3");
-        Log.Warn($"special event 25: the ending-3 fade is not built yet ({fade?.Path ?? "no RawImageEnd3"})");
+        var fade = FindInScene("RawImageEnd3")?.GetComponent<SceneFadeEnd03ToMap>();
+        if (fade != null) fade.setSceneToBlack();
+        else Log.Warn("special event 25: no SceneFadeEnd03ToMap on an object named RawImageEnd3");
     }
 
     // ----- shared pieces -----

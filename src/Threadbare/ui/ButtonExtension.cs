@@ -11,7 +11,6 @@ public sealed class ButtonEvent
     readonly List<Action> listeners = new();
 
     public void AddListener(Action listener) => listeners.Add(listener);
-    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {

@@ -13,8 +13,6 @@ public sealed class OpsKey : Component, IPointerDownHandler, IPointerUpHandler, 
     public string keyName = "";
     bool isDown;
 
-    public bool IsDown => isDown;
-
     public void OnPointerDown(PointerEvent e)
     {
         isDown = true;

@@ -37,7 +37,7 @@ public sealed class SceneFade : Component
     {
         if (timer > 0f)
         {
-            timer -= Time.DeltaTime;
+            timer -= Time.FixedDeltaTime;
             if (timer <= 0f)
             {
                 timer = 0f;
@@ -52,7 +52,7 @@ public sealed class SceneFade : Component
     {
         if (rawImage == null) return;
         rawImage.Enabled = true;
-        rawImage.Color = Color.Lerp(rawImage.Color, Color.Black, speed * Time.DeltaTime);
+        rawImage.Color = Color.Lerp(rawImage.Color, Color.Black, speed * Time.FixedDeltaTime);
         if (!(rawImage.Color.A > BlackAlpha)) return;
         rawImage.Color = Color.Black;
         isblack = false;
@@ -63,7 +63,7 @@ public sealed class SceneFade : Component
     void FadeToClear()
     {
         if (rawImage == null) return;
-        rawImage.Color = Color.Lerp(rawImage.Color, Color.Clear, speed * Time.DeltaTime);
+        rawImage.Color = Color.Lerp(rawImage.Color, Color.Clear, speed * Time.FixedDeltaTime);
         if (!(rawImage.Color.A < ClearAlpha)) return;
         rawImage.Color = Color.Clear;
         rawImage.Enabled = false;

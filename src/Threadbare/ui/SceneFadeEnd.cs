@@ -13,8 +13,6 @@ public sealed class SceneFadeEnd : Component
     public float speed = 1f;
     bool isblack;
 
-    public bool IsFading => isblack;
-
     protected override void Start() => rawImage = GetComponent<RawImage>();
 
     public void setSceneToBlack() => isblack = true;

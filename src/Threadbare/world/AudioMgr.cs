@@ -19,10 +19,15 @@ public sealed class AudioMgr : Component
     /// <summary>The source of the background music; it loops.</summary>
     public static AudioSource musicBg => Audio.Background;
 
+    /// <summary>The default piece is the one playing from the start, so it also sounds at the title.</summary>
     protected override void Start()
     {
         musicBgCurrent = GameRoot.Get<AudioMgr>()?.musicBgDefault ?? musicBgDefault;
-        Audio.BackgroundPiece = SoundFolder + musicBgCurrent;
+        if (musicBgCurrent == "") return;
+        string path = SoundFolder + musicBgCurrent;
+        musicBg.Clip = Audio.LoadClip(path);
+        musicBg.Play();
+        Audio.BackgroundPiece = path;
     }
 
     public static void PlayMusic(string name)

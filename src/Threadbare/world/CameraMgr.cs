@@ -16,6 +16,8 @@ public sealed class CameraMgr : Component
     public float setShakeTime;
     public float shakeFps;
 
+    const float StepRounding = 1e-5f;
+
     float fps;
     float shakeTime;
     float frameTime;
@@ -90,9 +92,10 @@ public sealed class CameraMgr : Component
     void ShakeStep()
     {
         if (!(shakeTime > 0f)) return;
-        float dt = Time.DeltaTime;
+        float dt = Time.FixedDeltaTime;
         shakeTime -= dt;
-        if (shakeTime <= 0f)
+        // Rounding of many steps must not add one: a 1 s shake is 50 steps of 0.02 s.
+        if (shakeTime <= StepRounding)
         {
             changeRect = Rect.Unit;
             ApplyViewport();

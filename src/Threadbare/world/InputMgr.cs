@@ -50,12 +50,17 @@ public sealed class InputMgr : Component
         }
     }
 
+    /// <summary>Keeps this frame's presses for the next fixed step, in the states whose steps read them:
+    /// a press made for a screen or during a change never walks the figure.</summary>
     void LatchPresses()
     {
         var keys = Keys;
-        for (int face = 1; face <= 4; face++)
-            if (keys.GetKeyDown(DirectionKey(face)) || keys.GetKeyDown(DirectionArrow(face))) directionLatch[face] = true;
-        if (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return)) confirmLatch = true;
+        if (checkState == 0)
+        {
+            for (int face = 1; face <= 4; face++)
+                if (keys.GetKeyDown(DirectionKey(face)) || keys.GetKeyDown(DirectionArrow(face))) directionLatch[face] = true;
+        }
+        else if (checkState == 2 && (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return))) confirmLatch = true;
     }
 
     void MapKeys()

@@ -1,17 +1,36 @@
+using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
+using Threadbare.Engine.Animation;
+using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Json;
 using Threadbare.Puzzles;
 using Threadbare.Story;
+using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Tests.Story;
 
 public class SpecialEventTests
 {
+    static string Team(int role) => string.Concat(
+        DataMgr.GetRoleTeamState(role, "inTeam") ? "T" : "-",
+        DataMgr.GetRoleTeamState(role, "canCtrl") ? "C" : "-",
+        DataMgr.GetRoleTeamState(role, "show") ? "S" : "-");
+
+    static void SetTeam(int role, bool inTeam, bool canCtrl, bool show)
+    {
+        DataMgr.SetRoleTeamState(role, "inTeam", inTeam);
+        DataMgr.SetRoleTeamState(role, "canCtrl", canCtrl);
+        DataMgr.SetRoleTeamState(role, "show", show);
+    }
+
     [Fact]
     public void DoorKicksCountAndTheOldCountPicksTheOutcome()
     {
         using var scene = new StoryScene();
+        scene.Begin();
+        StoryMgr.storyObj = scene.Npc("talker").GameObject;
         var played = new List<int>();
         for (int kick = 0; kick < 13; kick++)
         {
@@ -61,47 +80,114 @@ public class SpecialEventTests
     }
 
     [Fact]
+    public void SeparatingLeavesRole3OnMap401AndBothStandApart()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        SetTeam(3, true, false, false);
+        scene.Game.ChangeRoleNoMove(3);
+        scene.H.Step();
+        var figureAnimator = scene.Animate(scene.Game.roleNpc[2]);
+
+        StoryMgr.TrigSpecialEvt(7);
+        scene.H.Step(2);
+
+        Assert.Equal(1, scene.Game.roleId);
+        Assert.Equal((2, new Vector2(5, 5)), (scene.PlayerActor.face, new Vector2(scene.Player.Position.X, scene.Player.Position.Y)));
+        Assert.Equal((401, 3f, 5f), (DataMgr.GetRoleMap(3), DataMgr.GetRolePosX(3), DataMgr.GetRolePosY(3)));
+        Assert.Equal(("TCS", "TCS"), (Team(1), Team(3)));
+        var figure = scene.Game.roleNpc[2];
+        Assert.True(figure.ActiveSelf);
+        Assert.Equal(new Vector3(3, 5, 0), figure.Position);
+        Assert.Equal(4, figureAnimator.GetInteger("face"));
+    }
+
+    [Fact]
+    public void RejoiningBeforeTheEndSwitchesBackToRole1AndRole3Leaves()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        SetTeam(3, true, true, true);
+        scene.Game.ChangeRoleNoMove(3);
+        StoryMgr.TrigSpecialEvt(16);
+        Assert.Equal((1, "---"), (scene.Game.roleId, Team(3)));
+    }
+
+    [Fact]
+    public void TheSecondEndingLeavesRole3AloneWhereRole1Stood()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        SetTeam(3, false, true, true);
+        StoryMgr.TrigSpecialEvt(22);
+        scene.H.Step(2);
+
+        Assert.Equal((3, 1), (scene.Game.roleId, StoryScene.Key(7201)));
+        Assert.Equal(("---", "T--"), (Team(1), Team(3)));
+        Assert.Equal((1.77f, 2.71f), (scene.Player.Position.X, scene.Player.Position.Y));
+        Assert.Equal(1, scene.PlayerActor.face);
+        Assert.Equal("shake", scene.Camera.moveType);
+    }
+
+    [Fact]
     public void PartyEventsSetTheTeamStates()
     {
         using var scene = new StoryScene();
-        string States(int role) => string.Concat(
-            DataMgr.GetRoleTeamState(role, "inTeam") ? "T" : "-",
-            DataMgr.GetRoleTeamState(role, "canCtrl") ? "C" : "-",
-            DataMgr.GetRoleTeamState(role, "show") ? "S" : "-");
-        void SetAll(int role, bool value)
-        {
-            foreach (var state in new[] { "inTeam", "canCtrl", "show" }) DataMgr.SetRoleTeamState(role, state, value);
-        }
-
-        SetAll(1, true); SetAll(3, false);
+        SetTeam(1, true, true, true); SetTeam(3, false, false, false);
         StoryMgr.TrigSpecialEvt(6);
-        Assert.Equal(("T-S", "T--"), (States(1), States(3)));
+        Assert.Equal(("T-S", "T--"), (Team(1), Team(3)));
 
-        SetAll(3, true);
+        SetTeam(3, true, true, true);
         StoryMgr.TrigSpecialEvt(9);
-        Assert.Equal("---", States(3));
+        Assert.Equal("---", Team(3));
 
-        SetAll(3, true);
+        SetTeam(3, true, true, true);
         StoryMgr.TrigSpecialEvt(23);
-        Assert.Equal("T--", States(3));
+        Assert.Equal("T--", Team(3));
 
-        SetAll(1, true); SetAll(3, true);
+        SetTeam(1, true, true, true); SetTeam(3, true, true, true);
         StoryMgr.TrigSpecialEvt(32);
-        Assert.Equal(("T--", "T--"), (States(1), States(3)));
+        Assert.Equal(("T--", "T--"), (Team(1), Team(3)));
+    }
+
+    [Fact]
+    public void CameraEventsShakeOrLookAheadWithInputLocked()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        StoryMgr.TrigSpecialEvt(21);
+        Assert.Equal("shake", scene.Camera.moveType);
+
+        scene.Camera.SetMoveType("followPlayer", 0);
+        StoryMgr.TrigSpecialEvt(8);
+        Assert.Equal((9, "goPos"), (StoryScene.State, scene.Camera.moveType));
+        Assert.Equal((0f, 5f, 0.2f), (scene.Camera.goPosX, scene.Camera.goPosY, scene.Camera.goPosSpeed));
+    }
+
+    [Fact]
+    public void Role3FigureOnTheMapTurnsUpAndDown()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        var figure = scene.Figure("role03_npc", 1, 1, scene.Map.FindChild("npcRoot")).AddComponent<RoleCommon>();
+        StoryMgr.TrigSpecialEvt(3);
+        Assert.Equal(1, figure.face);
+        StoryMgr.TrigSpecialEvt(4);
+        Assert.Equal(3, figure.face);
     }
 
     [Fact]
     public void HealingComesFromTheStoryObjectsLifeGiverAndNeedsOne()
     {
         using var scene = new StoryScene();
+        scene.Begin();
         var role = DataMgr.playerRoleData.data[0];
         role.health = 1;
         role.healthMax = 3;
-        var stranger = scene.Figure("stranger", 0, 0);
-        StoryMgr.storyObj = stranger;
+        StoryMgr.storyObj = scene.Figure("stranger", 0, 0);
         StoryMgr.TrigSpecialEvt(10);
         Assert.Equal(1, role.health);
-        Assert.Contains(Engine.Diagnostics.Log.Recent, line => line.Contains("Npc_Life") && line.Contains("stranger"));
+        Assert.Contains(Log.Recent, line => line.Contains("Npc_Life") && line.Contains("stranger"));
 
         var giver = scene.Figure("giver", 0, 0).AddComponent<Npc_Life>();
         giver.addLife = 5;
@@ -111,14 +197,49 @@ public class SpecialEventTests
         Assert.Equal(1, StoryScene.Key(4141));
     }
 
+    [Theory]
+    [InlineData(5, "Map404Puppet")]
+    [InlineData(11, "Npc_409win")]
+    [InlineData(14, "Animator")]
+    [InlineData(15, "Map601statue")]
+    public void EventsOnAStoryObjectThatLacksThePartOnlyLog(int evt, string part)
+    {
+        using var scene = new StoryScene();
+        StoryMgr.storyObj = scene.Figure("plain", 0, 0);
+        StoryMgr.TrigSpecialEvt(evt);
+        StoryMgr.storyObj = null;
+        StoryMgr.TrigSpecialEvt(evt);
+        Assert.Equal(2, Log.Recent.Count(line => line.Contains($"special {evt}") && line.Contains(part)));
+    }
+
+    [Fact]
+    public void TheBirdFreezesWhilePassingAndGoesOnWhenTheEventSaysSo()
+    {
+        using var scene = new StoryScene();
+        var window = scene.Figure("window", 0, 0);
+        var bird = window.AddComponent<Npc_409win>();
+        var ani = window.AddComponent<Animator>();
+        ani.Controller = scene.H.Host.Assets.Load<AnimatorController>("FxStory/figure");
+        bird.ani = ani;
+        StoryMgr.storyObj = window;
+
+        Assert.False(StoryMgr.SpecialCondCheck(3));
+        ani.SetBool("bird", true);
+        Assert.True(StoryMgr.SpecialCondCheck(3));
+        Assert.Equal(0f, ani.Speed);
+        StoryMgr.TrigSpecialEvt(11);
+        Assert.Equal(1f, ani.Speed);
+        StoryMgr.TrigSpecialEvt(14);
+        Assert.True(ani.GetBool("act"));
+    }
+
     [Fact]
     public void FallingFiguresAppearAndFall()
     {
         using var scene = new StoryScene();
-        var maps = scene.Root.AddComponent<MapMgr>();
-        maps.map = scene.Figure("map", 0, 0);
-        var group = scene.H.Host.Scene.CreateObject("npcFall", maps.map);
-        var rabbits = new[] { scene.H.Host.Scene.CreateObject("r1", group), scene.H.Host.Scene.CreateObject("r2", group) };
+        scene.Begin();
+        var group = scene.Figure("npcFall", 0, 0);
+        var rabbits = new[] { scene.Figure("r1", 0, 0, group), scene.Figure("r2", 1, 0, group) };
         foreach (var rabbit in rabbits)
         {
             rabbit.AddComponent<Npc_Fall>();
@@ -128,6 +249,27 @@ public class SpecialEventTests
         StoryMgr.TrigSpecialEvt(12);
 
         Assert.All(rabbits, r => Assert.True(r.ActiveSelf && r.GetComponent<Npc_Fall>()!.inFall));
+    }
+
+    [Fact]
+    public void TheThirdEndingGoesToMap703AndFadesBackToTheTitle()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        StoryMgr.TrigSpecialEvt(24);
+        Assert.Equal((703, 9), (scene.Maps.toMapId, StoryScene.State));
+
+        StoryMgr.TrigSpecialEvt(25);
+        var fade = scene.H.Host.Scene.FindRoot(UIMgr.RootName)!.FindChild("RawImageEnd3")!.GetComponent<SceneFadeEnd03ToMap>()!;
+        Assert.True(fade.IsFading);
+    }
+
+    [Fact]
+    public void TheLaughIsASound()
+    {
+        using var scene = new StoryScene();
+        StoryMgr.TrigSpecialEvt(31);
+        Assert.Equal(new[] { "laugh" }, scene.Effects());
     }
 
     [Theory]
@@ -140,11 +282,13 @@ public class SpecialEventTests
     public void EventsWithoutAMeaningChangeNothing(int evt)
     {
         using var scene = new StoryScene();
-        string keys = Engine.Json.RecordJson.Write(DataMgr.keyData);
-        string roles = Engine.Json.RecordJson.Write(DataMgr.playerRoleData);
+        string keys = RecordJson.Write(DataMgr.keyData);
+        string roles = RecordJson.Write(DataMgr.playerRoleData);
+        int state = StoryScene.State;
         StoryMgr.TrigSpecialEvt(evt);
-        Assert.Equal(keys, Engine.Json.RecordJson.Write(DataMgr.keyData));
-        Assert.Equal(roles, Engine.Json.RecordJson.Write(DataMgr.playerRoleData));
-        Assert.Equal(0, scene.Window.storyId);
+        Assert.Equal(keys, RecordJson.Write(DataMgr.keyData));
+        Assert.Equal(roles, RecordJson.Write(DataMgr.playerRoleData));
+        Assert.Equal(state, StoryScene.State);
+        Assert.Empty(scene.Effects());
     }
 }

@@ -58,17 +58,32 @@ public class StoryConditionTests
     }
 
     [Theory]
-    [InlineData(true, 1.7f, true)]
-    [InlineData(true, 1.8f, false)]
-    [InlineData(false, 0.5f, false)]  // hidden figures never count, however close
-    public void Role3FigureNearTheStoryObjectTurnsRightOnlyWhenTheRestPassed(bool shown, float distance, bool passes)
+    [InlineData(9009, 2, true, 1.7f, true, 4)]
+    [InlineData(9009, 2, true, 1.8f, false, 0)]
+    [InlineData(9009, 2, false, 0.5f, false, 0)]  // a hidden figure never counts, however close
+    public void AFigureNearTheStoryObjectTurnsOnlyWhenTheConditionHolds(int storyId, int figureIndex, bool shown, float distance, bool passes, int turnedTo)
     {
         using var scene = new StoryScene();
-        var figures = new[] { scene.Figure("role01_npc", 0, 0), scene.Figure("role02_npc", 0, 0), scene.Figure("role03_npc", distance, 0) };
-        scene.Game.roleNpc.AddRange(figures);
-        figures[2].SetActive(shown);
+        var figure = scene.Game.roleNpc[figureIndex];
+        figure.SetActive(shown);
+        figure.Position = new System.Numerics.Vector3(distance, 0, 0);
+        var animator = scene.Animate(figure);
         var npc = scene.Figure("npc", 0, 0);
 
-        Assert.Equal(passes, StoryMgr.ConditionCheck(9009, npc, false));
+        Assert.Equal(passes, StoryMgr.ConditionCheck(storyId, npc, false));
+        Assert.Equal(turnedTo, animator.GetInteger("face"));
+    }
+
+    [Fact]
+    public void Role1FigureNearTheStoryObjectTurnsLeft()
+    {
+        using var scene = new StoryScene();
+        var figure = scene.Game.roleNpc[0];
+        figure.SetActive(true);
+        figure.Position = new System.Numerics.Vector3(1f, 1f, 0);
+        var animator = scene.Animate(figure);
+        StoryMgr.storyObj = scene.Figure("npc", 0, 0);
+        Assert.True(StoryMgr.SpecialCondCheck(2));
+        Assert.Equal(2, animator.GetInteger("face"));
     }
 }

@@ -30,10 +30,17 @@ internal sealed class GameProcess : IDisposable
         return Path.Combine(repo, "src", "Threadbare", "bin", config, tfm, "Threadbare.dll");
     }
 
-    public static GameProcess Start()
+    /// <summary>A throwaway data folder for a game to be started in.</summary>
+    public static string NewDataFolder()
     {
         string data = Path.Combine(Path.GetTempPath(), "threadbare-window", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
+        return data;
+    }
+
+    public static GameProcess Start(string? dataFolder = null)
+    {
+        string data = dataFolder ?? NewDataFolder();
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(GameAssembly());
         info.Environment["THREADBARE_DATA_HOME"] = data;

@@ -159,4 +159,21 @@ public class MapChangeTests
         w.H.Step(3);
         Assert.True(image.Color.A > clearing);
     }
+
+    [Fact]
+    public void SpawnedCharactersJoinTheMapAndGoWithIt()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+
+        w.Maps.CreatNpc(102, new Vector2(2, -1));
+        w.Maps.CreatNpc(9999, new Vector2(0, 0));
+
+        var spawned = Assert.Single(w.Maps.npcRoot!.Children);
+        Assert.Equal(("role102", new Vector3(2, -1, 0)), (spawned.Name, spawned.Position));
+        Assert.Contains(Engine.Diagnostics.Log.Recent, line => line.Contains("role 9999 is not in the role table"));
+        w.Maps.goMap(102, "1", 0, "standard");
+        w.StepUntilPlay();
+        Assert.True(spawned.IsDestroyed);
+    }
 }

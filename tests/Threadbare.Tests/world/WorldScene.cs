@@ -79,10 +79,14 @@ sealed class WorldScene : IDisposable
 
     public Vector2 PlayerAt => new(Player.Position.X, Player.Position.Y);
 
+    public UIMgr Router => Root.GetComponent<UIMgr>()!;
+    public bool IsOpen(string uiName) => Router.ScreenObject(uiName)!.ActiveInHierarchy;
+
     /// <summary>A new game as the title starts it (fresh tables, role 1 in the party, map play), but on
-    /// the given map and entrance, and without the HUD.</summary>
+    /// the given map and entrance, with the title closed and without the HUD.</summary>
     public void Begin(int mapId = 101, string enter = "1")
     {
+        Router.CloseUIAll();
         Root.GetComponent<DataMgr>()!.LoadJson();
         Game.SetRole(1);
         DataMgr.SetRoleTeamState(1, "inTeam", true);

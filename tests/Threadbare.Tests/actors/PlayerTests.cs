@@ -1,0 +1,99 @@
+using System.Numerics;
+using Threadbare.Actors;
+using Threadbare.Data;
+using Threadbare.Tests.World;
+using Key = Threadbare.Engine.Input.Key;
+
+namespace Threadbare.Tests.Actors;
+
+public class PlayerTests
+{
+    static int Health => DataMgr.playerRoleData.data[0].health;
+
+    [Fact]
+    public void AMonsterHitCostsOnePointPushesAwayAndHurtsAgainOnlyAfterTwoSeconds()
+    {
+        using var w = new WorldScene();
+        w.Begin(105, "1");
+        int full = Health;
+
+        w.H.Hold(Key.D);
+        for (int i = 0; i < 120 && Health == full; i++) w.H.Step();
+        Assert.Equal(full - 1, Health);
+        Assert.False(w.PlayerActor.canHurt);
+        Assert.Equal(PlayerMgr.NoHurtTime, w.PlayerActor.timerNoHurt, 1);
+        Assert.True(w.Player.GetComponent<Engine.Animation.TimelinePlayer>()!.IsPlaying);
+
+        // Still walking into it: no more damage until the two seconds are over, then one more point.
+        w.H.StepSeconds(1.9f);
+        Assert.Equal(full - 1, Health);
+        w.H.StepSeconds(0.3f);
+        w.H.Release(Key.D);
+        Assert.Equal(full - 2, Health);
+    }
+
+    [Fact]
+    public void TwoMonstersTouchingInTheSameStepCostOnePoint()
+    {
+        using var w = new WorldScene();
+        w.Begin(105, "pair");
+        int full = DataMgr.playerRoleData.data[0].healthMax;
+        w.H.StepSeconds(0.5f);
+        Assert.Equal(full - 1, Health);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, -0.4f, 0f)]
+    [InlineData(3f, 4f, -0.24f, -0.32f)]
+    [InlineData(0f, 0f, 0f, 0f)] // on top of the figure: no direction, no push
+    public void TheHitPushesFourTenthsAwayFromTheMonster(float mx, float my, float px, float py)
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        var monster = w.H.Host.Scene.CreateObject("monster");
+        monster.Position = new Vector3(mx, my, 0);
+
+        w.PlayerActor.HurtCheck(monster);
+        w.PlayerActor.HurtCheck(monster); // ignored: the figure cannot be hurt yet
+
+        Assert.Equal(new Vector2(px, py), w.PlayerAt, new Vector2Comparer(1e-5f));
+        Assert.Equal(DataMgr.playerRoleData.data[0].healthMax - 1, Health);
+    }
+
+    [Fact]
+    public void AHitToZeroOpensTheGameOverAndStillPushes()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        int gameOvers = 0;
+        DataMgr.Links.ShowGameOver = () => gameOvers++;
+        DataMgr.playerRoleData.data[0].health = 1;
+        var monster = w.H.Host.Scene.CreateObject("monster");
+        monster.Position = new Vector3(1, 0, 0);
+
+        w.PlayerActor.HurtCheck(monster);
+
+        Assert.Equal((0, 1), (Health, gameOvers));
+        Assert.Equal(-0.4f, w.PlayerAt.X, 4);
+    }
+
+    [Fact]
+    public void APickUpTouchedIsTakenAway()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        var pickup = w.Map.FindChild("pickup")!;
+        w.Walk(Key.S, 60);
+        Assert.False(pickup.ActiveSelf);
+    }
+
+    [Fact]
+    public void GoPosWithoutABodyLeavesTheFigureWhereItIs()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        w.PlayerActor.rb2D = null;
+        w.PlayerActor.GoPos(4, 4);
+        Assert.Equal(Vector2.Zero, w.PlayerAt);
+    }
+}

@@ -1,0 +1,142 @@
+using Threadbare.Data;
+using Threadbare.Story;
+using Key = Threadbare.Engine.Input.Key;
+
+namespace Threadbare.Tests.Story;
+
+public class DialogueTests
+{
+    static string Label(StoryUI window) => window.word!.Value;
+
+    [Fact]
+    public void SpaceIsRefusedUntilTheLineHasTypedOut()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        StoryMgr.playStory(9100, null);
+        Assert.Equal((1, 910002), (scene.Window.uiType, scene.Window.nextWordId));
+
+        scene.H.Step(2);
+        scene.Tap(Key.Space);
+        Assert.Equal(910002, scene.Window.nextWordId);
+        Assert.Equal(0, StoryScene.Key(5030)); // the first line's event waits for the move on
+
+        scene.FinishTyping();
+        Assert.Equal("中one", Label(scene.Window));
+        scene.Tap(Key.Space);
+        Assert.Equal((910003, 1), (scene.Window.nextWordId, StoryScene.Key(5030)));
+        Assert.True(TypewriterEffect.isActive);
+    }
+
+    [Fact]
+    public void TheCursorStopsAtTheEndsSilentlyAndClicksBetweenOptions()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        StoryMgr.playStory(9200, null);
+        var w = scene.Window;
+        Assert.Equal((2, 1, 3), (w.uiType, w.chooseId, w.chooseNum));
+        Assert.False(w.word!.GameObject.ActiveSelf);
+        Assert.True(w.choose!.ActiveSelf);
+
+        var moves = new List<(int Chosen, int Sounds, string Highlights)>();
+        string Highlights() => string.Concat(new[] { w.chooseBg1, w.chooseBg2, w.chooseBg3 }.Select(b => b!.GameObject.ActiveSelf ? "#" : "."));
+        foreach (var key in new[] { Key.Up, Key.Down, Key.Down, Key.Down, Key.Up })
+        {
+            scene.Tap(key);
+            moves.Add((w.chooseId, scene.Effects().Count(e => e == "uiSelect"), Highlights()));
+        }
+        Assert.Equal(new[] { (1, 0, "#.."), (2, 1, ".#."), (3, 2, "..#"), (3, 2, "..#"), (2, 3, ".#.") }, moves);
+        Assert.Equal(("中first option", "中second option", "中third option"),
+                     (w.chooseText1!.Value, w.chooseText2!.Value, w.chooseText3!.Value));
+    }
+
+    [Fact]
+    public void PortraitsComeFromTheRoleIconFolderAndAChoiceWithoutSpeakerKeepsTheLastOne()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        var w = scene.Window;
+        string Portrait() => w.head!.GameObject.ActiveSelf ? w.head.Sprite?.AssetPath ?? "(no sprite)" : "(hidden)";
+
+        StoryMgr.playStory(9100, null);
+        var seen = new List<string> { Portrait() };
+        scene.NextLine();
+        seen.Add(Portrait());
+        scene.NextLine();
+        seen.Add(Portrait());
+        Assert.Equal(new[] { "FxStory/portraits/role01/sad", "(hidden)", "FxStory/portraits/role01/normal" }, seen);
+
+        scene.NextLine(); // the follow-up 9101 has no speaker
+        scene.TalkThrough();
+        StoryMgr.playStory(9200, null);
+        Assert.Equal("FxStory/portraits/role03/smile", Portrait());
+        scene.Tap(Key.Space);
+
+        StoryMgr.playStory(9100, null);
+        StoryMgr.playStory(9201, null);
+        Assert.Equal("FxStory/portraits/role01/sad", Portrait());
+        Assert.Equal(("中yes", "中no", ""), (w.chooseText1!.Value, w.chooseText2!.Value, w.chooseText3!.Value));
+    }
+
+    [Fact]
+    public void AFaceWithoutAPictureShowsNoBlankBox()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        scene.Window.ChangeStoryFace(2, "0");
+        Assert.True(scene.Window.head!.GameObject.ActiveSelf);
+        Assert.Null(scene.Window.head.Sprite);
+        Assert.False(scene.Window.head.Enabled);
+        scene.Window.ChangeStoryFace(1, "0");
+        Assert.True(scene.Window.head.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0, "中plain")]
+    [InlineData(1, "EN plain")]
+    [InlineData(2, "日plain")]
+    [InlineData(3, "繁plain")]
+    [InlineData(4, "한 plain")]
+    [InlineData(7, "中plain")]
+    public void TheLineIsInTheCurrentLanguage(int language, string text)
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        DataMgr.SetLanguage(language);
+        StoryMgr.playStory(9107, null);
+        scene.FinishTyping();
+        Assert.Equal(text, Label(scene.Window));
+    }
+
+    [Theory]
+    [InlineData(9301)] // an empty line
+    [InlineData(9302)] // no word record
+    [InlineData(9303)] // a type the window does not know
+    [InlineData(9999)] // no story record
+    public void ALineThatCannotBeShownStillEndsTheStoryOnTheNextSpace(int storyId)
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        StoryMgr.playStory(storyId, null);
+        Assert.True(scene.WindowOpen);
+        Assert.False(TypewriterEffect.isActive);
+        scene.Tap(Key.Space);
+        Assert.False(scene.WindowOpen);
+        Assert.Equal(0, StoryScene.State);
+    }
+
+    [Fact]
+    public void OpeningTheWindowStopsThePlayersWalk()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        var animator = scene.Animate(scene.Player);
+        scene.H.Hold(Key.D);
+        scene.H.Step(3);
+        Assert.True(animator.GetBool("move"));
+        StoryMgr.playStory(9107, null);
+        scene.H.Release(Key.D);
+        Assert.Equal((false, true, 1), (animator.GetBool("move"), animator.GetBool("idle"), StoryScene.State));
+    }
+}

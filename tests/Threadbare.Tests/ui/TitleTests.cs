@@ -1,0 +1,98 @@
+using Threadbare.Data;
+using Threadbare.UI;
+
+namespace Threadbare.Tests.UI;
+
+public class TitleTests
+{
+    /// <summary>A user folder holding one saved game in slot 1.</summary>
+    static string UserWithSave()
+    {
+        string user = Path.Combine(TestHosts.NewTempFolder(), "user");
+        using var s = new UIScene(userFolder: user);
+        s.NewGame();
+        s.Game.Save(1);
+        return user;
+    }
+
+    [Theory]
+    [InlineData(false, "down", 3)]
+    [InlineData(false, "down,up", 1)]
+    [InlineData(true, "down", 2)]
+    [InlineData(true, "down,down,up", 2)]
+    [InlineData(false, "up", 1)]
+    [InlineData(false, "down,down,down,down,down,down", 6)]
+    [InlineData(true, "down,down,down,down,down,down,down", 6)]
+    [InlineData(false, "left,right,esc", 1)]
+    public void CursorSkipsTheLoadEntryWithoutASave(bool haveSave, string keys, int expected)
+    {
+        using var s = new UIScene(userFolder: haveSave ? UserWithSave() : null);
+        var title = s.Screen<StartUI>("StartUI");
+        float entry1 = title.chooseBox!.Position.Y;
+        s.Key(keys.Split(','));
+        Assert.Equal(expected, title.chooseId);
+        Assert.Equal(entry1 - (expected - 1) * 36, title.chooseBox.Position.Y, 3);
+        Assert.Equal(haveSave, title.canLoad!.ActiveSelf);
+        Assert.Equal(!haveSave, title.noLoad!.ActiveSelf);
+        Assert.Equal("StartUI", s.Open());
+    }
+
+    [Fact]
+    public void LanguageEntryCyclesFiveLanguagesAndRewritesTheEntriesAtOnce()
+    {
+        using var s = new UIScene();
+        var title = s.Screen<StartUI>("StartUI");
+        s.Key("down", "down", "down");
+        Assert.Equal(5, title.chooseId);
+        var seen = new List<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            title.PressCheck("space");
+            seen.Add(DataMgr.GetLanguage());
+            foreach (var entry in title.chooseOPT!.Children)
+            {
+                var replace = entry.GetComponent<TextReplace>()!;
+                Assert.Equal(DataMgr.GetLanguageText(replace.textId), entry.GetComponent<Threadbare.Engine.Render.UI.Text>()!.Value);
+            }
+        }
+        Assert.Equal(new[] { 1, 2, 3, 4, 0 }, seen);
+        Assert.Equal(5, title.chooseId);
+        Assert.Equal("StartUI", s.Open());
+    }
+
+    [Theory]
+    [InlineData(480, 36)]
+    [InlineData(960, 72)]
+    [InlineData(1000, 75)]
+    public void DistancesFollowTheScreenHeight(int height, int distance)
+    {
+        using var s = new UIScene(screenHeight: height);
+        Assert.Equal(distance, s.Screen<StartUI>("StartUI").chooseBoxDis);
+        s.NewGame();
+        s.OpenUI("EscUI");
+        Assert.Equal(285f * height / 480f, s.Screen<EscUI>("EscUI").chooseBox!.Position.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(3, "AchievementUI")]
+    [InlineData(4, "HelpUI")]
+    public void EntriesOpenTheirScreenAndEscComesBack(int entry, string screen)
+    {
+        using var s = new UIScene();
+        s.Key(Enumerable.Repeat("down", entry - 2).Append("space").ToArray());
+        Assert.Equal(screen, s.Open());
+        Assert.Equal(1, s.State);
+        s.Key("esc");
+        Assert.Equal("StartUI", s.Open());
+        Assert.Equal(1, s.State);
+    }
+
+    [Fact]
+    public void NewGameHidesTheTitleAndOpensTheHud()
+    {
+        using var s = new UIScene();
+        s.Key("space");
+        Assert.Equal("MainUI", s.Open());
+        Assert.Equal(0, s.State);
+    }
+}

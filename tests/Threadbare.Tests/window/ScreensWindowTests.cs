@@ -1,0 +1,92 @@
+using System.Security.Cryptography;
+using Threadbare.Tests.UI;
+
+namespace Threadbare.Tests.Window;
+
+/// <summary>The real game in a window: every screen reached from the title by real key presses, each
+/// saved as a screenshot (F12) into the test output folder "screens".</summary>
+public class ScreensWindowTests
+{
+    static readonly string Output = Path.Combine(AppContext.BaseDirectory, "screens");
+
+    /// <summary>A data folder holding one saved game, made by a headless run of the same game.</summary>
+    static string DataWithSave()
+    {
+        string data = GameProcess.NewDataFolder();
+        using var s = new UIScene(userFolder: data);
+        s.NewGame();
+        s.Game.Save(1);
+        return data;
+    }
+
+    sealed class Session(GameProcess game, ulong window)
+    {
+        string previous = "";
+
+        public void Press(params string[] keys)
+        {
+            foreach (var key in keys)
+            {
+                GameProcess.PressKey(window, key);
+                Thread.Sleep(250);
+            }
+        }
+
+        /// <summary>F12, then the newest screenshot is moved to the output under this name.</summary>
+        public void Shot(string name)
+        {
+            Thread.Sleep(400);
+            string folder = Path.Combine(game.DataFolder, "screenshots");
+            int before = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
+            Press("F12");
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && (!Directory.Exists(folder) || Directory.GetFiles(folder).Length == before)) Thread.Sleep(100);
+            Thread.Sleep(300);
+            string shot = Directory.GetFiles(folder).OrderBy(File.GetLastWriteTimeUtc).Last();
+            string to = Path.Combine(Output, name + ".png");
+            File.Copy(shot, to, overwrite: true);
+            var bytes = File.ReadAllBytes(to);
+            Assert.True(bytes.Length > 4000, $"{name}: the screenshot looks empty ({bytes.Length} bytes)");
+            string hash = Convert.ToHexString(SHA256.HashData(bytes));
+            Assert.True(hash != previous, $"{name}: the screen did not change since the last screenshot");
+            previous = hash;
+        }
+    }
+
+    [SkippableFact]
+    public void EveryScreenFromTheTitle()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: window tests need a display server");
+        Skip.IfNot(GameProcess.HasXdotool, "xdotool is not installed");
+        Directory.CreateDirectory(Output);
+        using var game = GameProcess.Start(DataWithSave());
+        var s = new Session(game, game.WaitForWindow(TimeSpan.FromSeconds(60)));
+        Thread.Sleep(1500);
+        s.Shot("01-title");
+        s.Press("space");
+        Thread.Sleep(1500);
+        s.Shot("02-new-game");
+        s.Press("Escape");
+        s.Shot("03-pause");
+        s.Press("Down", "space");
+        s.Shot("04-diary");
+        s.Press("Escape", "Escape", "Down", "Down", "space");
+        s.Shot("05-credits");
+        s.Press("Escape", "Escape", "Down", "Down", "Down", "space");
+        s.Shot("06-title-again");
+        s.Press("Down", "space");
+        s.Shot("07-load");
+        s.Press("Escape", "Down", "space");
+        s.Shot("08-achievements");
+        s.Press("Escape", "Down", "space");
+        s.Shot("09-help");
+        s.Press("Escape", "Down", "space");
+        s.Shot("10-language-english");
+        for (int language = 2; language <= 5; language++)
+        {
+            s.Press("space");
+            s.Shot($"{10 + language - 1:00}-language-{language}");
+        }
+        Assert.False(game.HasExited);
+    }
+}
