@@ -1,3 +1,4 @@
+using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
@@ -49,7 +50,7 @@ public sealed class StoryAniMgr : Component
         {
             if (obj != null && IsNearTarget(obj))
             {
-                obj.Position = new System.Numerics.Vector3(moveTagX, moveTagY, obj.Position.Z);
+                obj.Position = new Vector3(moveTagX, moveTagY, obj.Position.Z);
                 MoveEnd();
             }
             else Move();
@@ -122,7 +123,7 @@ public sealed class StoryAniMgr : Component
     public static void Move()
     {
         if (Figure() is { } figure) figure.Move(storyAni!.dir);
-        else Abandon("the figure to walk has no NPC");
+        else Abandon($"{obj?.Path ?? "no figure"} has no NPC to walk");
     }
 
     public static void MoveEnd()
@@ -139,6 +140,7 @@ public sealed class StoryAniMgr : Component
     public static void SetFace()
     {
         if (Figure() is { } figure) figure.SetFace(storyAni!.dir);
+        else Log.Warn($"cutscene {aniId} step {aniStep}: {obj?.Path ?? "no figure"} has no NPC to turn");
         NextStep();
     }
 
@@ -172,12 +174,7 @@ public sealed class StoryAniMgr : Component
         return null;
     }
 
-    static NPC? Figure()
-    {
-        var figure = obj?.GetComponent<NPC>();
-        if (figure == null) Log.Warn($"cutscene {aniId} step {aniStep}: {obj?.Path ?? "no figure"} has no NPC");
-        return figure;
-    }
+    static NPC? Figure() => obj?.GetComponent<NPC>();
 
     static bool IsNearTarget(GameObject figure)
     {

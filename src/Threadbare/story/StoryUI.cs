@@ -40,7 +40,7 @@ public sealed class StoryUI : Component
 
     public void PlayStory(int sId)
     {
-        GameRoot.Get<UIMgr>()?.ActiveUI(StoryMgr.WindowName, 0, 0, "");
+        GameRoot.Get<UIMgr>()?.ActiveUI(GameObject.Name, 0, 0, "");
         GameRoot.Get<Game>()?.player?.GetComponent<RoleCommon>()?.SetIdle();
         storyId = sId;
         var story = StoryMgr.Find(DataMgr.storyData.data, sId);
@@ -175,7 +175,7 @@ public sealed class StoryUI : Component
         }
     }
 
-    public void CloseUI() => GameRoot.Get<UIMgr>()?.CloseUI(StoryMgr.WindowName);
+    public void CloseUI() => GameRoot.Get<UIMgr>()?.CloseUI(GameObject.Name);
 
     /// <summary>The cursor stops at the first and last option without a sound.</summary>
     void MoveCursor(int by)

@@ -59,11 +59,13 @@ public sealed class MainUI : Component
     public void GetItem()
     {
         InitItem();
+        var none = LoadSprite(imageNone);
         foreach (var bagItem in DataMgr.itemData.data)
         {
             if (itemNum >= ItemBarSlots || itemNum >= itemList.Count) break;
             if (!BagUI.CheckItemIsHave(bagItem)) continue;
-            itemList[itemNum].Sprite = LoadSprite(bagItem.icon);
+            // An icon that cannot be loaded shows as an empty slot rather than a blank square.
+            itemList[itemNum].Sprite = LoadSprite(bagItem.icon) ?? none;
             itemNum++;
         }
     }

@@ -120,4 +120,18 @@ public class CutsceneTests
         scene.H.Step(3);
         Assert.Equal((-4.85f, 1), (walker.GameObject.Position.X, StoryScene.State));
     }
+
+    [Fact]
+    public void AWalkingFigureAllocatesNothingPerStep()
+    {
+        using var scene = new StoryScene();
+        Begin(scene);
+        DataMgr.storyAniData.data.Add(new StoryAni { id = 6001, type = "move", obj = "walker", tagX = 5f, tagY = 3f, dir = 4 });
+        StoryAniMgr.StartStoryAni(60);
+        scene.H.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.H.Step(20);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("move", StoryAniMgr.type);
+    }
 }

@@ -82,6 +82,22 @@ public class NpcTests
         Assert.Equal(("", 0), (scene.OpenScreens(), StoryScene.State));
     }
 
+    [Fact]
+    public void WithoutAStoryEventOneOpensTheFirstRoomViewer()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        var viewer = scene.Figure("MapRoom01", 0, 0, scene.H.Host.Scene.FindRoot(UIMgr.RootName));
+        viewer.SetActive(false);
+        viewer.AddComponent<Threadbare.Engine.Render.UI.Canvas>();
+        var npc = scene.Npc("talker");
+        npc.story = new List<int> { 9003 };
+        npc.specialEvt = 1;
+        npc.AnswerCheck(1);
+        Assert.True(viewer.ActiveSelf);
+        Assert.Equal(2, StoryScene.State);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]

@@ -213,6 +213,22 @@ public class SpecialEventTests
     }
 
     [Fact]
+    public void PuppetsAndStatuesOfTheStoryObjectAreSwitched()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        var puppet = scene.Figure("puppet", 0, 0).AddComponent<Map404Puppet>();
+        StoryMgr.storyObj = puppet.GameObject;
+        StoryMgr.TrigSpecialEvt(5);
+        Assert.True(puppet.actState);
+
+        var statue = scene.Figure("statue", 0, 0).AddComponent<Map601statue>();
+        StoryMgr.storyObj = statue.GameObject;
+        StoryMgr.TrigSpecialEvt(15);
+        Assert.True(statue.actState);
+    }
+
+    [Fact]
     public void TheBirdFreezesWhilePassingAndGoesOnWhenTheEventSaysSo()
     {
         using var scene = new StoryScene();

@@ -98,9 +98,9 @@ public class StoryEndTests
         Assert.Null(StoryMgr.storyObj);
 
         scene.TalkThrough();
-        StoryMgr.CheckAndPlay(9001, scene.Npc("talker").GameObject, false);
+        StoryMgr.CheckAndPlay(9003, scene.Npc("talker").GameObject, false); // needs role 2
         Assert.False(scene.WindowOpen);
-        StoryMgr.CheckAndPlay(9001, null, true);
+        StoryMgr.CheckAndPlay(9003, null, true);
         Assert.True(scene.WindowOpen);
     }
 

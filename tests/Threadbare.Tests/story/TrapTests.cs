@@ -132,11 +132,13 @@ public class TrapTests
         var figure = scene.Figure("faller", 0, 3);
         figure.SetActive(false);
         var witness = figure.AddComponent<KeyWitness>();
+        var fall = figure.AddComponent<Threadbare.Puzzles.Npc_PlayAnim>();
         var trap = Trap(scene, "fallNPC");
         trap.obj = figure;
         trap.TrapStart();
         Assert.True(Finished(trap));
         Assert.Equal(1, witness.seen);
+        Assert.True(figure.ActiveSelf && fall.timer > 0f); // its timeline started
     }
 
     [Fact]

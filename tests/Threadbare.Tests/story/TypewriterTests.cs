@@ -99,4 +99,23 @@ public class TypewriterTests
         Assert.False(TypewriterEffect.isActive);
         Assert.Equal("a longer line", label.Value);
     }
+
+    [Fact]
+    public void TypingAndWaitingInADialogueAllocateNothingPerFrame()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        scene.H.Platform.FrameTime = 0.02f;
+        StoryMgr.playStory(9300, scene.Npc("talker").GameObject);
+        scene.H.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.H.Step(20);
+        long typing = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(TypewriterEffect.isActive);
+        scene.FinishTyping();
+        scene.H.Step(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        scene.H.Step(20);
+        Assert.Equal((0L, 0L), (typing, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
 }

@@ -1,13 +1,17 @@
+using System.Globalization;
+using System.Numerics;
 using System.Security.Cryptography;
+using Threadbare.Engine.Render;
 using Threadbare.Tests.UI;
 
 namespace Threadbare.Tests.Window;
 
-/// <summary>The real game in a window: every screen reached from the title by real key presses, each
-/// saved as a screenshot (F12) into the test output folder "screens".</summary>
+/// <summary>The real game in a window: every screen reached from the title by real key presses and
+/// pointer clicks, each saved as a screenshot (F12) into the test output folder "screens".</summary>
 public class ScreensWindowTests
 {
     static readonly string Output = Path.Combine(AppContext.BaseDirectory, "screens");
+    static readonly TimeSpan Quick = TimeSpan.FromSeconds(5);
 
     /// <summary>A data folder holding one saved game, made by a headless run of the same game.</summary>
     static string DataWithSave()
@@ -32,7 +36,29 @@ public class ScreensWindowTests
             }
         }
 
-        /// <summary>F12, then the newest screenshot is moved to the output under this name.</summary>
+        /// <summary>A click at a point of the 640 × 480 layout, held for a few frames as a finger would.</summary>
+        public void Click(float x, float y, int pauseMs = 300)
+        {
+            var (code, geometry) = GameProcess.Run("xdotool", $"getwindowgeometry --shell {window}", Quick);
+            Assert.Equal(0, code);
+            int Read(string name) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(name + "=")).Split('=')[1], CultureInfo.InvariantCulture);
+            var area = ScreenLayout.Fit(Read("WIDTH"), Read("HEIGHT"));
+            var at = area.ToWindow(new Vector2(x, y) * area.Scale);
+            GameProcess.Run("xdotool", $"mousemove --window {window} {(int)at.X} {(int)at.Y}", Quick);
+            Thread.Sleep(80);
+            GameProcess.Run("xdotool", "mousedown 1", Quick);
+            Thread.Sleep(80);
+            GameProcess.Run("xdotool", "mouseup 1", Quick);
+            Thread.Sleep(pauseMs);
+        }
+
+        public void Type(string text)
+        {
+            GameProcess.Run("xdotool", $"type --delay 60 {text}", Quick);
+            Thread.Sleep(300);
+        }
+
+        /// <summary>F12, then the newest screenshot is copied to the output under this name.</summary>
         public void Shot(string name)
         {
             Thread.Sleep(400);
@@ -66,26 +92,36 @@ public class ScreensWindowTests
         s.Press("space");
         Thread.Sleep(1500);
         s.Shot("02-new-game");
+
+        // The start map has no pause menu: the debug console (a double click on the health corner)
+        // takes the game to the next map, which shows the on-screen controls too.
+        s.Click(50, 454, 120);
+        s.Click(50, 454, 800);
+        s.Click(300, 416);
+        s.Type("map/102");
+        s.Click(470, 416, 2500);
+        s.Shot("03-console-and-controls");
+
         s.Press("Escape");
-        s.Shot("03-pause");
+        s.Shot("04-pause");
         s.Press("Down", "space");
-        s.Shot("04-diary");
+        s.Shot("05-diary");
         s.Press("Escape", "Escape", "Down", "Down", "space");
-        s.Shot("05-credits");
+        s.Shot("06-credits");
         s.Press("Escape", "Escape", "Down", "Down", "Down", "space");
-        s.Shot("06-title-again");
+        s.Shot("07-title-again");
         s.Press("Down", "space");
-        s.Shot("07-load");
+        s.Shot("08-load");
         s.Press("Escape", "Down", "space");
-        s.Shot("08-achievements");
+        s.Shot("09-achievements");
         s.Press("Escape", "Down", "space");
-        s.Shot("09-help");
+        s.Shot("10-help");
         s.Press("Escape", "Down", "space");
-        s.Shot("10-language-english");
+        s.Shot("11-language-1");
         for (int language = 2; language <= 5; language++)
         {
             s.Press("space");
-            s.Shot($"{10 + language - 1:00}-language-{language}");
+            s.Shot($"{10 + language:00}-language-{language % 5}");
         }
         Assert.False(game.HasExited);
     }
