@@ -1,6 +1,5 @@
 using System.Numerics;
 using Threadbare.Data;
-using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.World;
@@ -89,7 +88,7 @@ public sealed class BagUI : Component
         var icon = cell.GetComponent<ItemInBag>();
         if (icon == null) return;
         icon.id = bagItem.id;
-        icon.icon?.Sprite = bagItem.icon == "" ? null : Host.Assets.Load<Sprite>(bagItem.icon);
+        icon.icon?.Sprite = ScreenCommon.Icon(bagItem.icon);
         icon.index = maxItem;
         icon.itemDes = DataMgr.GetLanguageText(bagItem.des);
     }

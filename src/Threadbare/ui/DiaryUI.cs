@@ -67,7 +67,7 @@ public sealed class DiaryUI : Component
         var icon = cell.GetComponent<ItemInDairy>();
         if (icon == null) return;
         icon.id = page.id;
-        icon.icon?.Sprite = page.icon == "" ? null : Host.Assets.Load<Sprite>(page.icon);
+        icon.icon?.Sprite = ScreenCommon.Icon(page.icon);
         icon.itemName?.Value = DataMgr.GetLanguage() switch { 1 => page.nameEN, 2 => page.nameJPN, _ => page.name };
         icon.index = maxItem;
         icon.storyId = page.storyId;

@@ -1,5 +1,4 @@
 using Threadbare.Data;
-using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.World;
@@ -59,13 +58,11 @@ public sealed class MainUI : Component
     public void GetItem()
     {
         InitItem();
-        var none = LoadSprite(imageNone);
         foreach (var bagItem in DataMgr.itemData.data)
         {
             if (itemNum >= ItemBarSlots || itemNum >= itemList.Count) break;
             if (!BagUI.CheckItemIsHave(bagItem)) continue;
-            // An icon that cannot be loaded shows as an empty slot rather than a blank square.
-            itemList[itemNum].Sprite = LoadSprite(bagItem.icon) ?? none;
+            itemList[itemNum].Sprite = ScreenCommon.Icon(bagItem.icon, imageNone);
             itemNum++;
         }
     }
@@ -73,11 +70,9 @@ public sealed class MainUI : Component
     public void InitItem()
     {
         itemNum = 0;
-        var none = LoadSprite(imageNone);
+        var none = ScreenCommon.Icon(imageNone);
         foreach (var image in itemList) image.Sprite = none;
     }
-
-    static Sprite? LoadSprite(string path) => path == "" ? null : Engine.Hosting.GameHost.Current.Assets.Load<Sprite>(path);
 
     public void ShowGmInput() => gmInput?.SetActive(!gmInput.ActiveSelf);
 

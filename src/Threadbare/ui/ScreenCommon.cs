@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.UI;
@@ -46,6 +47,16 @@ public static class ScreenCommon
         int row = (index - 1) / Math.Max(1, columns);
         cell.LocalScale = Vector2.One;
         cell.LocalPosition = new Vector3(col * cellWidth, -row * cellHeight, 0f);
+    }
+
+    /// <summary>The sprite shown on an empty item or page slot.</summary>
+    public const string EmptySlotSprite = "MapImg/bg_none";
+
+    /// <summary>The sprite at an asset path; one that cannot be loaded shows as an empty slot, not a blank square.</summary>
+    public static Sprite? Icon(string path, string fallback = EmptySlotSprite)
+    {
+        var assets = GameHost.Current.Assets;
+        return (path == "" ? null : assets.Load<Sprite>(path)) ?? assets.Load<Sprite>(fallback);
     }
 
     public static void DestroyChildren(GameObject? box)

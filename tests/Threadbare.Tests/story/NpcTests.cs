@@ -87,9 +87,11 @@ public class NpcTests
     {
         using var scene = new StoryScene();
         scene.Begin();
-        var viewer = scene.Figure("MapRoom01", 0, 0, scene.H.Host.Scene.FindRoot(UIMgr.RootName));
+        var uiRoot = scene.H.Host.Scene.FindRoot(UIMgr.RootName);
+        // The screen order holds the room viewers; a scene without them gets a stand-in.
+        var viewer = uiRoot?.FindChild("MapRoom01") ?? scene.Figure("MapRoom01", 0, 0, uiRoot);
         viewer.SetActive(false);
-        viewer.AddComponent<Threadbare.Engine.Render.UI.Canvas>();
+        if (viewer.GetComponent<Threadbare.Engine.Render.UI.Canvas>() == null) viewer.AddComponent<Threadbare.Engine.Render.UI.Canvas>();
         var npc = scene.Npc("talker");
         npc.story = new List<int> { 9003 };
         npc.specialEvt = 1;

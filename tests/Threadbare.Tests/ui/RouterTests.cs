@@ -9,7 +9,7 @@ public class RouterTests
 {
     static readonly string[] ScreensInOrder =
     {
-        "StartUI", "DiaryUI", "StoryUI", "SaveUI", "PictureUI", "GameOverUI", "EscUI", "HelpUI", "ChapterUI",
+        "StartUI", "DiaryUI", "StoryUI", "SaveUI", "MapRoom01", "MapRoom02", "MapRoom03", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "EscUI", "HelpUI", "ChapterUI",
         "AchievementUI", "ProductionUI", "BagUI", "MainUI", "End01UI", "End02UI", "RemindUI",
     };
 
@@ -21,7 +21,7 @@ public class RouterTests
         Assert.Equal(ScreensInOrder, names.Take(ScreensInOrder.Length));
         int Index(string n) => names.IndexOf(n);
         Assert.True(Index("DiaryUI") < Index("StoryUI"));
-        foreach (var overHud in new[] { "StoryUI", "SaveUI", "PictureUI", "GameOverUI", "DiaryUI", "EscUI", "HelpUI", "ChapterUI", "ProductionUI", "BagUI" })
+        foreach (var overHud in new[] { "StoryUI", "SaveUI", "MapRoom01", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "DiaryUI", "EscUI", "HelpUI", "ChapterUI", "ProductionUI", "BagUI" })
             Assert.True(Index(overHud) < Index("MainUI"), overHud);
         // Screens without a key handler come after every screen that takes keys.
         Assert.True(names.Skip(Index("End01UI")).All(n => n is "End01UI" or "End02UI" or "RemindUI" or "RawImageEnd3"));
@@ -70,6 +70,9 @@ public class RouterTests
     [InlineData("StoryUI", 0, 1)]
     [InlineData("SaveUI", 0, 1)]
     [InlineData("PictureUI", 0, 1)]
+    [InlineData("MapRoom02", 0, 2)]
+    [InlineData("Map404Mirror", 0, 1)]
+    [InlineData("LockUI", 0, 1)]
     [InlineData("GameOverUI", 0, 1)]
     [InlineData("DiaryUI", 0, 1)]
     [InlineData("EscUI", 0, 1)]

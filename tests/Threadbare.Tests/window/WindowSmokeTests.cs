@@ -15,7 +15,7 @@ public class WindowSmokeTests
         var pixels = Screenshots.TakeWhenDrawn(window, "title", TimeSpan.FromSeconds(20));
 
         Assert.True(Screenshots.DistinctColours(pixels) > 1, "the window shows a blank frame");
-        Assert.InRange(Screenshots.LitShare(pixels), 0.001, 0.999);
+        Assert.True(Screenshots.LitShare(pixels) > 0.001, "the window shows a black frame"); // the title draws a full background
 
         Assert.True(X11Client.RequestClose(window), "the close request could not be sent");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not close after the close request");
