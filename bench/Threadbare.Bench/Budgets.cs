@@ -20,7 +20,33 @@ public static class Budgets
 
         host.Step(120);
         Report(host, "title");
+
+        var game = World.GameRoot.Get<World.Game>()!;
+        game.StartGame("reStart");
+        host.Step(120);
+        Report(host, "map 101, standing");
+        host.Hold(Engine.Input.Key.Left);
+        Report(host, "map 101, walking");
+        host.Release(Engine.Input.Key.Left);
+
+        MapChange(host, 102);
+        MapChange(host, 101);
         return 0;
+    }
+
+    /// <summary>The longest frame while a map change runs from the first darkening to the cleared fade.</summary>
+    static void MapChange(HeadlessHost host, int mapId)
+    {
+        var maps = World.GameRoot.Get<World.MapMgr>()!;
+        maps.goMap(mapId, "1", 0, "standard");
+        double longest = 0;
+        for (int i = 0; i < 180; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            host.Step();
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+        }
+        Console.WriteLine($"map change to {mapId}: longest frame {longest:F2} ms (now on map {maps.mapId})");
     }
 
     static void Report(HeadlessHost host, string what)

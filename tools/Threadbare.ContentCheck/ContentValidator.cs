@@ -172,7 +172,11 @@ public sealed class ContentValidator
         string dir = Path.Combine(assetRoot, folder);
         if (!Directory.Exists(dir)) yield break;
         foreach (string file in Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories))
+        {
+            // Timelines and animation controllers share the folders but are not templates.
+            if (Path.GetFileNameWithoutExtension(file).Contains('.')) continue;
             yield return Path.ChangeExtension(Path.GetRelativePath(assetRoot, file), null).Replace('\\', '/');
+        }
     }
 
     GameObject? Instantiate(GameHost host, string owner, string path)
@@ -281,6 +285,7 @@ public sealed class ContentValidator
             if (Array.IndexOf(StepTypes, step.type) < 0) Problem($"{owner}: unknown step type \"{step.type}\"");
             if (step.type == "story" && !HasStory(step.storyId)) Problem($"{owner}: story {step.storyId} does not exist");
             if (step.type == "wait" && step.waitTime <= 0) Problem($"{owner}: a wait needs a time above 0");
+            if (step.type == "move" && (step.dir < 1 || step.dir > 4)) Problem($"{owner}: a move needs a walking direction 1 to 4, not {step.dir}");
         }
     }
 

@@ -92,17 +92,22 @@ internal sealed class TemplateParser(TemplateLibrary library, string file)
         }
     }
 
-    /// <summary>A component entry: an object with "type" and members that set fields by name.</summary>
+    /// <summary>A component entry: an object whose "type" names the component and whose other members set
+    /// fields by name. A component that has a field called "type" names itself with "component" instead.</summary>
     public static ComponentEntry ParseComponent(JsonElement json, string file, string path, TemplateNode? scope)
     {
-        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String)
+        string key = json.ValueKind == JsonValueKind.Object && json.TryGetProperty(ComponentKey, out _) ? ComponentKey : TypeKey;
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty(key, out var type) || type.ValueKind != JsonValueKind.String)
             throw new TemplateException(file, path, $"a component must be an object with a \"type\", got {FieldBinder.Describe(json)}");
         var entry = new ComponentEntry(type.GetString()!, file, path);
         if (MemberProblem(json, null) is { } problem) throw new TemplateException(file, path, $"component {entry.TypeName}: {problem}");
         foreach (var m in json.EnumerateObject())
-            if (m.Name != "type") entry.Members.Add(new MemberEntry(m.Name, m.Value, scope, file, path));
+            if (m.Name != key) entry.Members.Add(new MemberEntry(m.Name, m.Value, scope, file, path));
         return entry;
     }
+
+    public const string TypeKey = "type";
+    public const string ComponentKey = "component";
 
     /// <summary>A member given twice, or one not in <paramref name="allowed"/> (null: any name).</summary>
     public static string? MemberProblem(JsonElement obj, string[]? allowed)

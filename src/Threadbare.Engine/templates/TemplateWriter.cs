@@ -42,8 +42,10 @@ public sealed class TemplateWriter(FieldBinder binder)
     {
         var type = component.GetType();
         if (!defaults.TryGetValue(type, out var fresh)) defaults[type] = fresh = (Component)Activator.CreateInstance(type)!;
-        var json = new JsonObject { ["type"] = type.Name };
-        foreach (var member in binder.MembersOf(type))
+        var members = binder.MembersOf(type);
+        bool hasTypeField = members.Any(m => m.Name == TemplateParser.TypeKey);
+        var json = new JsonObject { [hasTypeField ? TemplateParser.ComponentKey : TemplateParser.TypeKey] = type.Name };
+        foreach (var member in members)
         {
             object? value = member.GetValue(component);
             if (!SameValue(value, member.GetValue(fresh)))

@@ -14,8 +14,6 @@ namespace Threadbare.Actors;
 public sealed class MapTrap : Component
 {
     public string type = "";
-    /// <summary>The same as <see cref="type"/>, for templates, in which the member "type" names the component.</summary>
-    public string Type { get => type; set => type = value; }
     /// <summary>The figure a "fallNPC" trap releases.</summary>
     public GameObject? obj;
     /// <summary>Key set to 1 when the trap finishes (0: none).</summary>

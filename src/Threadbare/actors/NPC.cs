@@ -20,8 +20,6 @@ public class NPC : RoleCommon
 
     /// <summary>"save": opens the save screen when none of its stories plays.</summary>
     public string type = "";
-    /// <summary>The same as <see cref="type"/>, for templates, in which the member "type" names the component.</summary>
-    public string Type { get => type; set => type = value; }
     /// <summary>Story ids by priority; an entry 0 ends the search.</summary>
     public List<int> story = new();
     /// <summary>What happens when no story plays: 1 opens the room viewer.</summary>

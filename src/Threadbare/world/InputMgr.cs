@@ -1,6 +1,7 @@
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Engine.Input;
+using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.Puzzles;
 using Threadbare.Story;
@@ -30,7 +31,14 @@ public sealed class InputMgr : Component
     public static void SetCheckState(int state) => checkState = state;
     public static int GetCheckState() => checkState;
 
+    UIEventSystem? events;
+
     protected override void Awake() => checkState = 0;
+
+    protected override void Start() => events = Host.Scene.FindRoot("EventSystem")?.GetComponent<UIEventSystem>();
+
+    /// <summary>Keys typed into a text field (the debug console) are not game keys.</summary>
+    bool Typing => events?.FocusedField != null;
 
     InputState Keys => Host.Input;
     Game? Game => GetComponent<Game>();
@@ -40,6 +48,7 @@ public sealed class InputMgr : Component
 
     protected override void Update()
     {
+        if (Typing) return;
         LatchPresses();
         switch (checkState)
         {
@@ -142,7 +151,7 @@ public sealed class InputMgr : Component
     void Walk()
     {
         // While the pointer is held the on-screen arrows drive the figure.
-        if (Keys.PointerHeld) return;
+        if (Keys.PointerHeld || Typing) return;
         var actor = Game?.player?.GetComponent<RoleCommon>();
         if (actor == null) return;
         for (int face = 1; face <= 4; face++)

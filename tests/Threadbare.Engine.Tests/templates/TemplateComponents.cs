@@ -69,3 +69,10 @@ public static class TemplateTwinB
 {
     public sealed class TemplateTwin : Component;
 }
+
+/// <summary>A component with a field called "type", as some game components have.</summary>
+public sealed class TemplateTyped : Component
+{
+    public string type = "";
+    public int level;
+}

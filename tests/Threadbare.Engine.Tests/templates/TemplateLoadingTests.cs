@@ -67,6 +67,19 @@ public class TemplateLoadingTests
     }
 
     [Fact]
+    public void AComponentWithATypeFieldNamesItselfWithComponent()
+    {
+        const string typed = """{ "name": "trap", "components": [ { "component": "TemplateTyped", "type": "story", "level": 2 } ] }""";
+        using var f = new TemplateFixture(("maps/trap", typed));
+        var first = f.Templates.Instantiate("maps/trap");
+        Assert.Equal(("story", 2), (first.GetComponent<TemplateTyped>()!.type, first.GetComponent<TemplateTyped>()!.level));
+
+        f.Write("maps/again.json", new TemplateWriter(f.Templates.Binder).Write(first));
+        var again = f.Templates.Instantiate("maps/again");
+        Assert.Equal("story", again.GetComponent<TemplateTyped>()!.type);
+    }
+
+    [Fact]
     public void InstancesArePlacedAndOwnTheirValues()
     {
         using var f = new TemplateFixture(("chars/probe", Probe));

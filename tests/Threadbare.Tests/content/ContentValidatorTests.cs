@@ -19,6 +19,9 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void TheGamesContentIsConsistent() => Assert.Empty(ContentValidator.Check(TestHosts.GameAssets));
+
+    [Fact]
     public void EveryBrokenReferenceOfAStoryIsReported()
     {
         var problems = ContentValidator.Check(BrokenContent());

@@ -61,6 +61,23 @@ public class DebugConsoleTests
     }
 
     [Fact]
+    public void KeysTypedIntoTheConsoleAreNotGameKeys()
+    {
+        using var s = Console(out var run);
+        var field = run.storyField!.GetComponent<UIRect>()!.ScreenRect;
+        var middle = new System.Numerics.Vector2(field.X + field.Width / 2, field.Y + field.Height / 2);
+        s.H.Platform.Pointer(middle, true);
+        s.H.Step();
+        s.H.Platform.Pointer(middle, false);
+        s.H.Step();
+
+        s.H.Platform.Type("o");
+        s.H.Tap(Engine.Input.Key.O);
+        Assert.False(s.IsOpen("StoryUI"));
+        Assert.Equal("o", run.storyField.Value);
+    }
+
+    [Fact]
     public void StoryAndAchievementCommands()
     {
         using var s = Console(out var run);
