@@ -159,6 +159,24 @@ public class RoomViewerTests
         Assert.Equal(stillOpen ? 1 : 0, InputMgr.checkState);
     }
 
+    /// <summary>The mirror in the puppet room is a trap that opens the mirror screen once.</summary>
+    [Fact]
+    public void SteppingOnTheMirrorOpensItAndEscapeClosesIt()
+    {
+        using var s = new PuzzleScene();
+        s.Begin(9506);
+        s.Walk(Key.Down, 40);
+        s.WalkUntilBlocked(Key.Left);
+        Assert.True(s.IsOpen("Map404Mirror"));
+        Assert.Equal(1, InputMgr.checkState);
+        s.Tap(Key.Left);
+        Assert.True(s.IsOpen("Map404Mirror"));
+        s.Tap(Key.Escape);
+        Assert.False(s.IsOpen("Map404Mirror"));
+        Assert.Equal(0, InputMgr.checkState);
+        Assert.False(s.Find("mirror").ActiveSelf);
+    }
+
     /// <summary>The keyhole west of the lock map's entrance opens the first room; a held key scrolls it
     /// every fixed step; Escape closes it and plays its story once; it reopens where it was left.</summary>
     [Fact]
