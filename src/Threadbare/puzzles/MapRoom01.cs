@@ -44,6 +44,9 @@ public sealed class MapRoom01 : Component
     /// screen lower than 480 pixels still scrolls.</summary>
     public int ScaleFactor() => Math.Max(1, Host.Platform.Screen.Height / 480);
 
+    /// <summary>The scroll range in the picture's units. The margin is a layout distance like the
+    /// others, so the range keeps its shape at every screen scale and the picture always stops at the
+    /// same place against the screen's edges.</summary>
     public void GetWH()
     {
         if (mapBg?.Rect is not { } rect) return;

@@ -167,6 +167,7 @@ public sealed class Npc04_Shell : NPC
 
     protected override void Update()
     {
+        base.Update(); // a click still answers
         if (CheckDead()) return;
         if (alarm)
         {
@@ -205,6 +206,7 @@ public sealed class Npc_409win : NPC
 
     protected override void Update()
     {
+        base.Update(); // a click still answers
         if (!Countdown.RunsOut(ref timer, Time.DeltaTime)) return;
         if (DataMgr.CheckKey(endKey, 1)) return;
         ani?.SetBool("bird", true);

@@ -15,8 +15,8 @@ namespace Threadbare.Tests.Puzzles;
 
 /// <summary>
 /// The real game on a headless host, over the game's assets with the puzzle fixtures added:
-/// fixture maps under FxPuzzles/, their records appended to the game's tables, and the puzzle
-/// screens placed in the screen order (with test stories on the first two room viewers).
+/// fixture maps under FxPuzzles/, their records appended to the game's tables, and test stories on
+/// the first two room viewers.
 /// </summary>
 sealed class PuzzleScene : IDisposable
 {
@@ -24,7 +24,7 @@ sealed class PuzzleScene : IDisposable
 
     public readonly HeadlessHost H;
 
-    public PuzzleScene(int screenHeight = 480)
+    public PuzzleScene(int screenHeight = 480, int screenWidth = 0)
     {
         DataMgr.Links.Disconnect();
         Log.ClearRecent();
@@ -33,7 +33,7 @@ sealed class PuzzleScene : IDisposable
         {
             RethrowCallbackErrors = true,
             RandomSeed = 1,
-        }, new HeadlessPlatform(screenHeight * 4 / 3, screenHeight));
+        }, new HeadlessPlatform(screenWidth > 0 ? screenWidth : screenHeight * 4 / 3, screenHeight));
         GameBoot.Start(H.Host);
         H.Step();
     }
@@ -83,23 +83,20 @@ sealed class PuzzleScene : IDisposable
         File.WriteAllText(table, game.ToJsonString());
     }
 
-    /// <summary>The puzzle screens in their place in the screen order: after the save screen.</summary>
+    /// <summary>The first two room viewers get test stories and keys.</summary>
     static void PlaceScreens(string uiRoot)
     {
-        const string after = "{ \"template\": \"UI/screens/SaveUI\" },";
         string text = File.ReadAllText(uiRoot);
-        int at = text.IndexOf(after, StringComparison.Ordinal);
-        if (at < 0) throw new InvalidOperationException($"{uiRoot} no longer lists the save screen as expected");
-        const string screens = """
+        text = Override(text, "MapRoom01", """{"type": "MapRoom01", "closeStory": 95081, "closeStoryNeedKey": 9581, "posTrigKey": 9582}""");
+        text = Override(text, "MapRoom02", """{"type": "MapRoom01", "closeStory": 95082}""");
+        File.WriteAllText(uiRoot, text);
+    }
 
-                { "template": "UI/screens/MapRoom01", "components": [{"type": "MapRoom01", "closeStory": 95081, "closeStoryNeedKey": 9581, "posTrigKey": 9582}] },
-                { "template": "UI/screens/MapRoom02", "components": [{"type": "MapRoom01", "closeStory": 95082}] },
-                { "template": "UI/screens/MapRoom03" },
-                { "template": "UI/screens/MapRoom04" },
-                { "template": "UI/screens/Map404Mirror" },
-                { "template": "UI/screens/LockUI" },
-            """;
-        File.WriteAllText(uiRoot, text.Insert(at + after.Length, screens));
+    static string Override(string uiRoot, string screen, string component)
+    {
+        string entry = $"{{ \"template\": \"UI/screens/{screen}\" }}";
+        if (!uiRoot.Contains(entry, StringComparison.Ordinal)) throw new InvalidOperationException($"the UI root no longer lists {screen} as expected");
+        return uiRoot.Replace(entry, $"{{ \"template\": \"UI/screens/{screen}\", \"components\": [{component}] }}");
     }
 
     // ----- the game -----
@@ -178,12 +175,15 @@ sealed class PuzzleScene : IDisposable
     /// <summary>Presses Space through the open dialogue until the window closes, letting each line finish typing.</summary>
     public void TalkThrough(int maxLines = 20)
     {
-        for (int line = 0; line < maxLines && IsOpen("StoryUI"); line++)
-        {
-            for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) H.Step();
-            Tap(Key.Space);
-        }
+        for (int line = 0; line < maxLines && IsOpen("StoryUI"); line++) NextLine();
         if (IsOpen("StoryUI")) throw new Xunit.Sdk.XunitException($"the dialogue did not end within {maxLines} lines");
+    }
+
+    /// <summary>Lets the shown line finish typing, then presses Space once.</summary>
+    public void NextLine()
+    {
+        for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) H.Step();
+        Tap(Key.Space);
     }
 
     static void ResetClassWideState()
