@@ -48,10 +48,13 @@ public class WalkWindowTests
         string shots = Path.Combine(user, ScreenshotKey.Folder);
         RunUntil(host, () => Directory.Exists(shots) && Directory.GetFiles(shots, "threadbare-*.png").Length == 1, "the F12 screenshot");
 
-        // A window resized to no whole multiple keeps the largest whole scale that fits.
+        // A window resized to no whole multiple shows the game at the largest whole scale that fits;
+        // the game's own screen keeps its size, so layouts in screen pixels stay right.
         host.Platform.SetScreenMode(1000, 800, false);
         for (int i = 0; i < 5; i++) host.RunFrame();
-        Assert.Equal(new ScreenSize(640, 480), host.Platform.Screen);
+        Assert.Equal(new ScreenSize(1280, 960), host.Platform.Screen);
+        var shown = ((Engine.Backends.Raylib.RaylibPlatform)host.Platform).Area;
+        Assert.Equal((640, 480), (shown.Width, shown.Height));
         float small = Brightness(Capture(host, "walk-4-resized.png"));
 
         Assert.Equal(102, maps.mapId);

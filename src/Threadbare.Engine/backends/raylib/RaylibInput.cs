@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
 using RL = Raylib_cs.Raylib;
@@ -14,11 +15,13 @@ internal sealed class RaylibInput
 
     readonly bool[] held = new bool[(int)Key.Count];
 
-    public void Read(InputState input, in GameArea area)
+    /// <summary>The pointer is read in the window, then placed on the game's screen of size
+    /// <paramref name="screen"/>, shown at <paramref name="area"/>.</summary>
+    public void Read(InputState input, in GameArea area, ScreenSize screen)
     {
         ReadKeys(input);
         ReadTyping(input);
-        var pointer = area.FromWindow(RL.GetMousePosition());
+        var pointer = area.FromWindow(RL.GetMousePosition()) * (screen.Width / (float)Math.Max(1, area.Width));
         input.SetPointer(pointer, RL.IsMouseButtonDown(MouseButton.Left));
         input.SetGamepad(ReadGamepad());
     }

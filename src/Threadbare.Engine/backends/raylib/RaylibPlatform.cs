@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Threadbare.Engine.Audio;
 using Threadbare.Engine.Diagnostics;
@@ -12,6 +13,9 @@ namespace Threadbare.Engine.Backends.Raylib;
 /// The desktop window: 1280 × 960 when the monitor has room for it, else 640 × 480, resizable, with the
 /// game area scaled by a whole number and letterboxed in black. Reads keyboard, text, mouse and the
 /// first gamepad, and draws the scene each frame.
+/// The game draws into a screen of the size the window opened with, kept for the whole run, so layouts
+/// worked out in screen pixels stay right when the window is resized or goes full screen; that screen
+/// is then scaled into the window.
 /// </summary>
 public sealed class RaylibPlatform : IPlatform
 {
@@ -19,6 +23,8 @@ public sealed class RaylibPlatform : IPlatform
 
     readonly RaylibInput input = new();
     readonly RaylibRenderer renderer = new();
+    readonly ScreenSize screen;
+    readonly RenderTexture2D target;
     GameArea area;
     string? pendingScreenshot;
     bool disposed;
@@ -42,16 +48,22 @@ public sealed class RaylibPlatform : IPlatform
         RL.SetTargetFPS(refresh > 0 ? refresh : 60);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         area = ScreenLayout.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        screen = new ScreenSize(area.Width, area.Height);
+        target = RL.LoadRenderTexture(screen.Width, screen.Height);
+        RL.SetTextureFilter(target.Texture, TextureFilter.Point);
         Log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor");
     }
 
     public bool CloseRequested => RL.WindowShouldClose();
     public bool HasFocus { get; private set; }
     public bool EverFocused { get; private set; }
-    public ScreenSize Screen => new(area.Width, area.Height);
+    public ScreenSize Screen => screen;
     public bool IsFullscreen { get; private set; }
-    /// <summary>Where the game area sits in the window.</summary>
+    /// <summary>Where the game's screen is shown in the window, and at what size.</summary>
     public GameArea Area => area;
+
+    /// <summary>The game's screen as the renderer sees it: its own pixels, no offset.</summary>
+    GameArea ScreenArea => new(0, 0, screen.Width, screen.Height, screen.Height / (float)ScreenLayout.ReferenceHeight);
 
     public float BeginFrame(InputState state)
     {
@@ -61,17 +73,25 @@ public sealed class RaylibPlatform : IPlatform
         if (HasFocus && !focused) state.ReleaseAll();
         HasFocus = focused;
         EverFocused |= focused;
-        input.Read(state, area);
+        input.Read(state, area, screen);
         return RL.GetFrameTime();
     }
 
     public void Present(GameHost host)
     {
-        RL.BeginDrawing();
+        RL.BeginTextureMode(target);
         RL.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Draw(host, area);
+        renderer.Draw(host, ScreenArea);
+        RL.EndTextureMode();
         if (pendingScreenshot != null) CaptureScreen(pendingScreenshot);
         pendingScreenshot = null;
+
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        // Render textures are stored bottom-up, hence the negative source height.
+        var source = new Rectangle(0, 0, screen.Width, -screen.Height);
+        var dest = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndDrawing();
     }
 
@@ -91,11 +111,10 @@ public sealed class RaylibPlatform : IPlatform
 
     void CaptureScreen(string path)
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = RL.LoadImageFromScreen();
+        var image = RL.LoadImageFromTexture(target.Texture);
         try
         {
-            RL.ImageCrop(ref image, new Rectangle(area.X, area.Y, area.Width, area.Height));
+            RL.ImageFlipVertical(ref image);
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
             if (RL.ExportImage(image, path)) Log.Info($"screenshot saved: {path}");
@@ -113,6 +132,7 @@ public sealed class RaylibPlatform : IPlatform
         if (disposed) return;
         disposed = true;
         renderer.Dispose();
+        RL.UnloadRenderTexture(target);
         RL.CloseWindow();
     }
 }
