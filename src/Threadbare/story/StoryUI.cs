@@ -17,6 +17,8 @@ namespace Threadbare.Story;
 public sealed class StoryUI : Component
 {
     public Image? head;
+    /// <summary>The well the portrait sits in; shown and hidden with the portrait.</summary>
+    public GameObject? headFrame;
     /// <summary>The line's label; it carries the typewriter.</summary>
     public Text? word;
     /// <summary>The word shown on the next "space"; 0 ends the story there.</summary>
@@ -118,6 +120,7 @@ public sealed class StoryUI : Component
         if (role == null || head == null) return;
         var sprite = Host.Assets.Load<Sprite>(role.icon + "/" + (face == "0" ? "normal" : face));
         head.GameObject.SetActive(true);
+        headFrame?.SetActive(true);
         head.Sprite = sprite;
         // Without a picture the image would draw a blank box.
         head.Enabled = sprite != null;
@@ -205,7 +208,11 @@ public sealed class StoryUI : Component
         Typewriter()?.init();
     }
 
-    void HidePortrait() => head?.GameObject.SetActive(false);
+    void HidePortrait()
+    {
+        head?.GameObject.SetActive(false);
+        headFrame?.SetActive(false);
+    }
 
     TypewriterEffect? Typewriter() => word?.GetComponent<TypewriterEffect>();
 

@@ -57,7 +57,12 @@ public class DialogueTests
         using var scene = new StoryScene();
         scene.Begin();
         var w = scene.Window;
-        string Portrait() => w.head!.GameObject.ActiveSelf ? w.head.Sprite?.AssetPath ?? "(no sprite)" : "(hidden)";
+        string Portrait()
+        {
+            // The well the portrait sits in comes and goes with it.
+            Assert.Equal(w.head!.GameObject.ActiveSelf, w.headFrame!.ActiveSelf);
+            return w.head.GameObject.ActiveSelf ? w.head.Sprite?.AssetPath ?? "(no sprite)" : "(hidden)";
+        }
 
         StoryMgr.playStory(9100, null);
         var seen = new List<string> { Portrait() };

@@ -17,6 +17,8 @@ public static class Ui
         ImageAsset Img(string name, int w, int h, Func<Canvas> draw) => new($"Sprites/ui/{name}.png", w, h, draw);
         yield return Img("dialog_box", 600, 120, () => DialogBox(withName: true));
         yield return Img("dialog_panel", 600, 120, () => DialogBox(withName: false));
+        yield return Img("dialog_plain", 600, 120, DialogPlain);
+        yield return Img("portrait_well", 82, 82, PortraitWell);
         yield return Img("menu_panel", 240, 280, () => Panel(240, 280));
         yield return Img("panel", 320, 200, () => Panel(320, 200));
         yield return Img("cursor", 16, 16, Cursor);
@@ -73,19 +75,38 @@ public static class Ui
 
     static Canvas DialogBox(bool withName)
     {
-        var c = Panel(600, 120);
+        var c = DialogPlain();
         // the portrait sits in a recessed square on the left
-        c.Rect(12, 20, 80, 80, Night.WithAlpha(200));
-        c.Frame(11, 19, 82, 82, EdgeDark);
-        c.Frame(12, 20, 80, 80, Edge.Darker(0.3));
+        DrawWell(c, 11, 19);
         if (withName)
         {
             c.Rect(100, 8, 120, 2, Edge.Darker(0.2)); // a rule under the speaker's name
             c.Dot(220, 8, EdgeLight); c.Dot(221, 9, EdgeLight);
         }
+        return c;
+    }
+
+    /// <summary>The dialogue panel without a portrait well, for narration; the well is its own sprite.</summary>
+    static Canvas DialogPlain()
+    {
+        var c = Panel(600, 120);
         // a small arrow at the bottom right: press to go on
         Glyphs.Draw(c, Glyphs.Rotated(Glyphs.Rotated(Glyphs.ArrowUp)), 574, 96, 2, Edge);
         return c;
+    }
+
+    static Canvas PortraitWell()
+    {
+        var c = new Canvas(82, 82);
+        DrawWell(c, 0, 0);
+        return c;
+    }
+
+    static void DrawWell(Canvas c, int x, int y)
+    {
+        c.Rect(x + 1, y + 1, 80, 80, Night.WithAlpha(200));
+        c.Frame(x, y, 82, 82, EdgeDark);
+        c.Frame(x + 1, y + 1, 80, 80, Edge.Darker(0.3));
     }
 
     static Canvas Cursor()
