@@ -165,6 +165,8 @@ public sealed class ContentValidator
         foreach (string folder in new[] { "Scenes", "UI", "Roles" })
             foreach (string path in TemplatePaths(assetRoot, folder))
                 Instantiate(host.Host, "template", path);
+        // Sprites, sounds, controllers and timelines the templates name, as the engine could not load them.
+        foreach (string asset in host.Host.Assets.Failed) Problem($"a template names {asset}, which cannot be loaded");
     }
 
     static IEnumerable<string> TemplatePaths(string assetRoot, string folder)

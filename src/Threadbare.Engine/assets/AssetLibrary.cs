@@ -11,6 +11,7 @@ public sealed class AssetLibrary
     readonly string root;
     readonly Dictionary<Type, Loader> loaders = new();
     readonly Dictionary<(Type, string), object?> cache = new();
+    readonly SortedSet<string> failed = new(StringComparer.Ordinal);
 
     sealed record Loader(string Extension, Func<string, string, object?> Load);
 
@@ -87,6 +88,11 @@ public sealed class AssetLibrary
             }
         }
         cache[(type, assetPath)] = asset;
+        if (asset == null) failed.Add($"{type.Name} \"{assetPath}\"");
         return asset;
     }
+
+    /// <summary>Every asset asked for that could not be had (refused, missing or unreadable), by type and
+    /// path; the content check reports them.</summary>
+    public IReadOnlyCollection<string> Failed => failed;
 }

@@ -39,6 +39,16 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void ASpriteATemplateNamesButTheAssetsLackIsReported()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        Directory.CreateDirectory(Path.Combine(root, "UI"));
+        File.WriteAllText(Path.Combine(root, "UI", "broken.json"),
+            """{ "name": "broken", "components": [ { "type": "SpriteRenderer", "sprite": "Sprites/nowhere" } ] }""");
+        Assert.Contains("a template names Sprite \"Sprites/nowhere\", which cannot be loaded", ContentValidator.Check(root));
+    }
+
+    [Fact]
     public void AMissingFixedIdIsReported()
     {
         string root = TestHosts.CopyOfGameTables();
