@@ -5,7 +5,8 @@ using Threadbare.Engine.Hosting;
 namespace Threadbare.Bench;
 
 /// <summary>Measures the game's budgets on the headless host and prints one line each: start-up to the
-/// first title frame, and frame time and allocation in steady play.</summary>
+/// first title frame, frame time and allocation in steady play, the longest frame of a map change and
+/// peak memory.</summary>
 public static class Budgets
 {
     public static int Run()
@@ -31,6 +32,7 @@ public static class Budgets
 
         MapChange(host, 102);
         MapChange(host, 101);
+        Console.WriteLine($"peak memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB");
         return 0;
     }
 
