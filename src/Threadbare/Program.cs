@@ -9,6 +9,7 @@ namespace Threadbare;
 public static class Program
 {
     public const string Title = "Threadbare";
+    const string IconSprite = "Portraits/hero/normal";
 
     public static int Main()
     {
@@ -17,8 +18,11 @@ public static class Program
         string assets = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
         try
         {
-            TableCheck.Run(new AssetLibrary(assets));
-            using var host = new GameHost(new RaylibPlatform(Title), new HostOptions(assets, userData));
+            var packaged = new AssetLibrary(assets);
+            TableCheck.Run(packaged);
+            var window = new RaylibPlatform(Title);
+            if (packaged.Resolve(IconSprite, ".png") is { } icon) window.SetIcon(icon);
+            using var host = new GameHost(window, new HostOptions(assets, userData));
             GameBoot.Start(host);
             host.Run();
             return 0;

@@ -28,16 +28,24 @@ public class StartupTests
         return copy;
     }
 
-    static (int code, string stderr) Run(string folder)
+    static (int code, string stderr) Run(string folder, string? dataHome = null)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(Path.Combine(folder, "Threadbare.dll"));
-        info.Environment["THREADBARE_DATA_HOME"] = Path.Combine(folder, "user");
+        info.Environment["THREADBARE_DATA_HOME"] = dataHome ?? Path.Combine(folder, "user");
         info.Environment.Remove("DISPLAY"); // no window may be needed to report a broken table
         using var p = Process.Start(info)!;
         string stderr = p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(60_000), "the game did not stop");
         return (p.ExitCode, stderr);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameStopsWithAMessageInsteadOfCrashing()
+    {
+        var (code, stderr) = Run(GameOutput(), Path.Combine(TestHosts.NewTempFolder(), "user"));
+        Assert.Equal(1, code);
+        Assert.Contains("no display", stderr);
     }
 
     [Theory]

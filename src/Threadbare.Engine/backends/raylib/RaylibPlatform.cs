@@ -31,10 +31,11 @@ public sealed class RaylibPlatform : IPlatform
 
     public RaylibPlatform(string title)
     {
+        RequireDisplay();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(ScreenLayout.ReferenceWidth, ScreenLayout.ReferenceHeight, title);
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        if (!RL.IsWindowReady()) throw new FatalException("the window could not be opened (is a display available?)");
         RL.SetExitKey(KeyboardKey.Null);
         int monitor = RL.GetCurrentMonitor();
         int monitorWidth = RL.GetMonitorWidth(monitor), monitorHeight = RL.GetMonitorHeight(monitor);
@@ -52,6 +53,14 @@ public sealed class RaylibPlatform : IPlatform
         target = RL.LoadRenderTexture(screen.Width, screen.Height);
         RL.SetTextureFilter(target.Texture, TextureFilter.Point);
         Log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor");
+    }
+
+    /// <summary>Raylib's X11 window code crashes the process when there is no display to open on, so
+    /// that case is refused first with a message.</summary>
+    static void RequireDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new FatalException("there is no display to open the window on (DISPLAY is not set)");
     }
 
     public bool CloseRequested => RL.WindowShouldClose();
@@ -106,6 +115,19 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     public IAudioDevice OpenAudio() => new RaylibAudioDevice();
+
+    /// <summary>Shows a PNG as the window's icon; a file that cannot be read leaves the default icon.</summary>
+    public void SetIcon(string pngFile)
+    {
+        if (!File.Exists(pngFile)) { Log.Warn($"window icon not found: {pngFile}"); return; }
+        var image = RL.LoadImage(pngFile);
+        try
+        {
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            RL.SetWindowIcon(image);
+        }
+        finally { RL.UnloadImage(image); }
+    }
 
     public void SaveScreenshot(string path) => pendingScreenshot = path;
 
