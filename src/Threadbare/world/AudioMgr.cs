@@ -23,28 +23,16 @@ public sealed class AudioMgr : Component
     protected override void Start()
     {
         musicBgCurrent = GameRoot.Get<AudioMgr>()?.musicBgDefault ?? musicBgDefault;
-        if (musicBgCurrent == "") return;
-        string path = SoundFolder + musicBgCurrent;
-        musicBg.Clip = Audio.LoadClip(path);
-        musicBg.Play();
-        Audio.BackgroundPiece = path;
+        if (musicBgCurrent != "") Audio.PlayBackground(SoundFolder + musicBgCurrent, musicBg.Pitch);
     }
 
-    public static void PlayMusic(string name)
-    {
-        musicEffect.Clip = Audio.LoadClip(SoundFolder + name);
-        musicEffect.Play();
-    }
+    public static void PlayMusic(string name) => Audio.PlayEffect(SoundFolder + name);
 
     /// <summary>Starts a piece unless it is the one playing; then not even the pitch changes.</summary>
     public static void PlayMusicBg(string name, float pitch)
     {
         if (name == musicBgCurrent) return;
-        string path = SoundFolder + name;
-        musicBg.Clip = Audio.LoadClip(path);
-        musicBg.Pitch = pitch;
-        musicBg.Play();
-        Audio.BackgroundPiece = path;
+        Audio.PlayBackground(SoundFolder + name, pitch);
         musicBgCurrent = name;
     }
 
