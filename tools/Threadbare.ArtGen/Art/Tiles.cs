@@ -159,20 +159,28 @@ public static class Tiles
         return c;
     }
 
+    /// <summary>Courses of blocks laid over the mortar: every other course shifted, each block with a
+    /// lit top edge; <paramref name="toneOf"/> gives a block's colour from its column and course.</summary>
+    static void Courses(Canvas c, int courseHeight, int blockWidth, int shift, double highlight, Func<int, int, Rgba> toneOf)
+    {
+        for (int row = 0; row < Size / courseHeight; row++)
+        {
+            int y0 = row * courseHeight, offset = row % 2 * shift;
+            for (int b = -1; b < 2; b++)
+            {
+                int x0 = b * blockWidth + offset;
+                var tone = toneOf(b, row);
+                c.Rect(x0 + 1, y0 + 1, blockWidth - 1, courseHeight - 1, tone);
+                c.HLine(x0 + 1, x0 + blockWidth - 1, y0 + 1, tone.Lighter(highlight));
+            }
+        }
+    }
+
     static Canvas BrickWall()
     {
         var c = Tile(Mortar.Darker(0.2));
-        for (int row = 0; row < 4; row++)
-        {
-            int y0 = row * 4, shift = row % 2 * 4;
-            for (int b = -1; b < 2; b++)
-            {
-                int x0 = b * 8 + shift;
-                var tone = Brick.Mix(BrickDark, Noise.Value(b + 2, row, 53) * 0.5);
-                c.Rect(x0 + 1, y0 + 1, 7, 3, tone);
-                c.HLine(x0 + 1, x0 + 7, y0 + 1, tone.Lighter(0.1));
-            }
-        }
+        Courses(c, courseHeight: 4, blockWidth: 8, shift: 4, highlight: 0.1,
+                (b, row) => Brick.Mix(BrickDark, Noise.Value(b + 2, row, 53) * 0.5));
         Grain(c, 55, 0.12, 0.1);
         c.HLine(0, Size - 1, Size - 1, BrickDark.Darker(0.4)); // shade where the wall meets the floor
         return c;
@@ -181,17 +189,8 @@ public static class Tiles
     static Canvas StoneWall()
     {
         var c = Tile(StoneDark.Darker(0.3));
-        for (int row = 0; row < 2; row++)
-        {
-            int y0 = row * 8, shift = row % 2 * 5;
-            for (int b = -1; b < 2; b++)
-            {
-                int x0 = b * 10 + shift;
-                var tone = StoneDark.Mix(Stone, Noise.Value(b + 3, row, 57) * 0.4);
-                c.Rect(x0 + 1, y0 + 1, 9, 7, tone);
-                c.HLine(x0 + 1, x0 + 9, y0 + 1, tone.Lighter(0.12));
-            }
-        }
+        Courses(c, courseHeight: 8, blockWidth: 10, shift: 5, highlight: 0.12,
+                (b, row) => StoneDark.Mix(Stone, Noise.Value(b + 3, row, 57) * 0.4));
         Grain(c, 59, 0.2, 0.12);
         c.Dot(4, 12, Moss); c.Dot(5, 13, Moss.Darker(0.2)); // damp
         c.HLine(0, Size - 1, Size - 1, Night);
