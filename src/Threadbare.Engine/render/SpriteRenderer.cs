@@ -15,4 +15,7 @@ public sealed class SpriteRenderer : Component
     /// <summary>Where the sprite is drawn from its object, in the object's units: a figure whose object
     /// stands at its feet draws its picture above them.</summary>
     public Vector2 Offset { get; set; }
+    /// <summary>A one-pixel outline of the sprite's shape in this colour, drawn behind it, so a dark
+    /// figure still reads on a dark floor; clear for none. It is lit and darkened like the sprite.</summary>
+    public Color Rim { get; set; } = Color.Clear;
 }

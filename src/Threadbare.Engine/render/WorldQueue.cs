@@ -1,10 +1,12 @@
+using Threadbare.Engine.Render.Lighting;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.Engine.Render;
 
 /// <summary>
 /// What the world pass draws this frame: the live cameras in depth order and the live sprite renderers
-/// in draw order (sorting order, then scene order). The lists are reused from frame to frame.
+/// in draw order (sorting order, then scene order), and the darkness and lights of the lighting pass.
+/// The lists are reused from frame to frame.
 /// </summary>
 public sealed class WorldQueue
 {
@@ -13,6 +15,7 @@ public sealed class WorldQueue
     SortEntry<Camera>[] cameraEntries = new SortEntry<Camera>[4];
 
     public IReadOnlyList<Camera> Cameras => cameras;
+    public LightQueue Lights { get; } = new();
     public int SpriteCount { get; private set; }
     public SpriteRenderer Sprite(int i) => sprites[i].Item;
 
@@ -20,6 +23,7 @@ public sealed class WorldQueue
     {
         var all = scene.OrderedComponents;
         int spriteCount = 0, cameraCount = 0;
+        Lights.Begin();
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -28,6 +32,7 @@ public sealed class WorldQueue
                 SortEntry<SpriteRenderer>.Add(ref sprites, ref spriteCount, new(r.SortingOrder, i, r));
             else if (c is Camera cam)
                 SortEntry<Camera>.Add(ref cameraEntries, ref cameraCount, new(cam.Depth, i, cam));
+            else Lights.Consider(c);
         }
         sprites.AsSpan(0, spriteCount).Sort(SortEntry<SpriteRenderer>.ByOrder);
         cameraEntries.AsSpan(0, cameraCount).Sort(SortEntry<Camera>.ByOrder);

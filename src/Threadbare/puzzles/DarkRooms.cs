@@ -88,7 +88,8 @@ public sealed class Npc02_Eye : Component
     }
 }
 
-/// <summary>Keeps the light mask on the current player.</summary>
+/// <summary>Keeps a light on the current player: the dark room's mask (a light source under its
+/// black layer), or a lantern.</summary>
 public sealed class MapLight : Component
 {
     public GameObject? mask;

@@ -3,16 +3,21 @@ using Threadbare.Engine.Audio;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Input;
+using Threadbare.Engine.Render;
+using Threadbare.Engine.Render.Lighting;
 
 namespace Threadbare.Engine.Backends.Headless;
 
 /// <summary>
 /// A backend without a display: every frame lasts <see cref="FrameTime"/> seconds and input comes
-/// from a script of key and pointer changes applied at the start of the next frame.
+/// from a script of key and pointer changes applied at the start of the next frame. It draws no pixels
+/// but records what each camera's lighting pass would draw, so tests can look at the dark and the lights.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
     readonly List<Action<InputState>> pending = new();
+    readonly WorldQueue world = new();
+    readonly List<LightMap> lighting = new();
     ScreenSize screen;
 
     public HeadlessPlatform(int width = 640, int height = 480, float frameTime = 1f / 60f)
@@ -36,7 +41,21 @@ public sealed class HeadlessPlatform : IPlatform
         return FrameTime;
     }
 
-    public void Present(GameHost host) => PresentCount++;
+    /// <summary>Cameras the last presented frame drew through.</summary>
+    public int CameraCount { get; private set; }
+
+    /// <summary>The light map camera <paramref name="camera"/> (in drawing order) had in the last presented frame.</summary>
+    public LightMap Lighting(int camera = 0) =>
+        camera < CameraCount ? lighting[camera] : throw new ArgumentOutOfRangeException(nameof(camera), $"the last frame had {CameraCount} cameras");
+
+    public void Present(GameHost host)
+    {
+        PresentCount++;
+        world.Collect(host.Scene);
+        CameraCount = world.Cameras.Count;
+        while (lighting.Count < CameraCount) lighting.Add(new LightMap());
+        for (int c = 0; c < CameraCount; c++) world.Lights.Build(world.Cameras[c], screen, host.Time.Time, lighting[c]);
+    }
 
     public void SetScreenMode(int width, int height, bool fullscreen)
     {

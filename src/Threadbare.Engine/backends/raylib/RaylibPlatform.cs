@@ -88,10 +88,7 @@ public sealed class RaylibPlatform : IPlatform
 
     public void Present(GameHost host)
     {
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Draw(host, ScreenArea);
-        RL.EndTextureMode();
+        renderer.Draw(host, ScreenArea, target);
         if (pendingScreenshot != null) CaptureScreen(pendingScreenshot);
         pendingScreenshot = null;
 

@@ -3,34 +3,55 @@ using Raylib_cs;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.Fonts;
+using Threadbare.Engine.Render.Lighting;
 using Threadbare.Engine.Render.UI;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
 namespace Threadbare.Engine.Backends.Raylib;
 
-/// <summary>Draws a frame: the world through each camera, then the UI canvases, inside the game area.</summary>
+/// <summary>Draws a frame into the game's screen: the world through each camera, darkened and lit by
+/// its light map, then the UI canvases over everything (so a fade covers the darkness too).</summary>
 internal sealed class RaylibRenderer : IDisposable
 {
     readonly WorldQueue world = new();
     readonly UIQueue ui = new();
     readonly RaylibTextures textures = new();
     readonly RaylibFontAtlases fonts = new();
+    readonly RaylibLighting lighting = new();
+    readonly List<LightMap> lightMaps = new();
 
-    public void Draw(GameHost host, in GameArea area)
+    public void Draw(GameHost host, in GameArea area, RenderTexture2D target)
     {
         var screen = new ScreenSize(area.Width, area.Height);
         var gameRect = new Rect(0, 0, area.Width, area.Height);
         world.Collect(host.Scene);
-        for (int c = 0; c < world.Cameras.Count; c++) DrawWorld(world.Cameras[c], screen, gameRect, area);
+        // Light maps first: each is a render texture of its own, and render textures do not nest.
+        for (int c = 0; c < world.Cameras.Count; c++)
+        {
+            var map = LightMapOf(c);
+            world.Lights.Build(world.Cameras[c], screen, host.Time.Time, map);
+            if (map.Active) lighting.Render(c, map, screen, area);
+        }
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(RColor.Black);
+        for (int c = 0; c < world.Cameras.Count; c++) DrawWorld(c, screen, gameRect, area);
         ui.Collect(host.Scene, screen);
         BeginClip(gameRect, area);
         for (int i = 0; i < ui.Count; i++) DrawGraphic(ui[i], host.Fonts, area);
         RL.EndScissorMode();
+        RL.EndTextureMode();
     }
 
-    void DrawWorld(Camera camera, ScreenSize screen, Rect gameRect, in GameArea area)
+    LightMap LightMapOf(int camera)
     {
+        while (lightMaps.Count <= camera) lightMaps.Add(new LightMap());
+        return lightMaps[camera];
+    }
+
+    void DrawWorld(int cameraIndex, ScreenSize screen, Rect gameRect, in GameArea area)
+    {
+        var camera = world.Cameras[cameraIndex];
         var view = camera.PixelRect(screen).Intersect(gameRect);
         if (view.Width <= 0f || view.Height <= 0f) return;
         BeginClip(view, area);
@@ -52,10 +73,28 @@ internal sealed class RaylibRenderer : IDisposable
             var origin = new Vector2(sprite.Pivot.X * dest.Width, (1f - sprite.Pivot.Y) * dest.Height);
             bool flipX = r.FlipX != scale.X < 0f;
             var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, scale.Y < 0f ? -texture.Height : texture.Height);
+            if (r.Rim.A > 0f) DrawRim(r, sprite, source, dest, origin, -obj.Rotation);
             RL.DrawTexturePro(texture, source, dest, origin, -obj.Rotation, ToRaylib(r.Color));
         }
+        if (lightMaps[cameraIndex].Active) lighting.Compose(cameraIndex, screen, area);
         RL.EndScissorMode();
     }
+
+    /// <summary>The sprite's white silhouette one art pixel out to each side, tinted with the rim colour.</summary>
+    void DrawRim(SpriteRenderer r, Sprite sprite, Rectangle source, Rectangle dest, Vector2 origin, float rotation)
+    {
+        if (!textures.TryGetSilhouette(sprite, out var silhouette)) return;
+        var tint = ToRaylib(r.Rim.WithAlpha(r.Rim.A * r.Color.A));
+        float px = dest.Width / sprite.Width, py = dest.Height / sprite.Height;
+        for (int i = 0; i < RimOffsets.Length; i++)
+        {
+            var step = RimOffsets[i];
+            var shifted = new Rectangle(dest.X + step.X * px, dest.Y + step.Y * py, dest.Width, dest.Height);
+            RL.DrawTexturePro(silhouette, source, shifted, origin, rotation, tint);
+        }
+    }
+
+    static readonly Vector2[] RimOffsets = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1) };
 
     void DrawGraphic(in UIQueue.Entry entry, FontLibrary fontLibrary, in GameArea area)
     {
@@ -129,13 +168,14 @@ internal sealed class RaylibRenderer : IDisposable
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    static RColor ToRaylib(Render.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    internal static RColor ToRaylib(Render.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+    internal static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     public void Dispose()
     {
         textures.Dispose();
         fonts.Dispose();
+        lighting.Dispose();
     }
 }
