@@ -87,10 +87,11 @@ public class LightingTests
         var other = Place(scene, "candle2", new Vector2(3, 0), new LightSource { Flicker = 0.4f });
         h.Step();
 
+        // Eased noise moves at most 1.5 x depth x rate x 0.05 s = 0.18 between samples; a jumping one up to 0.4.
         var samples = Enumerable.Range(0, 200).Select(i => candle.StrengthAt(i * 0.05f)).ToArray();
         Assert.All(samples, s => Assert.InRange(s, 0.6f, 1f));
         Assert.True(samples.Max() - samples.Min() > 0.2f, "the candle hardly flickers");
-        Assert.True(samples.Zip(samples.Skip(1)).All(p => MathF.Abs(p.First - p.Second) < 0.15f), "the flicker jumps instead of wavering");
+        Assert.True(samples.Zip(samples.Skip(1)).All(p => MathF.Abs(p.First - p.Second) < 0.2f), "the flicker jumps instead of wavering");
         Assert.Equal(samples, Enumerable.Range(0, 200).Select(i => candle.StrengthAt(i * 0.05f)));
         Assert.NotEqual(samples, Enumerable.Range(0, 200).Select(i => other.StrengthAt(i * 0.05f)));
         Assert.All(Enumerable.Range(0, 50), i => Assert.Equal(0.8f, steady.StrengthAt(i * 0.1f)));

@@ -67,19 +67,7 @@ public class LightingWindowTests
         RL.UnloadImage(faded);
     }
 
-    static Raylib_cs.Image Capture(GameHost host, string name)
-    {
-        string path = Path.Combine(AppContext.BaseDirectory, name);
-        File.Delete(path);
-        host.Platform.SaveScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), "no screenshot was written");
-        return RL.LoadImage(path);
-    }
+    static Raylib_cs.Image Capture(GameHost host, string name) => WindowSmokeTests.Capture(host, Path.Combine(AppContext.BaseDirectory, name));
 
-    static uint Pixel(Raylib_cs.Image image, int x, int y)
-    {
-        var c = RL.GetImageColor(image, x, y);
-        return (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
-    }
+    static uint Pixel(Raylib_cs.Image image, int x, int y) => WindowSmokeTests.Pixel(image, x, y);
 }

@@ -172,7 +172,7 @@ public class WindowSmokeTests
         missing.With(new Text { Value = "Not handed in: 猫 ★", FontSize = 32, Color = new Color(1f, 0.9f, 0.3f) });
     }
 
-    static Raylib_cs.Image Capture(GameHost host, string path)
+    internal static Raylib_cs.Image Capture(GameHost host, string path)
     {
         File.Delete(path);
         host.Platform.SaveScreenshot(path);
@@ -183,7 +183,7 @@ public class WindowSmokeTests
         return image;
     }
 
-    static uint Pixel(Raylib_cs.Image image, int x, int y)
+    internal static uint Pixel(Raylib_cs.Image image, int x, int y)
     {
         var c = RL.GetImageColor(image, x, y);
         return (uint)(c.R << 24 | c.G << 16 | c.B << 8 | c.A);

@@ -30,7 +30,7 @@ public class LightWindowTests
         foreach (int mapId in new[] { 101, 102, 401, 703 })
         {
             if (maps.mapId != mapId) maps.goMap(mapId, "", 0, "standard");
-            RunUntil(host, () => maps.mapId == mapId && !fade.Enabled && InputMgr.checkState == 0, $"map {mapId} to show");
+            WalkWindowTests.RunUntil(host, () => maps.mapId == mapId && !fade.Enabled && InputMgr.checkState == 0, $"map {mapId} to show");
             for (int i = 0; i < 20; i++) host.RunFrame();
             Look(host, mapId);
         }
@@ -67,16 +67,6 @@ public class LightWindowTests
         host.RunFrame();
         Assert.True(File.Exists(path), $"no screenshot {path}");
         return path;
-    }
-
-    static void RunUntil(GameHost host, Func<bool> done, string what)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting for " + what);
-            host.RunFrame();
-        }
     }
 
     /// <summary>A capture's brightness, 0..1 per pixel, read in game-area pixels (origin bottom-left).</summary>

@@ -59,11 +59,12 @@ public class WalkWindowTests
 
         Assert.Equal(102, maps.mapId);
         Assert.True(small > 0.05f, $"the resized window still shows the map (brightness {small})");
-        Assert.True(bedroom > 0.15f && stairs > 0.05f, $"the maps were drawn (brightness {bedroom}, {stairs})");
+        // Both maps are night-dark, so a drawn map is dim, but far from the black of the fade.
+        Assert.True(bedroom > 0.06f && stairs > 0.04f, $"the maps were drawn (brightness {bedroom}, {stairs})");
         Assert.True(black < 0.1f * bedroom, $"the fade covered the screen (brightness {black} against {bedroom})");
     }
 
-    static void RunUntil(GameHost host, Func<bool> done, string what)
+    internal static void RunUntil(GameHost host, Func<bool> done, string what)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
         while (!done())

@@ -36,16 +36,20 @@ public sealed class LightSource : Component
     /// <summary>Where the light sits from its object, in the object's units (a flame above a candle's base).</summary>
     public Vector2 Offset { get; set; }
 
-    /// <summary>Makes lights at different places flicker out of step; set from the first position.</summary>
-    internal int Seed { get; private set; }
-
-    protected internal override void Awake()
-    {
-        var p = GameObject.Position;
-        Seed = HashCode.Combine((int)MathF.Round(p.X * 16f), (int)MathF.Round(p.Y * 16f)) & 0x7fffffff;
-    }
+    /// <summary>Makes lights at different places flicker out of step: taken from where the light is
+    /// when it is first asked, so it is the same on every run.</summary>
+    int seed = -1;
 
     /// <summary>The strength at game time <paramref name="time"/>: <see cref="Intensity"/>, lowered by the flicker.</summary>
-    public float StrengthAt(float time) =>
-        flicker <= 0f ? intensity : intensity * (1f - flicker * FlickerNoise.At(time * FlickerRate, Seed));
+    public float StrengthAt(float time)
+    {
+        if (flicker <= 0f) return intensity;
+        if (seed < 0)
+        {
+            var p = GameObject.Position;
+            // Not HashCode: it is seeded afresh in every process.
+            seed = ((int)MathF.Round(p.X * 16f) * 73856093 ^ (int)MathF.Round(p.Y * 16f) * 19349663) & 0x7fffffff;
+        }
+        return intensity * (1f - flicker * FlickerNoise.At(time * FlickerRate, seed));
+    }
 }
