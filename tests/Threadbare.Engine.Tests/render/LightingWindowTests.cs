@@ -9,7 +9,7 @@ using RL = Raylib_cs.Raylib;
 namespace Threadbare.Engine.Tests.Render;
 
 /// <summary>The lighting pass in the real window (needs a display; run under xvfb-run where there is
-/// none): the dark, a light cut into it, a rim around a black figure, and UI over all of it.</summary>
+/// none): the dark, a light cut into it, a rim around a black figure, UI over all of it, and no allocation per frame.</summary>
 public class LightingWindowTests
 {
     const uint Black = 0x000000FF, Cream = 0xF0E8D0FF;
@@ -47,6 +47,11 @@ public class LightingWindowTests
         Assert.Equal(0xFFFFFFFF, Pixel(lit, cx + (int)(8 * art + art / 2), cy));
         Assert.Equal(Black, Pixel(lit, cx + (int)(8 * art + 2 * art), cy));
         Assert.Equal(Black, Pixel(lit, FarAt().Item1, FarAt().Item2));
+
+        // A lit frame with a rim allocates nothing once the light map and the silhouette are made.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) host.RunFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         dark.Enabled = false;
         var day = Capture(host, "lighting-day.png");
