@@ -155,8 +155,8 @@ public class AudioTests
         var watch = Stopwatch.StartNew();
         using (var device = new RaylibAudioDevice())
         {
-            var fx = device.CreateVoice("fx", streamed: false);
-            var bg = device.CreateVoice("bg", streamed: true);
+            var fx = device.CreateVoice("fx", AudioSystem.EffectFadeSeconds);
+            var bg = device.CreateVoice("bg", AudioSystem.MusicCrossFadeSeconds);
             bg.Play(h.Host.Audio.LoadClip("music/a")!, 1f, loop: true);
             fx.Play(h.Host.Audio.LoadClip("music/hit")!, 1.5f, loop: false);
             for (int i = 0; i < 10; i++) device.Update(1f / 60f);
