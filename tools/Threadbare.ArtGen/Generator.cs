@@ -24,6 +24,10 @@ public static class Generator
         throw new DirectoryNotFoundException("run inside the repository (no Threadbare.slnx above this folder), or give --out");
     }
 
+    /// <summary>Where the listening sheets of a Resources folder go: docs/listening of its repository.</summary>
+    public static string ListeningFolder(string resources) =>
+        Path.GetFullPath(Path.Combine(resources, "..", "..", "..", "..", "docs", "listening"));
+
     /// <summary>Writes each asset whose bytes differ from the file on disk.</summary>
     public static (int Written, int Unchanged) WriteAll(string root, string? only = null)
     {
