@@ -45,13 +45,19 @@ public sealed class AudioClip
     public static AudioClip ReadQoa(string file, string assetPath)
     {
         var head = new byte[16];
+        long size;
         using (var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            size = stream.Length;
             if (stream.Read(head, 0, 16) < 16) throw new InvalidDataException($"not a QOA file: {file}");
+        }
         if (Encoding.ASCII.GetString(head, 0, 4) != "qoaf") throw new InvalidDataException($"not a QOA file: {file}");
         long frames = BinaryPrimitives.ReadUInt32BigEndian(head.AsSpan(4));
         int channels = head[8];
         int rate = head[9] << 16 | head[10] << 8 | head[11];
         if (channels != 1 || rate == 0) throw new InvalidDataException($"only mono QOA files with a sample rate can be played: {file}");
+        // a cut-off file would otherwise fail only when playing reaches the missing part
+        if (size < QoaFormat.MonoFileBytes(frames)) throw new InvalidDataException($"QOA file cut short: {file}");
         return new AudioClip(assetPath, file, ClipFormat.Qoa, rate, frames);
     }
 }

@@ -48,6 +48,10 @@ public static class QoaFormat
 
     public static long FrameCount(long samples) => (samples + FrameLength - 1) / FrameLength;
 
+    /// <summary>The size of a mono file of this many samples.</summary>
+    public static long MonoFileBytes(long samples) =>
+        FileHeaderBytes + FrameCount(samples) * FrameHeaderBytes + (samples + SliceLength - 1) / SliceLength * 8;
+
     /// <summary>Decodes frame <paramref name="index"/> of a mono file into <paramref name="into"/>
     /// (at least <see cref="FrameLength"/> long); returns its sample count.</summary>
     public static int DecodeFrame(ReadOnlySpan<byte> file, long index, Span<short> into)

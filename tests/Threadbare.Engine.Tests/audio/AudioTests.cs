@@ -135,12 +135,16 @@ public class AudioTests
         Assert.False(audio.Background.IsPlaying);
     }
 
-    [Fact]
-    public void AFileThatIsNotWavIsRefusedAtLoad()
+    [Theory]
+    [InlineData("noise.wav", "not a sound")]
+    [InlineData("noise.qoa", "not a sound")]
+    [InlineData("noise.qoa", "qoaf\0\0\0\u0010\u0002\0\u00ac\u0044")] // two channels: only mono is played
+    [InlineData("noise.qoa", "qoaf\0\0\0\u0010\u0001\0\u00ac\u0044\0\u0010\0\u0090")] // 16 samples promised, none there
+    public void AFileThatIsNotASoundTheGamePlaysIsRefusedAtLoad(string fileName, string content)
     {
         using var h = TestHosts.Create();
         Directory.CreateDirectory(Path.Combine(h.Host.Assets.Root, "music"));
-        File.WriteAllText(Path.Combine(h.Host.Assets.Root, "music", "noise.wav"), "not a sound");
+        File.WriteAllText(Path.Combine(h.Host.Assets.Root, "music", fileName), content, System.Text.Encoding.Latin1);
         Log.ClearRecent();
         Assert.Null(h.Host.Audio.LoadClip("music/noise"));
         Assert.Single(Log.Recent, l => l.Contains("cannot be read"));
@@ -169,5 +173,25 @@ public class AudioTests
             Assert.True(Log.Recent.Count(l => l.Contains("sound device")) == (device.Available ? 0 : 1));
         }
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"opening the device took {watch.Elapsed}");
+    }
+
+    /// <summary>Runs only where a sound device opens (on a machine without one, an ALSA "null"
+    /// device through ALSA_CONFIG_PATH serves): the device plays clips as fast as it takes samples.</summary>
+    [SkippableFact]
+    public void TheRaylibDeviceMovesClipsOnAsItsStreamIsPlayed()
+    {
+        var (h, _) = HostWithClips();
+        using var __ = h;
+        using var device = new RaylibAudioDevice();
+        Skip.IfNot(device.Available, "no sound device here");
+        var fx = device.CreateVoice("fx", AudioSystem.EffectFadeSeconds);
+        fx.Play(h.Host.Audio.LoadClip("music/hit")!, 1f, loop: false);
+        var watch = Stopwatch.StartNew();
+        while (fx.IsPlaying && watch.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            device.Update(1f / 60f);
+            Thread.Sleep(5);
+        }
+        Assert.False(fx.IsPlaying, "a half-second clip was still playing after five seconds");
     }
 }

@@ -17,9 +17,7 @@ public static class Qoa
     public static byte[] Encode(short[] samples, int sampleRate)
     {
         if (sampleRate <= 0 || sampleRate > 0xFFFFFF) throw new ArgumentOutOfRangeException(nameof(sampleRate));
-        long frames = FrameCount(samples.Length);
-        int slices = (samples.Length + SliceLength - 1) / SliceLength;
-        var bytes = new byte[FileHeaderBytes + frames * FrameHeaderBytes + slices * 8];
+        var bytes = new byte[MonoFileBytes(samples.Length)];
         int at = 0;
         Write(bytes, ref at, (ulong)0x716f6166 << 32 | (uint)samples.Length); // "qoaf"
         var lms = Lms.Initial;
