@@ -8,19 +8,9 @@ namespace Threadbare.Engine.Tests.Audio;
 
 public class AudioTests
 {
-    /// <summary>Writes an 8 kHz mono 8-bit PCM file of the given length under the asset root.</summary>
-    static void WriteWav(HeadlessHost h, string assetPath, float seconds)
-    {
-        string file = Path.Combine(h.Host.Assets.Root, assetPath + ".wav");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        int rate = 8000, samples = (int)(rate * seconds);
-        using var w = new BinaryWriter(File.Create(file));
-        w.Write("RIFF"u8); w.Write(36 + samples); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
-        w.Write(rate); w.Write(rate); w.Write((short)1); w.Write((short)8);
-        w.Write("data"u8); w.Write(samples);
-        for (int i = 0; i < samples; i++) w.Write((byte)(128 + (i % 16 < 8 ? 20 : -20)));
-    }
+    /// <summary>A quiet square wave of the given length.</summary>
+    static void WriteWav(HeadlessHost h, string assetPath, float seconds) =>
+        TestWavs.Write(h, assetPath, seconds, i => (byte)(128 + (i % 16 < 8 ? 20 : -20)));
 
     static (HeadlessHost h, SilentAudioDevice device) HostWithClips()
     {

@@ -8,19 +8,9 @@ public class MixerTests
 {
     const int Rate = SilentAudioDevice.SampleRate;
 
-    /// <summary>An 8 kHz 8-bit clip holding one level throughout, so the mix shows the gains alone.</summary>
-    static void WriteLevel(HeadlessHost h, string assetPath, float seconds, double level)
-    {
-        string file = Path.Combine(h.Host.Assets.Root, assetPath + ".wav");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        int samples = (int)(8000 * seconds);
-        using var w = new BinaryWriter(File.Create(file));
-        w.Write("RIFF"u8); w.Write(36 + samples); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
-        w.Write(8000); w.Write(8000); w.Write((short)1); w.Write((short)8);
-        w.Write("data"u8); w.Write(samples);
-        for (int i = 0; i < samples; i++) w.Write((byte)(128 + level * 128));
-    }
+    /// <summary>A clip holding one level throughout, so the mix shows the gains alone.</summary>
+    static void WriteLevel(HeadlessHost h, string assetPath, float seconds, double level) =>
+        TestWavs.Write(h, assetPath, seconds, _ => (byte)(128 + level * 128));
 
     static (HeadlessHost h, SilentAudioDevice device) ListeningHost()
     {

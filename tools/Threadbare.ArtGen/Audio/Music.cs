@@ -32,7 +32,8 @@ public static class Music
         var s = new Score(66, 32);
         // intro
         s.Chords(new[] { "A3+C4+E4", "F3+A3+C4" }, 16, Pad, 0, 4);
-        s.Line("E6 . . . . . . . | . . . . . . . . | C6 . . . . . . . | . . . . B5 . . .", MusicBox with { Volume = 0.3 }, 0, 4);
+        s.Line("E6 . . . . . . . | . . . . . . . . | C6 . . . . . . . | . . . . B5 . . .", MusicBox with { Volume = 0.45 }, 0, 4);
+        s.Line("A2 - - - - - - - | A2 - - - - - - - | F2 - - - - - - - | F2 - - - E2 - - -", Bass with { Volume = 0.3 }, 0, 4);
         // A, and A again with a flute under it
         string[] a = { "A3+C4+E4", "F3+A3+C4", "C4+E4+G4", "E3+G#3+B3", "A3+C4+E4", "F3+A3+C4", "D3+F3+A3", "E3+G#3+B3" };
         const string bassA = "A2 - - - E2 - - - | F2 - - - C3 - - - | C3 - - - G2 - - - | E2 - - - B2 - - - | " +
@@ -120,7 +121,7 @@ public static class Music
         void Ostinato(string roots, int from) =>
             s.Line(string.Join(" | ", roots.Select(r => figures[r])), ostinato, from, from + roots.Length);
         // intro: the needle and a drone
-        s.Chords(new[] { "E2+B2" }, 32, Drone, 0, 4);
+        s.Chords(new[] { "E2+B2" }, 32, Drone with { Volume = 0.15 }, 0, 4);
         s.Beat(". x . x . x . x", 6000, Wave.Noise, 0.05, 0.015, seed: 5, from: 0, to: 4);
         // A twice and B twice
         const string tuneA = "B5 . . . G5 . E5 . | F#5 . G5 . A5 . B5 . | C6 - - - B5 . A5 . | D#5 - - - - - . . | " +
@@ -143,7 +144,7 @@ public static class Music
         s.Beat("x . . . x . . .", 60, Wave.Triangle, 0.5, 0.08, toPitch: 40, from: 20, to: 36);
         // outro: the machine runs down to the needle alone
         Ostinato("EE", 36);
-        s.Chords(new[] { "E2+B2" }, 32, Drone, 36, 40);
+        s.Chords(new[] { "E2+B2" }, 32, Drone with { Volume = 0.15 }, 36, 40);
         s.Beat(". x . x . . . x", 6000, Wave.Noise, 0.05, 0.015, seed: 9, from: 36, to: 40);
         Ambience.RoomTone(s.Bed, 0.04, 6);
         return s.Mix(0.23, 0.3, 0.45);
@@ -184,7 +185,8 @@ public static class Music
     {
         var s = new Score(76, 36);
         s.Chords(new[] { "C3+E3+G3", "G2+B2+D3", "A2+C3+E3", "F2+A2+C3" }, 8, Pad with { Transpose = 12 }, 0, 4);
-        s.Line("G5 - - - - - - - | . . . . . . . . | E5 - - - - - - - | . . . . F5 - - -", MusicBox with { Volume = 0.3 }, 0, 4);
+        s.Line("G5 - - - - - - - | . . . . . . . . | E5 - - - - - - - | . . . . F5 - - -", MusicBox with { Volume = 0.45 }, 0, 4);
+        s.Line("C2 - - - - - - - | G1 - - - - - - - | A1 - - - - - - - | F1 - - - - - - -", Bass with { Volume = 0.3 }, 0, 4);
         string[] a = { "C3+E3+G3", "G2+B2+D3", "A2+C3+E3", "F2+A2+C3", "C3+E3+G3", "G2+B2+D3", "F2+A2+C3", "G2+B2+D3", "A2+C3+E3", "G2+B2+D3" };
         const string bassA = "C2 - - - G2 - - - | B1 - - - G2 - - - | A1 - - - E2 - - - | F2 - - - C3 - - - | C2 - - - G2 - - - | " +
                              "B1 - - - D2 - - - | F2 - - - A2 - - - | G2 - - - D2 - - - | A1 - - - E2 - - - | G2 - - - B1 - - -";
