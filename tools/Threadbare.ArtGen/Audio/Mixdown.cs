@@ -125,6 +125,15 @@ public static class Measure
 
     public static double Mean(IReadOnlyList<double> x) => x.Count == 0 ? 0 : x.Average();
 
+    /// <summary>How much louder, in dB, the half second after a loop's start is than the half second before its end.</summary>
+    public static double JoinDb(IReadOnlyList<double> x)
+    {
+        int n = Math.Min(x.Count / 2, Synth.Rate / 2);
+        double before = 0, after = 0;
+        for (int i = 0; i < n; i++) { after += x[i] * x[i]; before += x[x.Count - 1 - i] * x[x.Count - 1 - i]; }
+        return before == 0 || after == 0 ? 0 : 10 * Math.Log10(after / before);
+    }
+
     /// <summary>How far the sound jumps where a loop joins its end to its start.</summary>
     public static double SeamStep(IReadOnlyList<double> x) => x.Count == 0 ? 0 : Math.Abs(x[^1] - x[0]);
 }
