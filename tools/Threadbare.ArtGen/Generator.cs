@@ -16,17 +16,17 @@ public static class Generator
     public static string DefaultOutput() => ResourcesAbove(Directory.GetCurrentDirectory());
 
     /// <summary>The Resources folder of the repository that holds <paramref name="folder"/>.</summary>
-    public static string ResourcesAbove(string folder)
+    public static string ResourcesAbove(string folder) => Path.Combine(RepositoryAbove(folder), "src", "Threadbare", "assets", "Resources");
+
+    /// <summary>Where the listening sheets go: docs/listening of the repository that holds <paramref name="folder"/>.</summary>
+    public static string ListeningAbove(string folder) => Path.Combine(RepositoryAbove(folder), "docs", "listening");
+
+    static string RepositoryAbove(string folder)
     {
         for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Threadbare.slnx")))
-                return Path.Combine(dir.FullName, "src", "Threadbare", "assets", "Resources");
+            if (File.Exists(Path.Combine(dir.FullName, "Threadbare.slnx"))) return dir.FullName;
         throw new DirectoryNotFoundException("run inside the repository (no Threadbare.slnx above this folder), or give --out");
     }
-
-    /// <summary>Where the listening sheets of a Resources folder go: docs/listening of its repository.</summary>
-    public static string ListeningFolder(string resources) =>
-        Path.GetFullPath(Path.Combine(resources, "..", "..", "..", "..", "docs", "listening"));
 
     /// <summary>Writes each asset whose bytes differ from the file on disk.</summary>
     public static (int Written, int Unchanged) WriteAll(string root, string? only = null)
