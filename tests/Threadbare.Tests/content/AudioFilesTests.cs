@@ -119,6 +119,33 @@ public class AudioFilesTests
     }
 
     [Fact]
+    public void TheMixerPlaysACompressedLoopSampleForSampleAcrossFramesAndRoundItsEnd()
+    {
+        // 12 001 samples: two whole frames and a part, so reading crosses frames and the loop wraps mid-frame
+        var source = new short[12001];
+        for (int i = 0; i < source.Length; i++) source[i] = (short)(12000 * Math.Sin(2 * Math.PI * i / 97.3) + i % 500);
+        string root = TestHosts.NewTempFolder();
+        Directory.CreateDirectory(Path.Combine(root, "music"));
+        File.WriteAllBytes(Path.Combine(root, "music", "loop.qoa"), Qoa.Encode(source, 44100));
+        var decoded = SoundFigures.Decode(Path.Combine(root, "music", "loop.qoa"));
+
+        using var h = TestHosts.Create(root);
+        var device = (SilentAudioDevice)h.Host.Audio.Device;
+        device.Listen();
+        h.Host.Audio.Effects.Loop = true;
+        h.Host.Audio.PlayEffect("music/loop");
+        h.StepSeconds(0.7f);
+
+        var heard = device.Heard;
+        int fade = (int)Math.Ceiling(AudioSystem.EffectFadeSeconds * 44100);
+        Assert.True(heard.Count > 2.5 * source.Length);
+        int wrong = 0;
+        for (int i = fade; i < heard.Count; i++)
+            if (Math.Abs(heard[i] - decoded[i % decoded.Length]) > 1e-5) wrong++;
+        Assert.Equal(0, wrong);
+    }
+
+    [Fact]
     public void AllCommittedAudioStaysUnderThirtyMegabytes()
     {
         long bytes = CommittedSounds().Sum(f => new FileInfo(f).Length);
