@@ -116,9 +116,12 @@ public static class Measure
             energies.Add(e / (end - start));
         }
         if (energies.Count == 0) return 0;
-        double gate = energies.Max() * FromDb(2 * GateDb);
-        var kept = energies.Where(e => e >= gate).ToList();
-        return Math.Sqrt(kept.Average());
+        // summed in order by hand: library sums may group terms differently on other processors
+        double gate = energies.Max() * FromDb(2 * GateDb), sum = 0;
+        int kept = 0;
+        foreach (double e in energies)
+            if (e >= gate) { sum += e; kept++; }
+        return Math.Sqrt(sum / kept);
     }
 
     public static double Peak(IReadOnlyList<double> x) => x.Count == 0 ? 0 : x.Max(Math.Abs);
