@@ -16,11 +16,15 @@ public static class Generator
     public static string DefaultOutput() => ResourcesAbove(Directory.GetCurrentDirectory());
 
     /// <summary>The Resources folder of the repository that holds <paramref name="folder"/>.</summary>
-    public static string ResourcesAbove(string folder)
+    public static string ResourcesAbove(string folder) => Path.Combine(RepositoryAbove(folder), "src", "Threadbare", "assets", "Resources");
+
+    /// <summary>Where the listening sheets go: docs/listening of the repository that holds <paramref name="folder"/>.</summary>
+    public static string ListeningAbove(string folder) => Path.Combine(RepositoryAbove(folder), "docs", "listening");
+
+    static string RepositoryAbove(string folder)
     {
         for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Threadbare.slnx")))
-                return Path.Combine(dir.FullName, "src", "Threadbare", "assets", "Resources");
+            if (File.Exists(Path.Combine(dir.FullName, "Threadbare.slnx"))) return dir.FullName;
         throw new DirectoryNotFoundException("run inside the repository (no Threadbare.slnx above this folder), or give --out");
     }
 

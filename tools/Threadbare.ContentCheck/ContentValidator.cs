@@ -59,6 +59,7 @@ public sealed class ContentValidator
             validator.CheckStories();
             validator.CheckCutscenes();
             validator.CheckItemsDiaryAchievements();
+            MusicCheck.Run(validator.assets, validator.maps.data, validator.Problem);
         }
         return validator.problems;
     }
@@ -108,7 +109,7 @@ public sealed class ContentValidator
 
     void RequireSound(string owner, string name)
     {
-        if (!NoSound(name) && !assets.Exists("music/" + name, ".wav")) Problem($"{owner}: sound \"music/{name}\" does not exist");
+        if (!NoSound(name) && !MusicCheck.SoundExists(assets, name)) Problem($"{owner}: sound \"music/{name}\" does not exist");
     }
 
     void RequireKey(string owner, int keyId)

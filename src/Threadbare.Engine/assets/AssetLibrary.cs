@@ -13,7 +13,7 @@ public sealed class AssetLibrary
     readonly Dictionary<(Type, string), object?> cache = new();
     readonly SortedSet<string> failed = new(StringComparer.Ordinal);
 
-    sealed record Loader(string Extension, Func<string, string, object?> Load);
+    sealed record Loader(string[] Extensions, Func<string, string, object?> Load);
 
     public AssetLibrary(string rootFolder)
     {
@@ -62,7 +62,19 @@ public sealed class AssetLibrary
     /// <summary>Teaches the library how to load assets of type T: files with this extension, read by
     /// <paramref name="load"/>(file, assetPath). A subsystem registers its own asset types.</summary>
     public void RegisterLoader<T>(string extension, Func<string, string, T?> load) where T : class =>
-        loaders[typeof(T)] = new Loader(extension, (file, path) => load(file, path));
+        RegisterLoader(new[] { extension }, load);
+
+    /// <summary>As above for a type stored in several formats: the first extension whose file exists is loaded.</summary>
+    public void RegisterLoader<T>(string[] extensions, Func<string, string, T?> load) where T : class =>
+        loaders[typeof(T)] = new Loader(extensions, (file, path) => load(file, path));
+
+    /// <summary>The first of the extensions with a file at the asset path (or the first extension when none has).</summary>
+    public string? ResolveFirst(string assetPath, string[] extensions)
+    {
+        foreach (var extension in extensions)
+            if (Resolve(assetPath, extension) is { } file && File.Exists(file)) return file;
+        return Resolve(assetPath, extensions[0]);
+    }
 
     public bool CanLoad(Type type) => loaders.ContainsKey(type);
 
@@ -76,7 +88,7 @@ public sealed class AssetLibrary
         if (!loaders.TryGetValue(type, out var loader))
             throw new InvalidOperationException($"no loader registered for assets of type {type.Name}");
         object? asset = null;
-        string? file = Resolve(assetPath, loader.Extension);
+        string? file = ResolveFirst(assetPath, loader.Extensions);
         if (file != null && !File.Exists(file))
             Log.WarnOnce($"asset-missing:{type.Name}:{assetPath}", $"{type.Name} asset not found: \"{assetPath}\" ({file})");
         else if (file != null)

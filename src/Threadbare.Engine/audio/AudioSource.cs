@@ -23,7 +23,7 @@ public sealed class AudioSource
 
     public string Name { get; }
 
-    /// <summary>Changing the clip stops the one playing; the new one starts with <see cref="Play()"/>.</summary>
+    /// <summary>Changing the clip stops the one playing (it fades out); the new one starts with <see cref="Play()"/>.</summary>
     public AudioClip? Clip
     {
         get => clip;
@@ -51,7 +51,7 @@ public sealed class AudioSource
 
     public bool IsPlaying => voice.IsPlaying;
 
-    /// <summary>Starts the clip from its beginning, cutting off whatever this source was playing.
+    /// <summary>Starts the clip from its beginning, fading it in while whatever this source was playing fades out.
     /// While the game is paused the clip waits, paused, for the game to resume.</summary>
     public void Play()
     {

@@ -3,22 +3,27 @@ using Threadbare.Engine.Assets;
 namespace Threadbare.Engine.Audio;
 
 /// <summary>
-/// Two sources over the backend's device: effects (each new effect cuts off the last) and
-/// background music (streamed, looping unless a scene says otherwise). Clips are WAV files loaded by asset path; a missing clip is
+/// Two sources over the backend's device: effects (each new effect cuts off the last with a fade of
+/// a few milliseconds) and background music (looping unless a scene says otherwise; a new piece
+/// cross-fades with the old). Clips are QOA or WAV files loaded by asset path; a missing clip is
 /// logged once by the asset library and leaves its source silent.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
     public const string EffectsVoice = "effects";
     public const string BackgroundVoice = "background";
+    /// <summary>Long enough that a cut-off effect does not click, short enough not to be heard as a fade.</summary>
+    public const float EffectFadeSeconds = 0.006f;
+    public const float MusicCrossFadeSeconds = 1.5f;
+    public static readonly string[] ClipExtensions = { ".qoa", ".wav" };
 
     public AudioSystem(IAudioDevice device, AssetLibrary assets)
     {
         Device = device;
         Assets = assets;
-        assets.RegisterLoader(".wav", AudioClip.ReadWav);
-        Effects = new AudioSource(EffectsVoice, device.CreateVoice(EffectsVoice, streamed: false), () => Paused);
-        Background = new AudioSource(BackgroundVoice, device.CreateVoice(BackgroundVoice, streamed: true), () => Paused)
+        assets.RegisterLoader(ClipExtensions, AudioClip.Read);
+        Effects = new AudioSource(EffectsVoice, device.CreateVoice(EffectsVoice, EffectFadeSeconds), () => Paused);
+        Background = new AudioSource(BackgroundVoice, device.CreateVoice(BackgroundVoice, MusicCrossFadeSeconds), () => Paused)
         {
             Loop = true,
         };
@@ -33,7 +38,7 @@ public sealed class AudioSystem : IDisposable
     /// <summary>The piece last asked of <see cref="PlayBackground"/> (or set as playing), missing or not.</summary>
     public string? BackgroundPiece { get; set; }
 
-    /// <summary>The clip at an asset path (without ".wav"), or null when there is none.</summary>
+    /// <summary>The clip at an asset path (without its extension), or null when there is none.</summary>
     public AudioClip? LoadClip(string assetPath) => Assets.Load<AudioClip>(assetPath);
 
     /// <summary>Plays an effect from its start on the effects source.</summary>

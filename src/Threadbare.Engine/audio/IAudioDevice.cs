@@ -6,10 +6,11 @@ public interface IAudioDevice : IDisposable
     /// <summary>True when sound is really heard; false for a silent device.</summary>
     bool Available { get; }
 
-    /// <summary>A voice for one source. Streamed voices read long clips from disk as they play.</summary>
-    IAudioVoice CreateVoice(string name, bool streamed);
+    /// <summary>A voice for one source; its clips fade in on start and out on stop or when replaced,
+    /// over <paramref name="fadeSeconds"/>.</summary>
+    IAudioVoice CreateVoice(string name, float fadeSeconds);
 
-    /// <summary>Once per frame: feeds streams and advances anything that follows game time.</summary>
+    /// <summary>Once per frame: feeds the output and advances anything that follows game time.</summary>
     void Update(float deltaTime);
 }
 

@@ -5,22 +5,36 @@ public readonly record struct PlayRecord(string Voice, string Clip, float Pitch,
 
 /// <summary>
 /// A device that plays nothing but keeps what it was asked: each voice's clip, pitch, loop and
-/// whether it would still be heard, and every start in order. Voices follow game time, so a clip
-/// that does not loop ends after its length divided by its pitch.
+/// whether it would still be heard, and every start in order. Voices follow game time through the
+/// same mixer a real device uses, so a clip that does not loop ends after its length divided by its
+/// pitch, and fades take their time. A test may ask it to <see cref="Listen"/>: then it also keeps
+/// the samples it would have played.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
+    public const int SampleRate = 44100;
+
+    readonly Mixer mixer = new(SampleRate);
     readonly List<SilentVoice> voices = new();
     readonly List<PlayRecord> played = new();
+    List<float>? heard;
+    float[] block = Array.Empty<float>();
+    double owed;
 
     public bool Available => false;
 
     /// <summary>Every start on every voice, oldest first.</summary>
     public IReadOnlyList<PlayRecord> Played => played;
 
-    public IAudioVoice CreateVoice(string name, bool streamed)
+    /// <summary>The mixed samples since <see cref="Listen"/>, or empty.</summary>
+    public IReadOnlyList<float> Heard => (IReadOnlyList<float>?)heard ?? Array.Empty<float>();
+
+    /// <summary>From now on, keeps every sample the mix would have played.</summary>
+    public void Listen() => heard = new List<float>();
+
+    public IAudioVoice CreateVoice(string name, float fadeSeconds)
     {
-        var voice = new SilentVoice(name, played);
+        var voice = new SilentVoice(mixer.CreateVoice(name, fadeSeconds), played);
         voices.Add(voice);
         return voice;
     }
@@ -33,61 +47,61 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void Update(float deltaTime)
     {
-        foreach (var voice in voices) voice.Advance(deltaTime);
+        owed += deltaTime * SampleRate;
+        int frames = (int)owed;
+        owed -= frames;
+        if (heard == null) { mixer.Advance(frames); return; }
+        if (block.Length < frames) block = new float[frames];
+        mixer.Mix(block.AsSpan(0, frames));
+        for (int i = 0; i < frames; i++) heard.Add(block[i]);
     }
 
     public void Dispose() { }
 }
 
+/// <summary>A mixer voice that also remembers what it was asked.</summary>
 public sealed class SilentVoice : IAudioVoice
 {
+    readonly MixerVoice voice;
     readonly List<PlayRecord> played;
-    float position;
 
-    internal SilentVoice(string name, List<PlayRecord> played)
+    internal SilentVoice(MixerVoice voice, List<PlayRecord> played)
     {
-        Name = name;
+        this.voice = voice;
         this.played = played;
     }
 
-    public string Name { get; }
+    public string Name => voice.Name;
     /// <summary>The clip last started, kept after it ends or is stopped.</summary>
     public AudioClip? Clip { get; private set; }
     public float Pitch { get; private set; } = 1f;
     public bool Loop { get; private set; }
-    public bool IsPlaying { get; private set; }
-    public bool IsPaused { get; private set; }
+    public bool IsPlaying => voice.IsPlaying;
+    public bool IsPaused => voice.IsPaused;
     /// <summary>How many times a clip was started from its beginning.</summary>
     public int Starts { get; private set; }
+
+    /// <summary>How loud a clip is in this voice now, fading in or out; 0 when it is not heard.</summary>
+    public float GainOf(AudioClip clip) => voice.GainOf(clip);
 
     public void Play(AudioClip clip, float pitch, bool loop)
     {
         Clip = clip;
         Pitch = pitch;
         Loop = loop;
-        IsPlaying = true;
-        IsPaused = false;
-        position = 0f;
         Starts++;
         played.Add(new PlayRecord(Name, clip.AssetPath, pitch, loop));
+        voice.Play(clip, pitch, loop);
     }
 
-    public void Stop()
+    public void Stop() => voice.Stop();
+
+    public void SetPitch(float pitch)
     {
-        IsPlaying = false;
-        IsPaused = false;
+        Pitch = pitch;
+        voice.SetPitch(pitch);
     }
 
-    public void SetPitch(float pitch) => Pitch = pitch;
-    public void Pause() => IsPaused = IsPlaying;
-    public void Resume() => IsPaused = false;
-
-    internal void Advance(float deltaTime)
-    {
-        if (!IsPlaying || IsPaused || Clip == null) return;
-        position += deltaTime * Pitch;
-        if (position < Clip.Length) return;
-        if (Loop && Clip.Length > 0f) position %= Clip.Length;
-        else if (!Loop) IsPlaying = false;
-    }
+    public void Pause() => voice.Pause();
+    public void Resume() => voice.Resume();
 }

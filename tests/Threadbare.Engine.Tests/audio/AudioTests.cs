@@ -8,19 +8,9 @@ namespace Threadbare.Engine.Tests.Audio;
 
 public class AudioTests
 {
-    /// <summary>Writes an 8 kHz mono 8-bit PCM file of the given length under the asset root.</summary>
-    static void WriteWav(HeadlessHost h, string assetPath, float seconds)
-    {
-        string file = Path.Combine(h.Host.Assets.Root, assetPath + ".wav");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        int rate = 8000, samples = (int)(rate * seconds);
-        using var w = new BinaryWriter(File.Create(file));
-        w.Write("RIFF"u8); w.Write(36 + samples); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
-        w.Write(rate); w.Write(rate); w.Write((short)1); w.Write((short)8);
-        w.Write("data"u8); w.Write(samples);
-        for (int i = 0; i < samples; i++) w.Write((byte)(128 + (i % 16 < 8 ? 20 : -20)));
-    }
+    /// <summary>A quiet square wave of the given length.</summary>
+    static void WriteWav(HeadlessHost h, string assetPath, float seconds) =>
+        TestWavs.Write(h, assetPath, seconds, i => (byte)(128 + (i % 16 < 8 ? 20 : -20)));
 
     static (HeadlessHost h, SilentAudioDevice device) HostWithClips()
     {
@@ -135,12 +125,16 @@ public class AudioTests
         Assert.False(audio.Background.IsPlaying);
     }
 
-    [Fact]
-    public void AFileThatIsNotWavIsRefusedAtLoad()
+    [Theory]
+    [InlineData("noise.wav", "not a sound")]
+    [InlineData("noise.qoa", "not a sound")]
+    [InlineData("noise.qoa", "qoaf\0\0\0\u0010\u0002\0\u00ac\u0044")] // two channels: only mono is played
+    [InlineData("noise.qoa", "qoaf\0\0\0\u0010\u0001\0\u00ac\u0044\0\u0010\0\u0090")] // 16 samples promised, none there
+    public void AFileThatIsNotASoundTheGamePlaysIsRefusedAtLoad(string fileName, string content)
     {
         using var h = TestHosts.Create();
         Directory.CreateDirectory(Path.Combine(h.Host.Assets.Root, "music"));
-        File.WriteAllText(Path.Combine(h.Host.Assets.Root, "music", "noise.wav"), "not a sound");
+        File.WriteAllText(Path.Combine(h.Host.Assets.Root, "music", fileName), content, System.Text.Encoding.Latin1);
         Log.ClearRecent();
         Assert.Null(h.Host.Audio.LoadClip("music/noise"));
         Assert.Single(Log.Recent, l => l.Contains("cannot be read"));
@@ -155,8 +149,8 @@ public class AudioTests
         var watch = Stopwatch.StartNew();
         using (var device = new RaylibAudioDevice())
         {
-            var fx = device.CreateVoice("fx", streamed: false);
-            var bg = device.CreateVoice("bg", streamed: true);
+            var fx = device.CreateVoice("fx", AudioSystem.EffectFadeSeconds);
+            var bg = device.CreateVoice("bg", AudioSystem.MusicCrossFadeSeconds);
             bg.Play(h.Host.Audio.LoadClip("music/a")!, 1f, loop: true);
             fx.Play(h.Host.Audio.LoadClip("music/hit")!, 1.5f, loop: false);
             for (int i = 0; i < 10; i++) device.Update(1f / 60f);
@@ -169,5 +163,25 @@ public class AudioTests
             Assert.True(Log.Recent.Count(l => l.Contains("sound device")) == (device.Available ? 0 : 1));
         }
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), $"opening the device took {watch.Elapsed}");
+    }
+
+    /// <summary>Runs only where a sound device opens (on a machine without one, an ALSA "null"
+    /// device through ALSA_CONFIG_PATH serves): the device plays clips as fast as it takes samples.</summary>
+    [SkippableFact]
+    public void TheRaylibDeviceMovesClipsOnAsItsStreamIsPlayed()
+    {
+        var (h, _) = HostWithClips();
+        using var __ = h;
+        using var device = new RaylibAudioDevice();
+        Skip.IfNot(device.Available, "no sound device here");
+        var fx = device.CreateVoice("fx", AudioSystem.EffectFadeSeconds);
+        fx.Play(h.Host.Audio.LoadClip("music/hit")!, 1f, loop: false);
+        var watch = Stopwatch.StartNew();
+        while (fx.IsPlaying && watch.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            device.Update(1f / 60f);
+            Thread.Sleep(5);
+        }
+        Assert.False(fx.IsPlaying, "a half-second clip was still playing after five seconds");
     }
 }

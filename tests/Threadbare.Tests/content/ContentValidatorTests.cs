@@ -49,6 +49,34 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void MusicIsCheckedBothWaysAgainstMapsTheSceneAndScreens()
+    {
+        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
+        foreach (string track in new[] { "music/forMap.qoa", "music/forScene.qoa", "music/forScreen.wav", "music/unheard.qoa", "music/effect.wav" })
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, track))!);
+            File.WriteAllText(Path.Combine(root, track), "");
+        }
+        Directory.CreateDirectory(Path.Combine(root, "Scenes"));
+        Directory.CreateDirectory(Path.Combine(root, "UI", "screens"));
+        File.WriteAllText(Path.Combine(root, "Scenes", "Main.json"), """
+            // the scene
+            { "name": "Main", "children": [ { "name": "Game", "components": [ { "type": "AudioMgr", "musicBgDefault": "forScene" } ] } ] }
+            """);
+        File.WriteAllText(Path.Combine(root, "UI", "screens", "End.json"), """
+            { "name": "End", "components": [ { "type": "ScreenMusic", "music": "forScreen" } ],
+              "children": [ { "name": "inner", "components": [ { "type": "ScreenMusic", "music": "gone" } ] } ] }
+            """);
+        var problems = new List<string>();
+        MusicCheck.Run(new Engine.Assets.AssetLibrary(root), new[] { new Threadbare.Data.Map { id = 1, music = "forMap" } }, problems.Add);
+        Assert.Equal(new[]
+        {
+            "UI/screens/End.json: music \"music/gone\" does not exist",
+            "track \"music/unheard\" is used by no map, scene or screen",
+        }, problems);
+    }
+
+    [Fact]
     public void AMissingFixedIdIsReported()
     {
         string root = TestHosts.CopyOfGameTables();

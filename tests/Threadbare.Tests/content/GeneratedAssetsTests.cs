@@ -4,7 +4,6 @@ using Threadbare.ArtGen;
 using Threadbare.ArtGen.Core;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Assets;
-using Threadbare.Engine.Audio;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render;
@@ -50,6 +49,7 @@ public class GeneratedAssetsTests
     [Theory]
     [InlineData("music/uiSelect.wav")]
     [InlineData("music/laugh.wav")]
+    [InlineData("music/sewing.qoa")]
     [InlineData("Anims/hero.anim.json")]
     [InlineData("Tiles/house.json")]
     public void CommittedFilesAreExactlyWhatTheGeneratorWrites(string path)
@@ -71,26 +71,6 @@ public class GeneratedAssetsTests
             Raylib.UnloadImage(img);
         }
         Assert.Empty(wrong);
-    }
-
-    [Fact]
-    public void SoundsAreMonoSixteenBitAndMusicLoopsStaySmall()
-    {
-        long musicBytes = 0;
-        foreach (var sound in All.OfType<SoundAsset>())
-        {
-            var bytes = File.ReadAllBytes(FileOf(sound));
-            Assert.True(BitConverter.ToInt16(bytes, 22) == 1 && BitConverter.ToInt32(bytes, 24) == 22050 && BitConverter.ToInt16(bytes, 34) == 16,
-                $"{sound.Path}: not 16-bit mono at 22050 Hz");
-            float seconds = AudioClip.ReadWav(FileOf(sound), sound.Path).Length;
-            if (ArtGen.Audio.Music.All.Any(m => $"music/{m.Name}.wav" == sound.Path))
-            {
-                Assert.InRange(seconds, 20f, 40f);
-                musicBytes += bytes.Length;
-            }
-            else Assert.InRange(seconds, 0.05f, 3f);
-        }
-        Assert.True(musicBytes < 15_000_000, $"music takes {musicBytes} bytes");
     }
 
     [Theory]

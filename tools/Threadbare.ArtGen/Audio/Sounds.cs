@@ -6,39 +6,39 @@ namespace Threadbare.ArtGen.Audio;
 /// <summary>Short sound effects, played once each.</summary>
 public static class Sounds
 {
-    public static readonly (string Name, Func<short[]> Render)[] All =
+    public static readonly (string Name, Level Level, Func<Synth> Make)[] All =
     {
-        ("uiSelect", UiSelect), ("right", Right), ("wrong", Wrong), ("shake", Shake), ("laugh", Laugh),
-        ("push", Push), ("door", Door), ("step", Step), ("hurt", Hurt), ("pickup", Pickup), ("fall", Fall), ("clock", Clock),
+        ("uiSelect", Level.Ui, UiSelect), ("right", Level.Effect, Right), ("wrong", Level.Effect, Wrong),
+        ("shake", Level.Effect, Shake), ("laugh", Level.Effect, Laugh), ("push", Level.Effect, Push),
+        ("door", Level.Effect, Door), ("step", Level.Effect, Step), ("hurt", Level.Effect, Hurt),
+        ("pickup", Level.Effect, Pickup), ("fall", Level.Effect, Fall), ("clock", Level.Effect, Clock),
         // a pushed box plays this name
-        ("charpter04/pushHeart", Push),
+        ("charpter04/pushHeart", Level.Effect, Push),
     };
 
     public static IEnumerable<Asset> Assets() =>
-        All.Select(s => (Asset)new SoundAsset($"music/{s.Name}.wav", s.Render));
+        All.Select(s => (Asset)new SoundAsset($"music/{s.Name}.wav", s.Level, () => s.Make().Finish(s.Level)));
 
-    public static short[] Render(string name) => All.First(s => s.Name == name).Render();
-
-    static short[] UiSelect()
+    static Synth UiSelect()
     {
         var s = new Synth(0.12);
         s.Play(0, 0.03, Frequency(Note("E6")), Wave.Pulse, 0.5, duty: 0.25, release: 0.01);
         s.Play(0.035, 0.04, Frequency(Note("B6")), Wave.Pulse, 0.4, duty: 0.25, release: 0.03);
         s.Soften(0.5);
-        return s.Render(0.5);
+        return s;
     }
 
-    static short[] Right()
+    static Synth Right()
     {
         var s = new Synth(0.6);
         string[] notes = { "C5", "E5", "G5", "C6" };
         for (int i = 0; i < notes.Length; i++)
             s.Play(i * 0.07, i == 3 ? 0.2 : 0.06, Frequency(Note(notes[i])), Wave.Triangle, 0.8, release: 0.15);
         s.Play(0.21, 0.2, Frequency(Note("C6")) * 2, Wave.Pulse, 0.12, duty: 0.125, release: 0.15);
-        return s.Render(0.6);
+        return s;
     }
 
-    static short[] Wrong()
+    static Synth Wrong()
     {
         var s = new Synth(0.45);
         s.Play(0, 0.14, Frequency(Note("A3")), Wave.Square, 0.5, release: 0.02);
@@ -46,22 +46,22 @@ public static class Sounds
         s.Play(0.17, 0.2, Frequency(Note("F3")), Wave.Square, 0.5, release: 0.05);
         s.Play(0.17, 0.2, Frequency(Note("F3")) * 0.99, Wave.Square, 0.3, release: 0.05);
         s.Soften(0.35);
-        return s.Render(0.55);
+        return s;
     }
 
-    static short[] Shake()
+    static Synth Shake()
     {
         var s = new Synth(0.9);
         s.Play(0, 0.55, 180, Wave.Noise, 1, attack: 0.02, release: 0.3, seed: 3);
         s.Play(0, 0.6, 55, Wave.Triangle, 0.8, release: 0.25, toFreq: 38);
         s.Play(0.1, 0.3, 90, Wave.Noise, 0.6, release: 0.2, seed: 4);
         s.Soften(0.08);
-        return s.Render(0.75);
+        return s;
     }
 
     /// <summary>A child's giggle from somewhere in the house: quick falling blips, "hee-hee-hee",
     /// each bending down in pitch, with a hollow echo.</summary>
-    static short[] Laugh()
+    static Synth Laugh()
     {
         var s = new Synth(1.6);
         double[] at = { 0, 0.11, 0.2, 0.3, 0.42, 0.5, 0.62 };
@@ -74,21 +74,21 @@ public static class Sounds
         }
         s.Echo(0.19, 0.42, 4);
         s.Soften(0.5);
-        return s.Render(0.6);
+        return s;
     }
 
     /// <summary>A heavy box dragged one step over boards.</summary>
-    static short[] Push()
+    static Synth Push()
     {
         var s = new Synth(0.45);
         for (int i = 0; i < 9; i++) // the judder of the scrape
             s.Play(i * 0.035, 0.03, 420 + i % 3 * 60, Wave.Noise, 0.6 - i * 0.04, attack: 0.004, release: 0.02, seed: (uint)(10 + i));
         s.Play(0, 0.3, 70, Wave.Triangle, 0.5, release: 0.08, toFreq: 60);
         s.Soften(0.25);
-        return s.Render(0.6);
+        return s;
     }
 
-    static short[] Door()
+    static Synth Door()
     {
         var s = new Synth(1.0);
         s.Play(0, 0.5, 240, Wave.Saw, 0.35, attack: 0.05, release: 0.1, toFreq: 330, vibrato: 0.06); // the creak
@@ -96,48 +96,48 @@ public static class Sounds
         s.Play(0.6, 0.08, 60, Wave.Triangle, 0.9, release: 0.2, toFreq: 45);           // the thud
         s.Play(0.6, 0.05, 300, Wave.Noise, 0.5, release: 0.1, seed: 7);
         s.Soften(0.3);
-        return s.Render(0.65);
+        return s;
     }
 
-    static short[] Step()
+    static Synth Step()
     {
         var s = new Synth(0.08);
         s.Play(0, 0.015, 900, Wave.Noise, 0.7, attack: 0.001, release: 0.04, seed: 5);
         s.Play(0, 0.02, 110, Wave.Triangle, 0.6, attack: 0.001, release: 0.03, toFreq: 80);
         s.Soften(0.2);
-        return s.Render(0.35);
+        return s;
     }
 
-    static short[] Hurt()
+    static Synth Hurt()
     {
         var s = new Synth(0.4);
         s.Play(0, 0.25, 620, Wave.Square, 0.5, release: 0.08, toFreq: 140);
         s.Play(0, 0.1, 1200, Wave.Noise, 0.4, release: 0.05, seed: 9);
         s.Soften(0.4);
-        return s.Render(0.65);
+        return s;
     }
 
-    static short[] Pickup()
+    static Synth Pickup()
     {
         var s = new Synth(0.7);
         s.Play(0, 0.08, Frequency(Note("E6")), Wave.Triangle, 0.7, release: 0.1, decay: 0.3);
         s.Play(0.08, 0.2, Frequency(Note("B6")), Wave.Triangle, 0.7, release: 0.15, decay: 0.3);
         s.Echo(0.12, 0.3, 2);
-        return s.Render(0.55);
+        return s;
     }
 
-    static short[] Fall()
+    static Synth Fall()
     {
         var s = new Synth(1.2);
         s.Play(0, 0.75, 1200, Wave.Triangle, 0.5, release: 0.05, toFreq: 180, vibrato: 0.01);
         s.Play(0.8, 0.06, 55, Wave.Triangle, 1, release: 0.3, toFreq: 40);
         s.Play(0.8, 0.06, 250, Wave.Noise, 0.6, release: 0.2, seed: 11);
         s.Soften(0.35);
-        return s.Render(0.7);
+        return s;
     }
 
     /// <summary>Tick, tock, then one low stroke of the bell.</summary>
-    static short[] Clock()
+    static Synth Clock()
     {
         var s = new Synth(2.2);
         s.Play(0, 0.008, 2400, Wave.Noise, 0.6, attack: 0.001, release: 0.02, seed: 13);
@@ -146,6 +146,6 @@ public static class Sounds
         s.Play(0.45, 0.01, 1300, Wave.Triangle, 0.3, attack: 0.001, release: 0.02);
         foreach (var (ratio, vol) in new[] { (1.0, 0.8), (2.0, 0.35), (2.76, 0.25), (5.4, 0.1) }) // a bell's uneven partials
             s.Play(0.9, 0.02, 130.81 * ratio, Wave.Triangle, vol, attack: 0.002, release: 1.2, decay: 0.5);
-        return s.Render(0.7);
+        return s;
     }
 }

@@ -1,18 +1,19 @@
-using Threadbare.ArtGen.Core;
+using static Threadbare.ArtGen.Audio.Oscillators;
 
 namespace Threadbare.ArtGen.Audio;
 
 public enum Wave { Square, Pulse, Triangle, Saw, Noise }
 
 /// <summary>
-/// A mono mixing buffer and the few instruments the game's sounds are made of: square,
-/// triangle, saw and noise voices with envelopes. Only addition and multiplication are used
-/// (no sine or exponent from the maths library), so every run gives the same samples.
-/// A looped buffer wraps what runs past its end back to its start, so loops join without a click.
+/// A mono mixing buffer and the few instruments the game's sounds are made of: band-limited
+/// square, pulse, triangle and saw voices and noise, with envelopes. Only addition and
+/// multiplication are used (no sine or exponent from the maths library), so every run gives the
+/// same samples. A looped buffer wraps what runs past its end back to its start, so loops join
+/// without a click.
 /// </summary>
 public sealed class Synth
 {
-    public const int Rate = Wav.SampleRate;
+    public const int Rate = 44100;
 
     readonly double[] mix;
 
@@ -25,6 +26,7 @@ public sealed class Synth
     public bool Loop { get; }
     public int Length => mix.Length;
     public double Seconds => mix.Length / (double)Rate;
+    public IReadOnlyList<double> Samples => mix;
 
     /// <summary>Equal-tempered semitone ratios, 2^(k/12), written out.</summary>
     static readonly double[] Semitone =
@@ -66,11 +68,11 @@ public sealed class Synth
     {
         int s0 = (int)Math.Round(start * Rate);
         int n = (int)Math.Round((length + release) * Rate);
-        double phase = 0, noiseValue = 0;
-        uint lfsr = seed * 2654435761u | 1;
-        double level = 1;
+        double highest = Math.Max(freq, toFreq) * (1 + vibrato);
+        var table = Table(wave, highest, Rate);
+        var noise = new Noise(seed);
+        double phase = 0, level = 1, vibPhase = 0;
         double decayPerSample = decay > 0 ? 1 - 1 / (decay * Rate) : 1;
-        double vibPhase = 0;
         for (int i = 0; i < n; i++)
         {
             double t = i / (double)Rate;
@@ -80,34 +82,36 @@ public sealed class Synth
             if (vibrato > 0)
             {
                 vibPhase += 5.5 / Rate;
-                double tri = 4 * Math.Abs(vibPhase - Math.Floor(vibPhase + 0.5)) - 1;
-                f *= 1 + vibrato * tri;
+                f *= 1 + vibrato * (4 * Math.Abs(vibPhase - Math.Floor(vibPhase + 0.5)) - 1);
             }
-            double before = phase;
+            double v = wave == Wave.Noise ? noise.Next(phase + f / Rate) : Value(wave, table, phase, duty);
             phase += f / Rate;
             phase -= Math.Floor(phase);
-            double v;
-            switch (wave)
-            {
-                case Wave.Square: v = phase < 0.5 ? 1 : -1; break;
-                case Wave.Pulse: v = phase < duty ? 1 : -1; break;
-                case Wave.Triangle: v = 4 * Math.Abs(phase - 0.5) - 1; break;
-                case Wave.Saw: v = 2 * phase - 1; break;
-                default:
-                    // noise held for one cycle of the pitch, so a higher pitch hisses brighter
-                    if (phase < before)
-                    {
-                        lfsr ^= lfsr << 13; lfsr ^= lfsr >> 17; lfsr ^= lfsr << 5;
-                        noiseValue = (lfsr & 0xFFFF) / 32767.5 - 1;
-                    }
-                    v = noiseValue;
-                    break;
-            }
             Add(s0 + i, v * env * level * volume);
         }
     }
 
-    void Add(int index, double value)
+    /// <summary>Noise with a new random value each cycle of its pitch, joined by straight lines, so
+    /// a higher pitch hisses brighter and no value jumps.</summary>
+    sealed class Noise(uint seed)
+    {
+        uint state = seed * 2654435761u | 1;
+        double from, to = 0;
+
+        public double Next(double phase)
+        {
+            if (phase >= 1)
+            {
+                from = to;
+                state ^= state << 13; state ^= state >> 17; state ^= state << 5;
+                to = (state & 0xFFFF) / 32767.5 - 1;
+            }
+            double p = phase - Math.Floor(phase);
+            return from + (to - from) * p;
+        }
+    }
+
+    public void Add(int index, double value)
     {
         if (Loop) index = ((index % mix.Length) + mix.Length) % mix.Length;
         else if (index < 0 || index >= mix.Length) return;
@@ -145,90 +149,11 @@ public sealed class Synth
     }
 
     /// <summary>Adds another buffer of the same length into this one.</summary>
-    public void MixIn(Synth other)
+    public void MixIn(Synth other, double gain = 1)
     {
-        for (int i = 0; i < mix.Length; i++) mix[i] += other.mix[i];
+        for (int i = 0; i < mix.Length; i++) mix[i] += other.mix[i] * gain;
     }
 
-    /// <summary>16-bit samples, scaled so the loudest sample reaches <paramref name="peak"/> of full scale.</summary>
-    public short[] Render(double peak = 0.7)
-    {
-        double max = 0;
-        foreach (var v in mix) max = Math.Max(max, Math.Abs(v));
-        double scale = max > 0 ? peak * 32767 / max : 0;
-        var pcm = new short[mix.Length];
-        for (int i = 0; i < mix.Length; i++) pcm[i] = (short)Math.Clamp(Math.Round(mix[i] * scale), -32767, 32767);
-        return pcm;
-    }
-}
-
-/// <summary>
-/// A looped piece written as text: each token of a line is one step (an eighth of a beat pair,
-/// i.e. half a beat), a note name starts a note, "-" holds it, "." is silence. Lines shorter
-/// than the piece repeat. Notes go to a dry bus or to a wet bus that gets an echo.
-/// </summary>
-public sealed class Score
-{
-    readonly Synth dry, wet;
-
-    public Score(double bpm, int beats)
-    {
-        Step = 30.0 / bpm;
-        Steps = beats * 2;
-        dry = new Synth(Steps * Step, loop: true);
-        wet = new Synth(Steps * Step, loop: true);
-    }
-
-    /// <summary>Seconds per step (half a beat).</summary>
-    public double Step { get; }
-    public int Steps { get; }
-
-    public sealed record Voice(Wave Wave, double Volume, double Attack = 0.01, double Release = 0.08,
-        double Decay = 0, double Vibrato = 0, double Duty = 0.5, bool Wet = false, int Transpose = 0, double Gate = 0.9);
-
-    public void Line(string text, Voice v)
-    {
-        var tokens = text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(t => t != "|").ToArray();
-        for (int start = 0; start < Steps; start += tokens.Length)
-            for (int i = 0; i < tokens.Length && start + i < Steps; i++)
-            {
-                if (tokens[i] is "-" or ".") continue;
-                int held = 1;
-                while (i + held < tokens.Length && tokens[i + held] == "-") held++;
-                foreach (var note in tokens[i].Split('+')) // chords are written A3+C4+E4
-                    Play(start + i, held, Synth.Note(note) + v.Transpose, v);
-            }
-    }
-
-    /// <summary>A chord per entry, each lasting <paramref name="stepsEach"/> steps.</summary>
-    public void Chords(string[] chords, int stepsEach, Voice v)
-    {
-        for (int start = 0, k = 0; start < Steps; start += stepsEach, k++)
-            foreach (var note in chords[k % chords.Length].Split('+'))
-                Play(start, stepsEach, Synth.Note(note) + v.Transpose, v);
-    }
-
-    /// <summary>Percussion: "x" a hit, "." silence; noise at <paramref name="pitch"/> Hz.</summary>
-    public void Beat(string text, double pitch, Wave wave, double volume, double length, double toPitch = 0, uint seed = 1)
-    {
-        var tokens = text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(t => t != "|").ToArray();
-        for (int i = 0; i < Steps; i++)
-            if (tokens[i % tokens.Length] == "x")
-                dry.Play(i * Step, length, pitch, wave, volume, attack: 0.001, release: length, toFreq: toPitch, seed: seed + (uint)i);
-    }
-
-    void Play(int step, int held, int midi, Voice v)
-    {
-        var bus = v.Wet ? wet : dry;
-        bus.Play(step * Step, held * Step * v.Gate, Synth.Frequency(midi), v.Wave, v.Volume,
-            attack: v.Attack, release: v.Release, decay: v.Decay, vibrato: v.Vibrato, duty: v.Duty, seed: (uint)(step * 131 + midi));
-    }
-
-    public short[] Render(double echoSeconds, double feedback, double soften)
-    {
-        wet.Echo(echoSeconds, feedback, 5);
-        dry.MixIn(wet);
-        dry.Soften(soften);
-        return dry.Render(0.6);
-    }
+    /// <summary>16-bit samples at the loudness of their class, with no offset and short fades at both ends.</summary>
+    public short[] Finish(Level level) => Mixdown.Finish(mix, level, trimTail: !Loop);
 }

@@ -21,9 +21,12 @@ public sealed record ImageAsset(string Path, int Width, int Height, Func<Canvas>
     public override byte[] Bytes() => Png.Encode(Render());
 }
 
-public sealed record SoundAsset(string Path, Func<short[]> Render) : Asset(Path)
+/// <summary>A sound and its loudness class; a ".qoa" path is written compressed, any other as WAV.</summary>
+public sealed record SoundAsset(string Path, Audio.Level Level, Func<short[]> Render) : Asset(Path)
 {
-    public override byte[] Bytes() => Wav.Encode(Render());
+    public bool Compressed => Path.EndsWith(".qoa", StringComparison.Ordinal);
+
+    public override byte[] Bytes() => Compressed ? Qoa.Encode(Render(), Wav.SampleRate) : Wav.Encode(Render());
 }
 
 public sealed record TextAsset(string Path, Func<string> Write) : Asset(Path)

@@ -6,7 +6,7 @@ namespace Threadbare.ArtGen.Core;
 /// <summary>Writes 16-bit mono PCM WAV files.</summary>
 public static class Wav
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
     public static byte[] Encode(short[] samples)
     {

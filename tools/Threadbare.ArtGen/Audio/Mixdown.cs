@@ -1,0 +1,142 @@
+namespace Threadbare.ArtGen.Audio;
+
+/// <summary>The loudness class of a sound: what it is mixed to, as RMS in dB of full scale.</summary>
+public enum Level { Music, Effect, Ui }
+
+/// <summary>
+/// The last step of every sound: the offset removed, short fades at both ends, and the level set
+/// by loudness rather than by peak, so music, effects and ticks sit where the mix wants them.
+/// </summary>
+public static class Mixdown
+{
+    public const double FadeSeconds = 0.008;
+    /// <summary>Samples this close to the limit are bent down smoothly instead of clipped.</summary>
+    const double Knee = 0.85;
+
+    public static int Target(Level level) => level switch
+    {
+        Level.Music => -20,
+        Level.Effect => -18,
+        _ => -26,
+    };
+
+    public static short[] Finish(double[] mix, Level level, bool trimTail)
+    {
+        var x = trimTail ? TrimTail(mix) : (double[])mix.Clone();
+        var fade = FadeEnvelope(x.Length);
+        for (int i = 0; i < x.Length; i++) x[i] *= fade[i];
+        RemoveOffset(x, fade);
+        double target = Measure.FromDb(Target(level));
+        for (int pass = 0; pass < 4; pass++)
+        {
+            double rms = Measure.GatedRms(x);
+            if (rms == 0) break;
+            double gain = target / rms;
+            for (int i = 0; i < x.Length; i++) x[i] = Limit(x[i] * gain);
+        }
+        RemoveOffset(x, fade);
+        var pcm = new short[x.Length];
+        for (int i = 0; i < x.Length; i++) pcm[i] = (short)Math.Clamp(Math.Round(x[i] * 32767), -32767, 32767);
+        return pcm;
+    }
+
+    /// <summary>Cuts a decaying tail once it is 60 dB below the peak, so no file ends in near silence;
+    /// the end fade then starts from there.</summary>
+    static double[] TrimTail(double[] mix)
+    {
+        double floor = mix.Max(Math.Abs) * Measure.FromDb(-60);
+        int end = mix.Length;
+        while (end > 1 && Math.Abs(mix[end - 1]) <= floor) end--;
+        return mix[..end];
+    }
+
+    /// <summary>1 in the middle, straight ramps to 0 over the first and last few milliseconds.</summary>
+    static double[] FadeEnvelope(int n)
+    {
+        int f = Math.Min((int)Math.Round(FadeSeconds * Synth.Rate), n / 2);
+        var e = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            int edge = Math.Min(i, n - 1 - i);
+            e[i] = edge >= f ? 1 : edge / (double)f;
+        }
+        return e;
+    }
+
+    /// <summary>Takes the mean out in the shape of the fade, so the ends stay at zero.</summary>
+    static void RemoveOffset(double[] x, double[] fade)
+    {
+        double sum = 0, weight = 0;
+        for (int i = 0; i < x.Length; i++) { sum += x[i]; weight += fade[i]; }
+        if (weight == 0) return;
+        double offset = sum / weight;
+        for (int i = 0; i < x.Length; i++) x[i] -= offset * fade[i];
+    }
+
+    static double Limit(double v)
+    {
+        double a = Math.Abs(v);
+        if (a <= Knee) return v;
+        double over = (a - Knee) / (1 - Knee);
+        return Math.Sign(v) * (Knee + (1 - Knee) * 0.98 * over / (1 + over));
+    }
+}
+
+/// <summary>The figures a sound is judged by.</summary>
+public static class Measure
+{
+    /// <summary>Blocks of 20 ms; those more than 20 dB under the loudest do not count.</summary>
+    const double BlockSeconds = 0.02;
+    const int GateDb = -20;
+
+    /// <summary>10^(db/20) for whole decibels, by repeated multiplication, so the generator needs no
+    /// exponent from the maths library.</summary>
+    public static double FromDb(int db)
+    {
+        const double OneDb = 1.1220184543019633; // 10^(1/20)
+        double ratio = 1;
+        for (int i = 0; i < Math.Abs(db); i++) ratio *= OneDb;
+        return db < 0 ? 1 / ratio : ratio;
+    }
+
+    public static double Db(double ratio) => ratio <= 0 ? double.NegativeInfinity : 20 * Math.Log10(ratio);
+
+    public static double[] ToUnit(short[] pcm) => pcm.Select(s => s / 32768.0).ToArray();
+
+    /// <summary>RMS over the blocks that carry the sound, so a quiet tail or intro does not pull it down.</summary>
+    public static double GatedRms(IReadOnlyList<double> x)
+    {
+        int block = Math.Max(1, (int)(BlockSeconds * Synth.Rate));
+        var energies = new List<double>();
+        for (int start = 0; start < x.Count; start += block)
+        {
+            int end = Math.Min(x.Count, start + block);
+            double e = 0;
+            for (int i = start; i < end; i++) e += x[i] * x[i];
+            energies.Add(e / (end - start));
+        }
+        if (energies.Count == 0) return 0;
+        // summed in order by hand: library sums may group terms differently on other processors
+        double gate = energies.Max() * FromDb(2 * GateDb), sum = 0;
+        int kept = 0;
+        foreach (double e in energies)
+            if (e >= gate) { sum += e; kept++; }
+        return Math.Sqrt(sum / kept);
+    }
+
+    public static double Peak(IReadOnlyList<double> x) => x.Count == 0 ? 0 : x.Max(Math.Abs);
+
+    public static double Mean(IReadOnlyList<double> x) => x.Count == 0 ? 0 : x.Average();
+
+    /// <summary>How much louder, in dB, the half second after a loop's start is than the half second before its end.</summary>
+    public static double JoinDb(IReadOnlyList<double> x)
+    {
+        int n = Math.Min(x.Count / 2, Synth.Rate / 2);
+        double before = 0, after = 0;
+        for (int i = 0; i < n; i++) { after += x[i] * x[i]; before += x[x.Count - 1 - i] * x[x.Count - 1 - i]; }
+        return before == 0 || after == 0 ? 0 : 10 * Math.Log10(after / before);
+    }
+
+    /// <summary>How far the sound jumps where a loop joins its end to its start.</summary>
+    public static double SeamStep(IReadOnlyList<double> x) => x.Count == 0 ? 0 : Math.Abs(x[^1] - x[0]);
+}
