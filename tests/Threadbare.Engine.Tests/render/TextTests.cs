@@ -36,9 +36,15 @@ public class TextTests
     [InlineData("你好世界你好世界", 64, "你好世界|你好世界")]
     [InlineData("你好世，界", 48, "你好|世，界")]                 // a comma never starts a line
     [InlineData("你好「世界」", 48, "你好|「世|界」")]            // an opening bracket never ends one
-    [InlineData("これはテストです。", 64, "これはテ|ストで|す。")]
-    [InlineData("ゲームー", 48, "ゲー|ムー")]                     // nor does the prolonged sound mark start one
     [InlineData("按Space键继续", 64, "按Space|键继续")]
+    // Japanese keeps hiragana with what precedes it and a katakana run whole, as long as they fit.
+    [InlineData("歩く／選ぶ", 64, "歩く／|選ぶ")]
+    [InlineData("これはテストです。", 64, "これは|テストで|す。")]
+    [InlineData("カタカナの言葉", 48, "カタカ|ナの言|葉")]
+    // A word longer than the line still keeps the line-start rule where it is forced to break.
+    [InlineData("あいうえお。", 80, "あいうえ|お。")]
+    [InlineData("ゲームー", 48, "ゲー|ムー")]                     // nor does the prolonged sound mark start one
+    [InlineData("扉、引き出し、人形", 80, "扉、引き|出し、人形")]
     public void ChineseAndJapaneseBreakBetweenCharacters(string text, float width, string expected)
     {
         Assert.Equal(expected.Split('|'), Wrap(text, width));

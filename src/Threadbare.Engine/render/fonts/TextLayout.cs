@@ -61,16 +61,19 @@ public sealed class TextLayout
     }
 
     /// <summary>Splits <paramref name="text"/> into lines at '\n' and, when wrapping, wherever the next
-    /// character would pass <see cref="TextStyle.Width"/>: at the last place a line may break, or
-    /// between any two characters when a word is longer than the whole width.</summary>
+    /// character would pass <see cref="TextStyle.Width"/>: at the last place between words, or, when a
+    /// word is longer than the whole width, at the last place the line-start and line-end rules allow
+    /// (between any two characters if there is none).</summary>
     public static void BreakLines(string text, in TextStyle style, List<TextLine> into)
     {
         into.Clear();
         var face = style.Face;
         float size = style.FontSize;
         bool wrap = style.WordWrap && style.Width > 0f;
-        int lineStart = 0, breakAt = -1, prev = -1, i = 0;
-        float width = 0f, widthAtBreak = 0f, trailingSpace = 0f;
+        int lineStart = 0, prev = -1, i = 0;
+        var wordBreak = new BreakPoint(-1, 0f);
+        var forcedBreak = new BreakPoint(-1, 0f);
+        float width = 0f, trailingSpace = 0f;
         while (i < text.Length)
         {
             int cp = CodePointAt(text, i, out int units);
@@ -78,19 +81,23 @@ public sealed class TextLayout
             {
                 into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, i), width - trailingSpace));
                 i += units;
-                lineStart = i; breakAt = -1; prev = -1; width = 0f; trailingSpace = 0f;
+                lineStart = i; prev = -1; width = 0f; trailingSpace = 0f;
                 continue;
             }
             if (cp == '\r') { i += units; continue; }
-            if (prev >= 0 && LineBreaking.CanBreakBetween(prev, cp)) { breakAt = i; widthAtBreak = width - trailingSpace; }
+            if (prev >= 0)
+            {
+                if (LineBreaking.CanBreakBetween(prev, cp)) wordBreak = new BreakPoint(i, width - trailingSpace);
+                if (LineBreaking.MayBreakBetween(prev, cp)) forcedBreak = new BreakPoint(i, width - trailingSpace);
+            }
             float advance = face.Advance(cp, size);
             bool space = LineBreaking.IsSpace(cp);
             if (wrap && !space && i > lineStart && width - 0.001f + advance > style.Width)
             {
-                int end = breakAt > lineStart ? breakAt : i;
-                into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, end), breakAt > lineStart ? widthAtBreak : width - trailingSpace));
-                i = SkipSpaces(text, end);
-                lineStart = i; breakAt = -1; prev = -1; width = 0f; trailingSpace = 0f;
+                var at = wordBreak.At > lineStart ? wordBreak : forcedBreak.At > lineStart ? forcedBreak : new BreakPoint(i, width - trailingSpace);
+                into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, at.At), at.Width));
+                i = SkipSpaces(text, at.At);
+                lineStart = i; prev = -1; width = 0f; trailingSpace = 0f;
                 continue;
             }
             width += advance;
@@ -100,6 +107,9 @@ public sealed class TextLayout
         }
         into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, text.Length), width - trailingSpace));
     }
+
+    /// <summary>A place a line may end: where the next line starts, and the width up to it.</summary>
+    readonly record struct BreakPoint(int At, float Width);
 
     void PlaceGlyphs(FontLibrary fonts)
     {
