@@ -156,4 +156,36 @@ public class TextTests
         Assert.Equal(3, text.Layout.Lines.Count);
         Assert.True(text.Layout.Glyph(0).Missing);
     }
+
+    [Fact]
+    public void ABoxGrowsDownToHoldItsLinesAndTakesItsFrameAlong()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var canvas = h.Host.Scene.CreateObject("UIroot");
+        canvas.AddComponent<Canvas>();
+        var frame = h.Host.Scene.CreateObject("panel", canvas);
+        frame.LocalPosition = new Vector3(100, 200, 0);
+        var frameRect = frame.With(new UIRect { Size = new Vector2(120, 40) });
+        var box = h.Host.Scene.CreateObject("hint", canvas);
+        box.LocalPosition = new Vector3(100, 200, 0);
+        var boxRect = box.With(new UIRect { Size = new Vector2(80, 20) });
+        var text = box.With(new Text { Value = "one" });
+        var grow = box.With(new GrowWithText { Frame = frame });
+
+        grow.Fit();
+        Assert.Equal((20f, 200f), (boxRect.Size.Y, box.LocalPosition.Y)); // one line fits: nothing moves
+
+        text.Value = "one two three four five"; // 10 cells a line: three lines, 48 high
+        grow.Fit();
+        Assert.Equal(new[] { 48f, 210f, 68f, 220f }, new[] { boxRect.Size.Y, boxRect.ScreenRect.YMax, frameRect.Size.Y, frameRect.ScreenRect.YMax });
+        Assert.Equal(186f, box.LocalPosition.Y);
+
+        grow.MaxHeight = 32f;
+        grow.Fit();
+        Assert.Equal((32f, 52f), (boxRect.Size.Y, frameRect.Size.Y));
+
+        text.Value = "";
+        grow.Fit();
+        Assert.Equal((20f, 40f, 200f), (boxRect.Size.Y, frameRect.Size.Y, frame.LocalPosition.Y)); // never below its first size
+    }
 }

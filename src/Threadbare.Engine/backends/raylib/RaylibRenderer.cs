@@ -16,6 +16,7 @@ internal sealed class RaylibRenderer : IDisposable
     readonly UIQueue ui = new();
     readonly RaylibTextures textures = new();
     readonly RaylibFontAtlases fonts = new();
+    readonly List<SlicePiece> slices = new(64);
 
     public void Draw(GameHost host, in GameArea area)
     {
@@ -64,6 +65,9 @@ internal sealed class RaylibRenderer : IDisposable
         var tint = ToRaylib(graphic.Color);
         switch (graphic)
         {
+            case Render.UI.Image { ImageType: not ImageType.Simple, Sprite: not null } sliced:
+                DrawSliced(sliced, entry.ScreenRect, tint, area);
+                break;
             case Render.UI.Image image:
                 DrawImage(image.Sprite, Render.Rect.Unit, dest, tint);
                 break;
@@ -84,6 +88,21 @@ internal sealed class RaylibRenderer : IDisposable
         var source = new Rectangle(uv.X * texture.Width, (1f - uv.Y - uv.Height) * texture.Height,
                                    uv.Width * texture.Width, uv.Height * texture.Height);
         RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    void DrawSliced(Render.UI.Image image, Rect screenRect, RColor tint, in GameArea area)
+    {
+        if (tint.A == 0 || !textures.TryGet(image.Sprite!, out var texture)) return;
+        image.Slices(screenRect, slices);
+        float height = image.Sprite!.Height;
+        for (int i = 0; i < slices.Count; i++)
+        {
+            var piece = slices[i];
+            var s = piece.Source;
+            var source = new Rectangle(s.X, height - s.YMax, s.Width, s.Height);
+            var to = ToWindow(piece.Dest, area);
+            if (to.Width > 0f && to.Height > 0f) RL.DrawTexturePro(texture, source, to, Vector2.Zero, 0f, tint);
+        }
     }
 
     unsafe void DrawText(Text text, FontLibrary fontLibrary, Rectangle dest, in GameArea area)

@@ -25,10 +25,23 @@ public abstract class Graphic : Component
     }
 }
 
-/// <summary>Draws a sprite stretched over the rectangle, or a plain colour when there is no sprite.</summary>
+/// <summary>Draws a sprite over the rectangle, whole or in nine slices, or a plain colour when there is no sprite.</summary>
 public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
+    public ImageType ImageType { get; set; } = ImageType.Simple;
+    /// <summary>Width of the sprite's frame in sprite pixels, kept when sliced.</summary>
+    public int Border { get; set; }
+    /// <summary>Screen pixels per sprite pixel of a sliced image, as a multiple of the UI's scale.</summary>
+    public float PixelSize { get; set; } = 1f;
+
+    /// <summary>The pieces of a sliced image over <paramref name="screenRect"/>; empty for a simple one.</summary>
+    public void Slices(Rect screenRect, List<SlicePiece> into)
+    {
+        if (ImageType == ImageType.Simple || Sprite == null) { into.Clear(); return; }
+        float scale = (Rect?.UnitScale ?? 1f) * PixelSize;
+        NineSlice.Build(Sprite.Width, Sprite.Height, Border, screenRect, scale, ImageType == ImageType.Tiled, into);
+    }
 }
 
 /// <summary>Draws part of an image (by normalised uv rectangle, origin bottom-left) over the rectangle,
