@@ -59,6 +59,7 @@ public sealed class ContentValidator
             validator.CheckStories();
             validator.CheckCutscenes();
             validator.CheckItemsDiaryAchievements();
+            validator.problems.AddRange(TextFitCheck.Run(assetRoot));
         }
         return validator.problems;
     }

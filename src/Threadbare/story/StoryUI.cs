@@ -1,6 +1,7 @@
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
+using Threadbare.Engine.Assets;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
@@ -131,13 +132,17 @@ public sealed class StoryUI : Component
     {
         var role = FindRole(roleId);
         if (role == null || head == null) return;
-        var sprite = role.icon.Length == 0 ? null : Host.Assets.Load<Sprite>(role.icon + "/" + (face == "0" ? "normal" : face));
+        var sprite = PortraitOf(role, face, Host.Assets);
         if (sprite == null) { HidePortrait(); return; }
         head.GameObject.SetActive(true);
         headFrame?.SetActive(true);
         head.Sprite = sprite;
         PlaceLine(portrait: true);
     }
+
+    /// <summary>The picture of a role's face, or null when the role has none for it.</summary>
+    public static Sprite? PortraitOf(Role role, string face, AssetLibrary assets) =>
+        role.icon.Length == 0 ? null : assets.Load<Sprite>(role.icon + "/" + (face == "0" ? "normal" : face));
 
     /// <summary>The role's name for the plate in the current language: a role whose name is a number
     /// names a text of the language table; any other name is shown as it is.</summary>
@@ -183,14 +188,7 @@ public sealed class StoryUI : Component
         return null;
     }
 
-    public static string ReturnWordByLanguage(Data.Story record) => DataMgr.GetLanguage() switch
-    {
-        1 => record.wordEN,
-        2 => record.wordJPN,
-        3 => record.wordTC,
-        4 => record.wordKR,
-        _ => record.word,
-    };
+    public static string ReturnWordByLanguage(Data.Story record) => record.WordIn(DataMgr.GetLanguage());
 
     public void ChooseBgShow()
     {
