@@ -7,7 +7,6 @@ namespace Threadbare.ArtGen.Art;
 /// hearts, touch buttons and the number-lock keypad.</summary>
 public static class Ui
 {
-    static readonly Rgba Fill = Rgba.Hex("#15131ce6");
     static readonly Rgba Edge = Rgba.Hex("#8d8577");
     static readonly Rgba EdgeDark = Rgba.Hex("#4a4550");
     static readonly Rgba EdgeLight = Rgba.Hex("#c9bfa8");
@@ -61,8 +60,9 @@ public static class Ui
         public int Size => Border * 3;
     }
 
-    /// <summary>Worn cloth with a running stitch, around a dark see-through centre: every panel.</summary>
-    public static readonly Frame PanelFrame = new(8, Rgba.Hex("#3b3346"), EdgeLight, Fill);
+    /// <summary>Worn cloth with a running stitch, around a dark centre: every panel. The centre is opaque
+    /// so that a screen's own hints do not show through a window opened over it.</summary>
+    public static readonly Frame PanelFrame = new(8, Rgba.Hex("#3b3346"), EdgeLight, Rgba.Hex("#1a1722"));
     /// <summary>A small plum label with a pale stitch: the speaker's name plate.</summary>
     public static readonly Frame PlateFrame = new(4, Plum, Linen, Rgba.Hex("#2b2230f0"));
 
