@@ -16,7 +16,8 @@ namespace Threadbare.ContentCheck;
 /// with the game's own fonts: the interface texts of the language table (on the screens that show them,
 /// the save slots and the bag) and every line and option of the word table in the dialogue window. A
 /// text that runs past the sides of its box, needs more lines than the box holds (after the box has
-/// grown as far as it may), leaves the screen, or has a character the font lacks is reported.
+/// grown as far as it may), runs past the frame it stands in, leaves the screen, or has a character
+/// the font lacks is reported. The speakers' names are measured on their plate too.
 /// </summary>
 public sealed class TextFitCheck : IDisposable
 {
@@ -180,6 +181,13 @@ public sealed class TextFitCheck : IDisposable
         foreach (var story in stories.data)
             if (story.type == 2)
                 for (int k = 1; k <= story.chooseNum; k++) options.Add(story.id * 100 + k);
+        foreach (int speaker in words.data.Select(w => w.speaker).Where(id => id != 0).Distinct())
+            if (roles.data.Find(r => r.id == speaker) is { } role && window.speakerName is { } plate)
+            {
+                string name = StoryUI.NameOf(role, id => Text(id, language));
+                window.ShowName(name);
+                Report($"the name of role {speaker}", plate, name, language);
+            }
         foreach (var word in words.data)
         {
             string value = word.WordIn(language);

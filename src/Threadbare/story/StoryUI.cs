@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
@@ -146,18 +147,19 @@ public sealed class StoryUI : Component
 
     /// <summary>The role's name for the plate in the current language: a role whose name is a number
     /// names a text of the language table; any other name is shown as it is.</summary>
-    public static string SpeakerName(int roleId)
-    {
-        var role = FindRole(roleId);
-        if (role == null) return "";
-        return int.TryParse(role.name, out int textId) ? DataMgr.GetLanguageText(textId) : role.name;
-    }
+    public static string SpeakerName(int roleId) => FindRole(roleId) is { } role ? NameOf(role, DataMgr.GetLanguageText) : "";
 
-    /// <summary>Shows the plate with the role's name, sized to it, or hides it for a narrator.</summary>
-    public void ShowSpeakerName(int roleId)
+    /// <summary>The role's name, with <paramref name="text"/> giving the language table's texts.</summary>
+    public static string NameOf(Role role, Func<int, string> text) =>
+        int.TryParse(role.name, NumberStyles.None, CultureInfo.InvariantCulture, out int textId) ? text(textId) : role.name;
+
+    /// <summary>Shows the plate with the role's name, or hides it for a narrator.</summary>
+    public void ShowSpeakerName(int roleId) => ShowName(roleId == 0 ? "" : SpeakerName(roleId));
+
+    /// <summary>Shows the plate with this name, sized to it; an empty name hides it.</summary>
+    public void ShowName(string name)
     {
         if (namePlate == null || speakerName == null) return;
-        string name = roleId == 0 ? "" : SpeakerName(roleId);
         namePlate.GameObject.SetActive(name.Length > 0);
         if (name.Length == 0) return;
         speakerName.Value = name;

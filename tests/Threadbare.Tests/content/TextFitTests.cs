@@ -59,6 +59,7 @@ public class TextFitTests
         SetText(root, "storyWord.json", 1000201, "wordKR", new string('가', 30)); // an option is one line
         SetText(root, "language.json", 9120, "japanese", string.Concat(Enumerable.Repeat("選択する", 30))); // grows, then stops
         SetText(root, "language.json", 9010, "english", "Resume \uE000");
+        SetText(root, "language.json", 9303, "korean", new string('가', 40)); // role 3's name: the plate grows off the screen
 
         var problems = TextFitCheck.Run(root);
 
@@ -69,6 +70,7 @@ public class TextFitTests
             "text 9120 in Japanese does not fit UIroot/EscUI/hint: it takes 8 lines and the box holds 5",
             "text 9120 in Japanese does not fit UIroot/StartUI/hint: it takes 4 lines and the box holds 1", // the same text on the title
             "text 9010 in English does not fit UIroot/EscUI/resume: U+E000 is not in the font and is drawn as a box",
+            "the name of role 3 in Korean does not fit UIroot/StoryUI/namePlate/name: its box leaves the screen",
         };
         Assert.True(expected.Order().SequenceEqual(problems.Order()), string.Join("\n", problems));
     }
