@@ -112,7 +112,7 @@ public sealed class TextFitCheck : IDisposable
             if (image.ImageType == ImageType.Simple || image.Rect is not { } rect) continue;
             var outer = rect.ScreenRect;
             if (!outer.Contains(ink.Center) || (best is { } b && b.Image.Rect!.ScreenRect.Width * b.Image.Rect.ScreenRect.Height <= outer.Width * outer.Height)) continue;
-            float border = image.Border * rect.UnitScale * image.PixelSize;
+            float border = image.Border * rect.UnitScale;
             best = (image, Rect.FromEdges(outer.X + border, outer.Y + border, outer.XMax - border, outer.YMax - border));
         }
         return best;

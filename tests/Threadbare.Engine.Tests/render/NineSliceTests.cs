@@ -56,4 +56,25 @@ public class NineSliceTests
 
     [Fact]
     public void AnEmptyRectangleHasNoPieces() => Assert.Empty(Pieces(4, new Rect(0, 0, 0, 10), 1f, tiled: true));
+
+    [Fact]
+    public void AnImageIsSlicedAtTheScreensScaleAndASimpleOneIsNot()
+    {
+        using var h = RenderFixtures.Host(1280, 960); // twice the reference height
+        var canvas = h.Host.Scene.CreateObject("UIroot");
+        canvas.AddComponent<Canvas>();
+        var obj = h.Host.Scene.CreateObject("panel", canvas);
+        obj.LocalPosition = new System.Numerics.Vector3(100, 100, 0);
+        var rect = obj.With(new UIRect { Size = new System.Numerics.Vector2(60, 40) });
+        var image = obj.With(new Image { Sprite = new Sprite("frame", "frame.png", 24, 24), ImageType = ImageType.Tiled, Border = 8 });
+        var pieces = new List<SlicePiece>();
+
+        image.Slices(rect.ScreenRect, pieces);
+        Assert.Equal(new Rect(140, 160, 16, 16), pieces[0].Dest); // 8 sprite pixels, 16 screen pixels
+        Assert.Equal(120f * 80f, pieces.Sum(p => p.Dest.Width * p.Dest.Height), 3);
+
+        image.ImageType = ImageType.Simple;
+        image.Slices(rect.ScreenRect, pieces);
+        Assert.Empty(pieces);
+    }
 }

@@ -32,14 +32,13 @@ public sealed class Image : Graphic
     public ImageType ImageType { get; set; } = ImageType.Simple;
     /// <summary>Width of the sprite's frame in sprite pixels, kept when sliced.</summary>
     public int Border { get; set; }
-    /// <summary>Screen pixels per sprite pixel of a sliced image, as a multiple of the UI's scale.</summary>
-    public float PixelSize { get; set; } = 1f;
 
     /// <summary>The pieces of a sliced image over <paramref name="screenRect"/>; empty for a simple one.</summary>
     public void Slices(Rect screenRect, List<SlicePiece> into)
     {
         if (ImageType == ImageType.Simple || Sprite == null) { into.Clear(); return; }
-        float scale = (Rect?.UnitScale ?? 1f) * PixelSize;
+        // One sprite pixel is one unit of the rectangle: a reference pixel under a canvas.
+        float scale = Rect?.UnitScale ?? 1f;
         NineSlice.Build(Sprite.Width, Sprite.Height, Border, screenRect, scale, ImageType == ImageType.Tiled, into);
     }
 }
