@@ -161,7 +161,18 @@ public static class Ui
         c.Frame(1, 1, w - 2, h - 2, edge);
         if (!grey) c.HLine(2, w - 3, 2, EdgeLight.WithAlpha(120));
         if (grey) for (int x = 4; x < w - 4; x += 6) c.Line(x, h - 4, Math.Min(x + 4, w - 4), h - 8, EdgeDark); // hatch along the foot
+        RunningStitch(c, 4, grey ? EdgeDark : EdgeLight.WithAlpha(150));
         return c;
+    }
+
+    /// <summary>A dashed stitch all round, <paramref name="inset"/> pixels in from the edge.</summary>
+    static void RunningStitch(Canvas c, int inset, Rgba thread)
+    {
+        int x1 = c.Width - 1 - inset, y1 = c.Height - 1 - inset;
+        for (int x = inset; x <= x1; x++)
+            if ((x - inset) % 4 < 2) { c.Dot(x, inset, thread); c.Dot(x, y1, thread); }
+        for (int y = inset; y <= y1; y++)
+            if ((y - inset) % 4 < 2) { c.Dot(inset, y, thread); c.Dot(x1, y, thread); }
     }
 
     static Canvas CursorFrame(int size)
