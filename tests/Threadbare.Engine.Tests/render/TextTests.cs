@@ -188,4 +188,25 @@ public class TextTests
         grow.Fit();
         Assert.Equal((20f, 40f, 200f), (boxRect.Size.Y, frameRect.Size.Y, frame.LocalPosition.Y)); // never below its first size
     }
+
+    [Fact]
+    public void TextBeingTypedBreaksWhereTheWholeTextBreaks()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var canvas = h.Host.Scene.CreateObject("UIroot");
+        canvas.AddComponent<Canvas>();
+        var obj = h.Host.Scene.CreateObject("label", canvas);
+        obj.With(new UIRect { Size = new Vector2(64, 50) }); // eight cells a line
+        var text = obj.With(new Text { Value = "aaaa bb", TypingTarget = "aaaa bbbb" });
+
+        // "bb" alone would still fit the first line; the whole word does not, so it starts the second.
+        Assert.Equal((16f, 6), (text.Layout.Glyph(4).Y, text.ShownGlyphCount));
+        Assert.Equal(8, text.Layout.GlyphCount);
+
+        text.Value = "other"; // no longer the start of the whole text: laid out on its own
+        Assert.Equal((5, 5), (text.Layout.GlyphCount, text.ShownGlyphCount));
+        text.TypingTarget = null;
+        text.Value = "aaaa bb";
+        Assert.Equal(0f, text.Layout.Glyph(4).Y);
+    }
 }

@@ -109,12 +109,13 @@ internal sealed class RaylibRenderer : IDisposable
     {
         if (text.Color.A <= 0f) return;
         var layout = text.Layout;
-        if (layout.GlyphCount == 0) return;
+        int shown = text.ShownGlyphCount;
+        if (shown == 0) return;
         var tint = ToRaylib(text.Color);
         float unit = text.Rect!.UnitScale;
         float pixel = unit * layout.Style.FontSize / RaylibFontAtlases.AtlasPixelSize;
         var atlas = fonts.Get(layout.Style.Face, fontLibrary);
-        for (int i = 0; i < layout.GlyphCount; i++)
+        for (int i = 0; i < shown; i++)
         {
             ref readonly var g = ref layout.Glyph(i);
             float x = MathF.Round(dest.X + g.X * unit), y = MathF.Round(dest.Y + g.Y * unit);

@@ -14,6 +14,8 @@ public enum TextAlign
 public struct PlacedGlyph
 {
     public int CodePoint;
+    /// <summary>Where the glyph's character starts in the text (UTF-16 units).</summary>
+    public int Index;
     public float X, Y;
     public float Advance;
     /// <summary>Not in the atlas: drawn as a box.</summary>
@@ -41,6 +43,19 @@ public sealed class TextLayout
     public IReadOnlyList<TextLine> Lines => lines;
     public int GlyphCount { get; private set; }
     public ref readonly PlacedGlyph Glyph(int i) => ref glyphs[i];
+
+    /// <summary>How many glyphs belong to the first <paramref name="length"/> UTF-16 units of the text.</summary>
+    public int GlyphsBefore(int length)
+    {
+        int lo = 0, hi = GlyphCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (glyphs[mid].Index < length) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
     public float LineHeight => Style.FontSize * Style.LineSpacing;
     /// <summary>Width of the widest line.</summary>
     public float Width { get; private set; }
@@ -136,6 +151,7 @@ public sealed class TextLayout
             float y = top + l * lineHeight;
             for (int i = line.Start; i < line.End;)
             {
+                int at = i;
                 int cp = CodePointAt(Text, i, out int units);
                 i += units;
                 if (cp == '\r') continue;
@@ -145,7 +161,7 @@ public sealed class TextLayout
                     bool missing = !fonts.CanDraw(s.Face, cp);
                     if (missing) fonts.ReportMissing(s.Face, cp);
                     if (count == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);
-                    glyphs[count++] = new PlacedGlyph { CodePoint = cp, X = x, Y = y, Advance = advance, Missing = missing };
+                    glyphs[count++] = new PlacedGlyph { CodePoint = cp, Index = at, X = x, Y = y, Advance = advance, Missing = missing };
                 }
                 x += advance;
             }
