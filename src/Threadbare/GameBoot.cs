@@ -17,11 +17,18 @@ public static class GameBoot
     /// <summary>Registers the game's components and fonts, then builds the main scene.</summary>
     public static void Start(GameHost host)
     {
+        Prepare(host);
+        BuildMainScene(host);
+    }
+
+    /// <summary>Registers the game's components and its fonts with the glyphs of every table text, so
+    /// the host can build the game's templates and lay out its texts.</summary>
+    public static void Prepare(GameHost host)
+    {
         host.Templates.RegisterAssembly(typeof(GameBoot).Assembly);
         host.Fonts.Register("fonts/unifont", "zh-Hans", "en", "zh-Hant", "ko");
         host.Fonts.Register("fonts/unifont_jp", "ja");
         host.Fonts.AddTexts(TableTexts.All(host.Assets));
-        BuildMainScene(host);
     }
 
     /// <summary>The main scene's top-level objects become the scene's roots, in their order, so that

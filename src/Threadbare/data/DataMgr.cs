@@ -210,16 +210,7 @@ public sealed partial class DataMgr : Component
             foreach (var text in languageData.data)
             {
                 if (text.id != id) continue;
-                string? column = language switch
-                {
-                    0 => text.chinese,
-                    1 => text.english,
-                    2 => text.japanese,
-                    3 => text.chineseTC,
-                    4 => text.korean,
-                    _ => null,
-                };
-                if (column != null) return column;
+                if (text.In(language) is { } column) return column;
                 break;
             }
         }

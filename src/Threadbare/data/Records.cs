@@ -80,6 +80,17 @@ public sealed class Story
     public string wordKR = "";
     public string music = "";
     public string startMusic = "";
+
+    /// <summary>The word in a language by index (0 Chinese, 1 English, 2 Japanese, 3 Traditional
+    /// Chinese, 4 Korean); Chinese for any other index.</summary>
+    public string WordIn(int language) => language switch
+    {
+        1 => wordEN,
+        2 => wordJPN,
+        3 => wordTC,
+        4 => wordKR,
+        _ => word,
+    };
 }
 
 /// <summary>One step of a scripted cutscene.</summary>
@@ -140,6 +151,17 @@ public sealed class Language
     public string japanese = "";
     public string chineseTC = "";
     public string korean = "";
+
+    /// <summary>The text in a language by index, as <see cref="Story.WordIn"/>; null for any other index.</summary>
+    public string? In(int language) => language switch
+    {
+        0 => chinese,
+        1 => english,
+        2 => japanese,
+        3 => chineseTC,
+        4 => korean,
+        _ => null,
+    };
 }
 
 public sealed class AchievementItem

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
+using Threadbare.Engine.Assets;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
@@ -10,17 +13,25 @@ using Threadbare.World;
 namespace Threadbare.Story;
 
 /// <summary>
-/// The dialogue window: one line at a time, typed out, with the speaker's portrait, or up to three
-/// options with a highlight. "space" moves on once a line has finished typing; the end of the story,
-/// or the option picked, goes back to the story engine after the window has closed.
+/// The dialogue window: one line at a time, typed out, with the speaker's portrait and name, or up to
+/// three options with a highlight. A line without a portrait starts at the box's left margin. "space"
+/// moves on once a line has finished typing; the end of the story, or the option picked, goes back to
+/// the story engine after the window has closed.
 /// </summary>
 public sealed class StoryUI : Component
 {
     public Image? head;
     /// <summary>The well the portrait sits in; shown and hidden with the portrait.</summary>
     public GameObject? headFrame;
-    /// <summary>The line's label; it carries the typewriter.</summary>
+    /// <summary>The line's label; it carries the typewriter. The template places it beside the portrait.</summary>
     public Text? word;
+    /// <summary>Where a line without a portrait starts, in the window's units.</summary>
+    public float narratorLeft = 40f;
+    /// <summary>The plate above the box with the speaker's name; it grows with the name.</summary>
+    public UIRect? namePlate;
+    public Text? speakerName;
+    /// <summary>Room around the name on its plate, both sides together.</summary>
+    public float namePadding = 24f;
     /// <summary>The word shown on the next "space"; 0 ends the story there.</summary>
     public int nextWordId;
     public int storyId;
@@ -39,6 +50,9 @@ public sealed class StoryUI : Component
     /// <summary>The selected option, 1 to chooseNum.</summary>
     public int chooseId;
     public int chooseNum;
+
+    // The line's edges as the template places it beside the portrait; read on first use.
+    float lineLeft, lineRight;
 
     public void PlayStory(int sId)
     {
@@ -73,6 +87,7 @@ public sealed class StoryUI : Component
         if (word != null) word.Value = ReturnWordByLanguage(record);
         if (record.speaker != 0) ChangeStoryFace(record.speaker, record.face);
         else HidePortrait();
+        ShowSpeakerName(record.speaker);
         nextWordId = record.next;
         Typewriter()?.init();
     }
@@ -82,6 +97,7 @@ public sealed class StoryUI : Component
     {
         word?.GameObject.SetActive(false);
         choose?.SetActive(true);
+        ShowSpeakerName(0);
         chooseId = 1;
         ChooseBgShow();
         chooseNum = cNum;
@@ -111,29 +127,70 @@ public sealed class StoryUI : Component
         }
     }
 
-    /// <summary>The portrait <c>icon/face</c> of the role, "normal" for face "0"; no sprite where none exists.</summary>
+    /// <summary>The portrait <c>icon/face</c> of the role, "normal" for face "0". A role without that
+    /// picture shows no portrait, and its line starts at the margin.</summary>
     public void ChangeStoryFace(int roleId, string face)
     {
-        Role? role = null;
-        foreach (var r in DataMgr.roleData.data)
-            if (r.id == roleId) { role = r; break; }
+        var role = FindRole(roleId);
         if (role == null || head == null) return;
-        var sprite = Host.Assets.Load<Sprite>(role.icon + "/" + (face == "0" ? "normal" : face));
+        var sprite = PortraitOf(role, face, Host.Assets);
+        if (sprite == null) { HidePortrait(); return; }
         head.GameObject.SetActive(true);
         headFrame?.SetActive(true);
         head.Sprite = sprite;
-        // Without a picture the image would draw a blank box.
-        head.Enabled = sprite != null;
+        PlaceLine(portrait: true);
     }
 
-    public static string ReturnWordByLanguage(Data.Story record) => DataMgr.GetLanguage() switch
+    /// <summary>The picture of a role's face, or null when the role has none for it.</summary>
+    public static Sprite? PortraitOf(Role role, string face, AssetLibrary assets) =>
+        role.icon.Length == 0 ? null : assets.Load<Sprite>(role.icon + "/" + (face == "0" ? "normal" : face));
+
+    /// <summary>The role's name for the plate in the current language: a role whose name is a number
+    /// names a text of the language table; any other name is shown as it is.</summary>
+    public static string SpeakerName(int roleId) => FindRole(roleId) is { } role ? NameOf(role, DataMgr.GetLanguageText) : "";
+
+    /// <summary>The role's name, with <paramref name="text"/> giving the language table's texts.</summary>
+    public static string NameOf(Role role, Func<int, string> text) =>
+        int.TryParse(role.name, NumberStyles.None, CultureInfo.InvariantCulture, out int textId) ? text(textId) : role.name;
+
+    /// <summary>Shows the plate with the role's name, or hides it for a narrator.</summary>
+    public void ShowSpeakerName(int roleId) => ShowName(roleId == 0 ? "" : SpeakerName(roleId));
+
+    /// <summary>Shows the plate with this name, sized to it; an empty name hides it.</summary>
+    public void ShowName(string name)
     {
-        1 => record.wordEN,
-        2 => record.wordJPN,
-        3 => record.wordTC,
-        4 => record.wordKR,
-        _ => record.word,
-    };
+        if (namePlate == null || speakerName == null) return;
+        namePlate.GameObject.SetActive(name.Length > 0);
+        if (name.Length == 0) return;
+        speakerName.Value = name;
+        namePlate.Size = new Vector2(speakerName.Layout.Width + namePadding, namePlate.Size.Y);
+    }
+
+    /// <summary>Puts the line beside the portrait (as the template has it) or at the box's left margin.</summary>
+    public void PlaceLine(bool portrait)
+    {
+        if (word?.Rect is not { } rect) return;
+        if (lineRight == 0f) (lineLeft, lineRight) = Edges(rect);
+        float left = portrait ? lineLeft : narratorLeft;
+        var at = rect.GameObject.LocalPosition;
+        rect.Size = new Vector2(lineRight - left, rect.Size.Y);
+        rect.GameObject.LocalPosition = at with { X = left + rect.Pivot.X * (lineRight - left) };
+    }
+
+    static (float Left, float Right) Edges(UIRect rect)
+    {
+        float x = rect.GameObject.LocalPosition.X, w = rect.Size.X;
+        return (x - rect.Pivot.X * w, x + (1f - rect.Pivot.X) * w);
+    }
+
+    static Role? FindRole(int roleId)
+    {
+        foreach (var r in DataMgr.roleData.data)
+            if (r.id == roleId) return r;
+        return null;
+    }
+
+    public static string ReturnWordByLanguage(Data.Story record) => record.WordIn(DataMgr.GetLanguage());
 
     public void ChooseBgShow()
     {
@@ -202,6 +259,7 @@ public sealed class StoryUI : Component
     {
         ShowLinePanel();
         HidePortrait();
+        ShowSpeakerName(0);
         uiType = 1;
         nextWordId = 0;
         if (word != null) word.Value = "";
@@ -212,6 +270,7 @@ public sealed class StoryUI : Component
     {
         head?.GameObject.SetActive(false);
         headFrame?.SetActive(false);
+        PlaceLine(portrait: false);
     }
 
     TypewriterEffect? Typewriter() => word?.GetComponent<TypewriterEffect>();

@@ -42,7 +42,11 @@ public sealed class TypewriterEffect : Component
         myText = GetComponent<Text>();
         words = myText?.Value ?? "";
         currentPos = 0;
-        if (myText != null) myText.Value = "";
+        if (myText != null)
+        {
+            myText.TypingTarget = words;
+            myText.Value = "";
+        }
         PreparePrefixes();
         if (words.Length == 0) OnFinish();
     }
@@ -68,7 +72,9 @@ public sealed class TypewriterEffect : Component
         isActive = false;
         timer = 0f;
         currentPos = 0;
-        if (myText != null) myText.Value = words;
+        if (myText == null) return;
+        myText.Value = words;
+        myText.TypingTarget = null;
     }
 
     /// <summary>A label that is hidden while typing (the window closed, the options shown) would

@@ -36,9 +36,15 @@ public class TextTests
     [InlineData("你好世界你好世界", 64, "你好世界|你好世界")]
     [InlineData("你好世，界", 48, "你好|世，界")]                 // a comma never starts a line
     [InlineData("你好「世界」", 48, "你好|「世|界」")]            // an opening bracket never ends one
-    [InlineData("これはテストです。", 64, "これはテ|ストで|す。")]
-    [InlineData("ゲームー", 48, "ゲー|ムー")]                     // nor does the prolonged sound mark start one
     [InlineData("按Space键继续", 64, "按Space|键继续")]
+    // Japanese keeps hiragana with what precedes it and a katakana run whole, as long as they fit.
+    [InlineData("歩く／選ぶ", 64, "歩く／|選ぶ")]
+    [InlineData("これはテストです。", 64, "これは|テストで|す。")]
+    [InlineData("カタカナの言葉", 48, "カタカ|ナの言|葉")]
+    // A word longer than the line still keeps the line-start rule where it is forced to break.
+    [InlineData("あいうえお。", 80, "あいうえ|お。")]
+    [InlineData("ゲームー", 48, "ゲー|ムー")]                     // nor does the prolonged sound mark start one
+    [InlineData("扉、引き出し、人形", 80, "扉、引き|出し、人形")]
     public void ChineseAndJapaneseBreakBetweenCharacters(string text, float width, string expected)
     {
         Assert.Equal(expected.Split('|'), Wrap(text, width));
@@ -149,5 +155,58 @@ public class TextTests
         Assert.Same(FontFace.Fallback, text.Layout.Style.Face);
         Assert.Equal(3, text.Layout.Lines.Count);
         Assert.True(text.Layout.Glyph(0).Missing);
+    }
+
+    [Fact]
+    public void ABoxGrowsDownToHoldItsLinesAndTakesItsFrameAlong()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var canvas = h.Host.Scene.CreateObject("UIroot");
+        canvas.AddComponent<Canvas>();
+        var frame = h.Host.Scene.CreateObject("panel", canvas);
+        frame.LocalPosition = new Vector3(100, 200, 0);
+        var frameRect = frame.With(new UIRect { Size = new Vector2(120, 40) });
+        var box = h.Host.Scene.CreateObject("hint", canvas);
+        box.LocalPosition = new Vector3(100, 200, 0);
+        var boxRect = box.With(new UIRect { Size = new Vector2(80, 20) });
+        var text = box.With(new Text { Value = "one" });
+        var grow = box.With(new GrowWithText { Frame = frame });
+
+        grow.Fit();
+        Assert.Equal((20f, 200f), (boxRect.Size.Y, box.LocalPosition.Y)); // one line fits: nothing moves
+
+        text.Value = "one two three four five"; // 10 cells a line: three lines, 48 high
+        grow.Fit();
+        Assert.Equal(new[] { 48f, 210f, 68f, 220f }, new[] { boxRect.Size.Y, boxRect.ScreenRect.YMax, frameRect.Size.Y, frameRect.ScreenRect.YMax });
+        Assert.Equal(186f, box.LocalPosition.Y);
+
+        grow.MaxHeight = 32f;
+        grow.Fit();
+        Assert.Equal((32f, 52f), (boxRect.Size.Y, frameRect.Size.Y));
+
+        text.Value = "";
+        grow.Fit();
+        Assert.Equal((20f, 40f, 200f), (boxRect.Size.Y, frameRect.Size.Y, frame.LocalPosition.Y)); // never below its first size
+    }
+
+    [Fact]
+    public void TextBeingTypedBreaksWhereTheWholeTextBreaks()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var canvas = h.Host.Scene.CreateObject("UIroot");
+        canvas.AddComponent<Canvas>();
+        var obj = h.Host.Scene.CreateObject("label", canvas);
+        obj.With(new UIRect { Size = new Vector2(64, 50) }); // eight cells a line
+        var text = obj.With(new Text { Value = "aaaa bb", TypingTarget = "aaaa bbbb" });
+
+        // "bb" alone would still fit the first line; the whole word does not, so it starts the second.
+        Assert.Equal((16f, 6), (text.Layout.Glyph(4).Y, text.ShownGlyphCount));
+        Assert.Equal(8, text.Layout.GlyphCount);
+
+        text.Value = "other"; // no longer the start of the whole text: laid out on its own
+        Assert.Equal((5, 5), (text.Layout.GlyphCount, text.ShownGlyphCount));
+        text.TypingTarget = null;
+        text.Value = "aaaa bb";
+        Assert.Equal(0f, text.Layout.Glyph(4).Y);
     }
 }

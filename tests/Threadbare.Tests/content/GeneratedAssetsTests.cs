@@ -25,6 +25,7 @@ public class GeneratedAssetsTests
     [InlineData("Sprites/chars/eye/")]
     [InlineData("Sprites/tiles/wood_floor.png")]
     [InlineData("Sprites/ui/heart_full.png")]
+    [InlineData("Sprites/ui/frame_")]
     [InlineData("Portraits/child/scared.png")]
     public void CommittedPicturesMatchTheirDrawingCode(string pathStart)
     {

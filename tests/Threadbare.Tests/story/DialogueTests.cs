@@ -85,16 +85,36 @@ public class DialogueTests
     }
 
     [Fact]
-    public void AFaceWithoutAPictureShowsNoBlankBox()
+    public void ALineWithoutAPortraitStartsAtTheMarginAndASpeakerHasANamePlate()
     {
         using var scene = new StoryScene();
         scene.Begin();
-        scene.Window.ChangeStoryFace(2, "0");
-        Assert.True(scene.Window.head!.GameObject.ActiveSelf);
-        Assert.Null(scene.Window.head.Sprite);
-        Assert.False(scene.Window.head.Enabled);
-        scene.Window.ChangeStoryFace(1, "0");
-        Assert.True(scene.Window.head.Enabled);
+        var w = scene.Window;
+        float LineLeft() => w.word!.Rect!.ScreenRect.X;
+        bool Portrait() => w.head!.GameObject.ActiveSelf && w.headFrame!.ActiveSelf;
+        (float, bool, bool, string) Seen() => (LineLeft(), Portrait(), w.namePlate!.GameObject.ActiveSelf, w.speakerName!.Value);
+
+        DataMgr.SetLanguage(2);
+        StoryMgr.playStory(9100, null);
+        var spoken = Seen();
+        scene.NextLine(); // no speaker
+        var narrated = Seen();
+        Assert.Equal((128f, true, true, "メイ"), spoken); // role 1's name is a text of the language table
+        Assert.Equal((40f, false, false), (narrated.Item1, narrated.Item2, narrated.Item3));
+
+        w.ChangeStoryFace(2, "0"); // role 2 has no picture for this face: no blank box, the line takes the room
+        Assert.Equal((40f, false), (LineLeft(), Portrait()));
+        w.ChangeStoryFace(1, "0");
+        Assert.Equal((128f, true), (LineLeft(), Portrait()));
+
+        // The plate fits the name: 12 px of room on each side.
+        w.ShowSpeakerName(3); // a plain name is shown as it is
+        Assert.Equal(("Ren", 3 * 8 + 24f), (w.speakerName!.Value, w.namePlate!.Size.X));
+        DataMgr.SetLanguage(1);
+        w.ShowSpeakerName(1);
+        Assert.Equal(("Mei", 3 * 8 + 24f), (w.speakerName.Value, w.namePlate.Size.X));
+        w.ShowSpeakerName(999); // no such role
+        Assert.False(w.namePlate.GameObject.ActiveSelf);
     }
 
     [Theory]

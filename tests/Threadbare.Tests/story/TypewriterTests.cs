@@ -71,6 +71,23 @@ public class TypewriterTests
     }
 
     [Fact]
+    public void AWordBeingTypedStaysOnTheLineItEndsOn()
+    {
+        using var scene = new StoryScene();
+        scene.H.Platform.FrameTime = 0.03f; // one character a frame
+        var (writer, label) = MakeLabel(scene, "aaaaaaaaaa bbbb"); // 100 px: twelve cells a line
+        writer.init();
+        scene.H.Step(13);
+        Assert.Equal("aaaaaaaaaa bb", label.Value); // would fit the first line on its own
+        Assert.Equal(16f, label.Layout.Glyph(10).Y);
+        Assert.Equal(12, label.ShownGlyphCount);
+        scene.H.Step(2);
+        Assert.False(TypewriterEffect.isActive);
+        Assert.Null(label.TypingTarget);
+        Assert.Equal(16f, label.Layout.Glyph(10).Y);
+    }
+
+    [Fact]
     public void TheIntervalNeverDropsBelowTheSlowestBeforeTheLanguageSetsIt()
     {
         using var scene = new StoryScene();

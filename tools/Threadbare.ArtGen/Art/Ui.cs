@@ -3,11 +3,10 @@ using static Threadbare.ArtGen.Art.Palette;
 
 namespace Threadbare.ArtGen.Art;
 
-/// <summary>Screen furniture for a 640 × 480 layout: frames, cursors, slots, HUD hearts, touch
-/// buttons and the number-lock keypad. Frames are drawn at the size they are shown, not sliced.</summary>
+/// <summary>Screen furniture for a 640 × 480 layout: stitched nine-slice frames, cursors, slots, HUD
+/// hearts, touch buttons and the number-lock keypad.</summary>
 public static class Ui
 {
-    static readonly Rgba Fill = Rgba.Hex("#15131ce6");
     static readonly Rgba Edge = Rgba.Hex("#8d8577");
     static readonly Rgba EdgeDark = Rgba.Hex("#4a4550");
     static readonly Rgba EdgeLight = Rgba.Hex("#c9bfa8");
@@ -15,12 +14,10 @@ public static class Ui
     public static IEnumerable<Asset> Assets()
     {
         ImageAsset Img(string name, int w, int h, Func<Canvas> draw) => new($"Sprites/ui/{name}.png", w, h, draw);
-        yield return Img("dialog_box", 600, 120, () => DialogBox(withName: true));
-        yield return Img("dialog_panel", 600, 120, () => DialogBox(withName: false));
-        yield return Img("dialog_plain", 600, 120, DialogPlain);
+        yield return Img("frame_panel", PanelFrame.Size, PanelFrame.Size, () => Stitched(PanelFrame, seed: 1));
+        yield return Img("frame_plate", PlateFrame.Size, PlateFrame.Size, () => Stitched(PlateFrame, seed: 2));
+        yield return Img("next_arrow", 16, 16, NextArrow);
         yield return Img("portrait_well", 82, 82, PortraitWell);
-        yield return Img("menu_panel", 240, 280, () => Panel(240, 280));
-        yield return Img("panel", 320, 200, () => Panel(320, 200));
         yield return Img("cursor", 16, 16, Cursor);
         yield return Img("highlight", 280, 28, Highlight);
         yield return Img("slot", 288, 96, () => Slot(288, 96, grey: false));
@@ -56,42 +53,63 @@ public static class Ui
         ("action", Glyphs.Hand), ("pause", Glyphs.Pause), ("bag", Glyphs.Bag), ("switch", Glyphs.Swap),
     };
 
-    /// <summary>A dark see-through panel with a double border and small corner studs.</summary>
-    public static Canvas Panel(int w, int h)
+    /// <summary>A nine-slice frame: <see cref="Border"/> pixels of frame on each side of a middle of
+    /// the same size, which the game repeats along the edges and over the centre.</summary>
+    public readonly record struct Frame(int Border, Rgba Cloth, Rgba Thread, Rgba Fill)
     {
-        var c = new Canvas(w, h);
-        c.RoundRect(0, 0, w, h, EdgeDark);
-        c.Rect(2, 2, w - 4, h - 4, Fill);
-        c.Frame(1, 1, w - 2, h - 2, Edge);
-        c.HLine(2, w - 3, 1, EdgeLight);
-        c.Frame(4, 4, w - 8, h - 8, EdgeDark);
-        foreach (var (x, y) in new[] { (3, 3), (w - 6, 3), (3, h - 6), (w - 6, h - 6) })
-        {
-            c.Rect(x, y, 3, 3, Edge);
-            c.Dot(x + 1, y + 1, EdgeLight);
-        }
+        public int Size => Border * 3;
+    }
+
+    /// <summary>Worn cloth with a running stitch, around a dark centre: every panel. The centre is opaque
+    /// so that a screen's own hints do not show through a window opened over it.</summary>
+    public static readonly Frame PanelFrame = new(8, Rgba.Hex("#3b3346"), EdgeLight, Rgba.Hex("#1a1722"));
+    /// <summary>A small plum label with a pale stitch: the speaker's name plate.</summary>
+    public static readonly Frame PlateFrame = new(4, Plum, Linen, Rgba.Hex("#2b2230f0"));
+
+    /// <summary>A hem of cloth, frayed at its outer edge, with a running stitch through it and a cross
+    /// stitch in each corner. Everything along an edge repeats every <see cref="Frame.Border"/> pixels
+    /// (the stitch every 4), so repeated middles join without a seam.</summary>
+    public static Canvas Stitched(Frame f, int seed)
+    {
+        int size = f.Size, b = f.Border;
+        int inner = b - 2, stitch = Math.Max(1, inner / 2);
+        var c = new Canvas(size, size);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int depth = Math.Min(Math.Min(x, y), Math.Min(size - 1 - x, size - 1 - y));
+                bool acrossY = depth == y || depth == size - 1 - y;
+                int along = (acrossY ? x : y) % b;
+                c.Put(x, y, depth >= b ? Weave(f, x, y) : HemPixel(f, depth, along, inner, stitch, seed));
+            }
+        foreach (var (cx, cy) in new[] { (0, 0), (size - 1, 0), (0, size - 1), (size - 1, size - 1) }) c.Put(cx, cy, Rgba.Clear);
+        if (b >= 8)
+            foreach (var (cx, cy) in new[] { (2, 2), (size - 5, 2), (2, size - 5), (size - 5, size - 5) })
+            {
+                c.Line(cx, cy, cx + 2, cy + 2, f.Thread);
+                c.Line(cx + 2, cy, cx, cy + 2, f.Thread);
+            }
         return c;
     }
 
-    static Canvas DialogBox(bool withName)
+    static Rgba HemPixel(Frame f, int depth, int along, int inner, int stitch, int seed)
     {
-        var c = DialogPlain();
-        // the portrait sits in a recessed square on the left
-        DrawWell(c, 11, 19);
-        if (withName)
-        {
-            c.Rect(100, 8, 120, 2, Edge.Darker(0.2)); // a rule under the speaker's name
-            c.Dot(220, 8, EdgeLight); c.Dot(221, 9, EdgeLight);
-        }
-        return c;
+        if (depth == 0) return Noise.Chance(along, 0, seed, 0.2) ? f.Cloth.Lighter(0.25) : EdgeDark; // frayed threads
+        if (depth == inner) return Edge.Darker(0.35);
+        if (depth > inner) return f.Fill.Darker(0.3);
+        if (depth == stitch && along % 4 < 2) return f.Thread;
+        var cloth = depth == inner - 1 ? f.Cloth.Darker(0.25) : f.Cloth;
+        return Noise.Chance(along, depth, seed + 7, 0.15) ? cloth.Darker(0.15) : cloth;
     }
 
-    /// <summary>The dialogue panel without a portrait well, for narration; the well is its own sprite.</summary>
-    static Canvas DialogPlain()
+    /// <summary>The centre: a faint weave that repeats every 4 pixels.</summary>
+    static Rgba Weave(Frame f, int x, int y) => (x + y) % 4 == 0 ? f.Fill.Lighter(0.04) : f.Fill;
+
+    /// <summary>The small arrow at the foot of the dialogue window: press to go on.</summary>
+    static Canvas NextArrow()
     {
-        var c = Panel(600, 120);
-        // a small arrow at the bottom right: press to go on
-        Glyphs.Draw(c, Glyphs.Rotated(Glyphs.Rotated(Glyphs.ArrowUp)), 574, 96, 2, Edge);
+        var c = new Canvas(16, 16);
+        Glyphs.Draw(c, Glyphs.Rotated(Glyphs.Rotated(Glyphs.ArrowUp)), 1, 1, 2, Edge);
         return c;
     }
 
@@ -143,7 +161,18 @@ public static class Ui
         c.Frame(1, 1, w - 2, h - 2, edge);
         if (!grey) c.HLine(2, w - 3, 2, EdgeLight.WithAlpha(120));
         if (grey) for (int x = 4; x < w - 4; x += 6) c.Line(x, h - 4, Math.Min(x + 4, w - 4), h - 8, EdgeDark); // hatch along the foot
+        RunningStitch(c, 4, grey ? EdgeDark : EdgeLight.WithAlpha(150));
         return c;
+    }
+
+    /// <summary>A dashed stitch all round, <paramref name="inset"/> pixels in from the edge.</summary>
+    static void RunningStitch(Canvas c, int inset, Rgba thread)
+    {
+        int x1 = c.Width - 1 - inset, y1 = c.Height - 1 - inset;
+        for (int x = inset; x <= x1; x++)
+            if ((x - inset) % 4 < 2) { c.Dot(x, inset, thread); c.Dot(x, y1, thread); }
+        for (int y = inset; y <= y1; y++)
+            if ((y - inset) % 4 < 2) { c.Dot(inset, y, thread); c.Dot(x1, y, thread); }
     }
 
     static Canvas CursorFrame(int size)

@@ -20,6 +20,7 @@ internal sealed class RaylibRenderer : IDisposable
     readonly RaylibFontAtlases fonts = new();
     readonly RaylibLighting lighting = new();
     readonly List<LightMap> lightMaps = new();
+    readonly List<SlicePiece> slices = new(64);
 
     public void Draw(GameHost host, in GameArea area, RenderTexture2D target)
     {
@@ -103,6 +104,9 @@ internal sealed class RaylibRenderer : IDisposable
         var tint = ToRaylib(graphic.Color);
         switch (graphic)
         {
+            case Render.UI.Image { ImageType: not ImageType.Simple, Sprite: not null } sliced:
+                DrawSliced(sliced, entry.ScreenRect, tint, area);
+                break;
             case Render.UI.Image image:
                 DrawImage(image.Sprite, Render.Rect.Unit, dest, tint);
                 break;
@@ -125,16 +129,32 @@ internal sealed class RaylibRenderer : IDisposable
         RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
+    void DrawSliced(Render.UI.Image image, Rect screenRect, RColor tint, in GameArea area)
+    {
+        if (tint.A == 0 || !textures.TryGet(image.Sprite!, out var texture)) return;
+        image.Slices(screenRect, slices);
+        float height = image.Sprite!.Height;
+        for (int i = 0; i < slices.Count; i++)
+        {
+            var piece = slices[i];
+            var s = piece.Source;
+            var source = new Rectangle(s.X, height - s.YMax, s.Width, s.Height);
+            var to = ToWindow(piece.Dest, area);
+            if (to.Width > 0f && to.Height > 0f) RL.DrawTexturePro(texture, source, to, Vector2.Zero, 0f, tint);
+        }
+    }
+
     unsafe void DrawText(Text text, FontLibrary fontLibrary, Rectangle dest, in GameArea area)
     {
         if (text.Color.A <= 0f) return;
         var layout = text.Layout;
-        if (layout.GlyphCount == 0) return;
+        int shown = text.ShownGlyphCount;
+        if (shown == 0) return;
         var tint = ToRaylib(text.Color);
         float unit = text.Rect!.UnitScale;
         float pixel = unit * layout.Style.FontSize / RaylibFontAtlases.AtlasPixelSize;
         var atlas = fonts.Get(layout.Style.Face, fontLibrary);
-        for (int i = 0; i < layout.GlyphCount; i++)
+        for (int i = 0; i < shown; i++)
         {
             ref readonly var g = ref layout.Glyph(i);
             float x = MathF.Round(dest.X + g.X * unit), y = MathF.Round(dest.Y + g.Y * unit);

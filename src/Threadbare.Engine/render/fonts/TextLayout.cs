@@ -14,6 +14,8 @@ public enum TextAlign
 public struct PlacedGlyph
 {
     public int CodePoint;
+    /// <summary>Where the glyph's character starts in the text (UTF-16 units).</summary>
+    public int Index;
     public float X, Y;
     public float Advance;
     /// <summary>Not in the atlas: drawn as a box.</summary>
@@ -41,6 +43,19 @@ public sealed class TextLayout
     public IReadOnlyList<TextLine> Lines => lines;
     public int GlyphCount { get; private set; }
     public ref readonly PlacedGlyph Glyph(int i) => ref glyphs[i];
+
+    /// <summary>How many glyphs belong to the first <paramref name="length"/> UTF-16 units of the text.</summary>
+    public int GlyphsBefore(int length)
+    {
+        int lo = 0, hi = GlyphCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (glyphs[mid].Index < length) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
+    }
     public float LineHeight => Style.FontSize * Style.LineSpacing;
     /// <summary>Width of the widest line.</summary>
     public float Width { get; private set; }
@@ -61,16 +76,19 @@ public sealed class TextLayout
     }
 
     /// <summary>Splits <paramref name="text"/> into lines at '\n' and, when wrapping, wherever the next
-    /// character would pass <see cref="TextStyle.Width"/>: at the last place a line may break, or
-    /// between any two characters when a word is longer than the whole width.</summary>
+    /// character would pass <see cref="TextStyle.Width"/>: at the last place between words, or, when a
+    /// word is longer than the whole width, at the last place the line-start and line-end rules allow
+    /// (between any two characters if there is none).</summary>
     public static void BreakLines(string text, in TextStyle style, List<TextLine> into)
     {
         into.Clear();
         var face = style.Face;
         float size = style.FontSize;
         bool wrap = style.WordWrap && style.Width > 0f;
-        int lineStart = 0, breakAt = -1, prev = -1, i = 0;
-        float width = 0f, widthAtBreak = 0f, trailingSpace = 0f;
+        int lineStart = 0, prev = -1, i = 0;
+        var wordBreak = new BreakPoint(-1, 0f);
+        var forcedBreak = new BreakPoint(-1, 0f);
+        float width = 0f, trailingSpace = 0f;
         while (i < text.Length)
         {
             int cp = CodePointAt(text, i, out int units);
@@ -78,19 +96,23 @@ public sealed class TextLayout
             {
                 into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, i), width - trailingSpace));
                 i += units;
-                lineStart = i; breakAt = -1; prev = -1; width = 0f; trailingSpace = 0f;
+                lineStart = i; prev = -1; width = 0f; trailingSpace = 0f;
                 continue;
             }
             if (cp == '\r') { i += units; continue; }
-            if (prev >= 0 && LineBreaking.CanBreakBetween(prev, cp)) { breakAt = i; widthAtBreak = width - trailingSpace; }
+            if (prev >= 0)
+            {
+                if (LineBreaking.CanBreakBetween(prev, cp)) wordBreak = new BreakPoint(i, width - trailingSpace);
+                if (LineBreaking.MayBreakBetween(prev, cp)) forcedBreak = new BreakPoint(i, width - trailingSpace);
+            }
             float advance = face.Advance(cp, size);
             bool space = LineBreaking.IsSpace(cp);
             if (wrap && !space && i > lineStart && width - 0.001f + advance > style.Width)
             {
-                int end = breakAt > lineStart ? breakAt : i;
-                into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, end), breakAt > lineStart ? widthAtBreak : width - trailingSpace));
-                i = SkipSpaces(text, end);
-                lineStart = i; breakAt = -1; prev = -1; width = 0f; trailingSpace = 0f;
+                var at = wordBreak.At > lineStart ? wordBreak : forcedBreak.At > lineStart ? forcedBreak : new BreakPoint(i, width - trailingSpace);
+                into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, at.At), at.Width));
+                i = SkipSpaces(text, at.At);
+                lineStart = i; prev = -1; width = 0f; trailingSpace = 0f;
                 continue;
             }
             width += advance;
@@ -100,6 +122,9 @@ public sealed class TextLayout
         }
         into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, text.Length), width - trailingSpace));
     }
+
+    /// <summary>A place a line may end: where the next line starts, and the width up to it.</summary>
+    readonly record struct BreakPoint(int At, float Width);
 
     void PlaceGlyphs(FontLibrary fonts)
     {
@@ -126,6 +151,7 @@ public sealed class TextLayout
             float y = top + l * lineHeight;
             for (int i = line.Start; i < line.End;)
             {
+                int at = i;
                 int cp = CodePointAt(Text, i, out int units);
                 i += units;
                 if (cp == '\r') continue;
@@ -135,7 +161,7 @@ public sealed class TextLayout
                     bool missing = !fonts.CanDraw(s.Face, cp);
                     if (missing) fonts.ReportMissing(s.Face, cp);
                     if (count == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);
-                    glyphs[count++] = new PlacedGlyph { CodePoint = cp, X = x, Y = y, Advance = advance, Missing = missing };
+                    glyphs[count++] = new PlacedGlyph { CodePoint = cp, Index = at, X = x, Y = y, Advance = advance, Missing = missing };
                 }
                 x += advance;
             }

@@ -25,10 +25,22 @@ public abstract class Graphic : Component
     }
 }
 
-/// <summary>Draws a sprite stretched over the rectangle, or a plain colour when there is no sprite.</summary>
+/// <summary>Draws a sprite over the rectangle, whole or in nine slices, or a plain colour when there is no sprite.</summary>
 public sealed class Image : Graphic
 {
     public Sprite? Sprite { get; set; }
+    public ImageType ImageType { get; set; } = ImageType.Simple;
+    /// <summary>Width of the sprite's frame in sprite pixels, kept when sliced.</summary>
+    public int Border { get; set; }
+
+    /// <summary>The pieces of a sliced image over <paramref name="screenRect"/>; empty for a simple one.</summary>
+    public void Slices(Rect screenRect, List<SlicePiece> into)
+    {
+        if (ImageType == ImageType.Simple || Sprite == null) { into.Clear(); return; }
+        // One sprite pixel is one unit of the rectangle: a reference pixel under a canvas.
+        float scale = Rect?.UnitScale ?? 1f;
+        NineSlice.Build(Sprite.Width, Sprite.Height, Border, screenRect, scale, ImageType == ImageType.Tiled, into);
+    }
 }
 
 /// <summary>Draws part of an image (by normalised uv rectangle, origin bottom-left) over the rectangle,
