@@ -13,8 +13,8 @@ public static class ContactSheets
         Directory.CreateDirectory(folder);
         var names = Characters.Names;
         var tiles = Tiles.All;
-        Save(folder, "tiles", Grid((tiles.Length + 4) / 5, 5, 32, 32, 4, (r, col) =>
-            r * 5 + col < tiles.Length ? Repeated(tiles[r * 5 + col].Draw(), 2) : new Canvas(32, 32)));
+        Save(folder, "tiles", Grid(tiles.Length, 4, 32, 32, 3, (r, col) =>
+            col < tiles[r].Looks ? Repeated(tiles[r].Draw(col), 2) : new Canvas(32, 32)));
         var sitters = Portraits.Sitters.Keys.ToArray();
         Save(folder, "portraits", Grid(sitters.Length, 5, 64, 64, 2, (r, col) =>
         {

@@ -24,7 +24,8 @@ public class GeneratedAssetsTests
     [Theory]
     [InlineData("Sprites/chars/hero/")]
     [InlineData("Sprites/chars/eye/")]
-    [InlineData("Sprites/tiles/wood_floor.png")]
+    [InlineData("Sprites/tiles/wood_floor")]
+    [InlineData("Sprites/tiles/shore_")]
     [InlineData("Sprites/ui/heart_full.png")]
     [InlineData("Portraits/child/scared.png")]
     public void CommittedPicturesMatchTheirDrawingCode(string pathStart)
@@ -52,6 +53,8 @@ public class GeneratedAssetsTests
     [InlineData("music/laugh.wav")]
     [InlineData("Anims/hero.anim.json")]
     [InlineData("Tiles/house.json")]
+    [InlineData("Tiles/garden.json")]
+    [InlineData("Anims/tiles/water.anim.json")]
     public void CommittedFilesAreExactlyWhatTheGeneratorWrites(string path)
     {
         Assert.True(File.ReadAllBytes(Path.Combine(Resources, path)).AsSpan().SequenceEqual(Named(path).Bytes()),
@@ -132,11 +135,22 @@ public class GeneratedAssetsTests
             using var json = JsonDocument.Parse(File.ReadAllText(FileOf(text)));
             var sprites = text.Path.StartsWith("Anims/")
                 ? json.RootElement.GetProperty("states").EnumerateArray().SelectMany(s => s.GetProperty("frames").EnumerateArray()).Select(f => f.GetString()!)
-                : json.RootElement.GetProperty("tiles").EnumerateObject().SelectMany(k => k.Value.GetProperty("components").EnumerateArray()).Select(c => c.GetProperty("sprite").GetString()!);
+                : Named(json.RootElement, "sprite");
             missing.AddRange(sprites.Where(s => !assets.Exists(s, ".png")).Select(s => $"{text.Path}: {s}"));
+            missing.AddRange(Named(json.RootElement, "controller").Where(c => !assets.Exists(c, ".anim.json")).Select(c => $"{text.Path}: {c}"));
         }
         Assert.Empty(missing);
     }
+
+    /// <summary>Every string member of that name at any depth: tilesets name sprites in components,
+    /// variants and edge overlays alike.</summary>
+    static IEnumerable<string> Named(JsonElement e, string member) => e.ValueKind switch
+    {
+        JsonValueKind.Object => e.EnumerateObject().SelectMany(p =>
+            p.Name == member && p.Value.ValueKind == JsonValueKind.String ? new[] { p.Value.GetString()! } : Named(p.Value, member)),
+        JsonValueKind.Array => e.EnumerateArray().SelectMany(i => Named(i, member)),
+        _ => Enumerable.Empty<string>(),
+    };
 
     /// <summary>Reads a PNG through the same decoder the game's window uses.</summary>
     static unsafe Canvas Decode(string file)

@@ -35,6 +35,10 @@ public static class Anims
         return json.ToString();
     }
 
+    /// <summary>A controller that only loops its frames, for animated tiles and props.</summary>
+    public static string Loop(string state, IEnumerable<string> frames, int fps) =>
+        $"{{\n  \"states\": [\n    {{ \"name\": \"{state}\", \"frames\": [{string.Join(", ", frames.Select(f => $"\"{f}\""))}], \"fps\": {fps} }}\n  ]\n}}\n";
+
     /// <summary>The tests on "face" that show a direction: down also stands for "no direction" and
     /// for any code that is not a direction, as the movement code treats them.</summary>
     static IEnumerable<string> FaceTests(Facing facing) => facing == Facing.Down

@@ -7,16 +7,28 @@ namespace Threadbare.ArtGen.Art;
 /// Tilesets for the engine's tile grids: tile kinds by name, each a sprite renderer on a tile
 /// sprite, solid where figures may not walk (solid tiles get the grid's default box collider).
 /// Every set names its main ground "floor", and shares "wall", "door", "void" where it has them.
+/// A tile with several looks becomes variants the grid spreads by place; water also loops its
+/// frames and gets banks where its neighbours are not water.
 /// </summary>
 public static class Tilesets
 {
-    /// <summary>Floors draw under everything; walls just above them, and below every figure and prop.</summary>
-    public const int FloorOrder = -100, WallOrder = -90;
+    /// <summary>Floors draw under everything; walls just above them, banks above the water, and all
+    /// of it below every figure and prop.</summary>
+    public const int FloorOrder = -100, WallOrder = -90, BankOrder = -89;
 
-    public sealed record Kind(string Name, string Tile, bool Solid, int Order);
+    /// <summary>A tile kind; <paramref name="FringedBy"/> names a ground whose edge creeps over this
+    /// kind from the kinds in <paramref name="Beside"/>.</summary>
+    public sealed record Kind(string Name, string Tile, bool Solid, int Order, string? FringedBy = null, string[]? Beside = null);
 
     static Kind Floor(string name, string tile) => new(name, tile, false, FloorOrder);
+    static Kind Path(string ground, params string[] beside) => new("path", "dirt_path", false, FloorOrder, ground, beside);
     static Kind Wall(string name, string tile) => new(name, tile, true, WallOrder);
+    static readonly Kind WaterKind = Wall("water", "water");
+
+    /// <summary>How often each look of a tile is picked: the plain looks twice as often as the last,
+    /// marked one, so stains and cracks stay occasional.</summary>
+    static IEnumerable<int> Spread(int looks) =>
+        looks == 1 ? new[] { 0 } : Enumerable.Range(0, looks - 1).SelectMany(l => new[] { l, l }).Append(looks - 1);
 
     public static readonly Dictionary<string, Kind[]> Sets = new()
     {
@@ -28,21 +40,21 @@ public static class Tilesets
         },
         ["garden"] = new[]
         {
-            Floor("floor", "grass"), Floor("path", "dirt_path"), Floor("stone", "stone_floor"),
-            Wall("hedge", "hedge"), Wall("fence", "fence"), Wall("water", "water"),
+            Floor("floor", "grass"), Path("grass", "floor"), Floor("stone", "stone_floor"),
+            Wall("hedge", "hedge"), Wall("fence", "fence"), WaterKind,
             Wall("wall", "brick_wall"), Wall("wall_top", "brick_wall_top"),
             Wall("door", "door_closed"), Floor("door_open", "door_open"), Floor("stairs", "stairs"), Wall("void", "void"),
         },
         ["forest"] = new[]
         {
-            Floor("floor", "forest_floor"), Floor("grass", "grass"), Floor("path", "dirt_path"),
-            Wall("thicket", "thicket"), Wall("hedge", "hedge"), Wall("fence", "fence"), Wall("water", "water"), Wall("void", "void"),
+            Floor("floor", "forest_floor"), Floor("grass", "grass"), Path("forest_floor", "floor"),
+            Wall("thicket", "thicket"), Wall("hedge", "hedge"), Wall("fence", "fence"), WaterKind, Wall("void", "void"),
         },
         ["basement"] = new[]
         {
             Floor("floor", "dark_floor"), Floor("stone", "stone_floor"),
             Wall("wall", "stone_wall"), Wall("wall_top", "stone_wall_top"),
-            Wall("door", "door_closed"), Floor("door_open", "door_open"), Floor("stairs", "stairs"), Wall("water", "water"), Wall("void", "void"),
+            Wall("door", "door_closed"), Floor("door_open", "door_open"), Floor("stairs", "stairs"), WaterKind, Wall("void", "void"),
         },
     };
 
@@ -52,8 +64,32 @@ public static class Tilesets
     static string Json(Kind[] kinds)
     {
         var json = new StringBuilder("{\n  \"tileSize\": 1,\n  \"tiles\": {\n");
-        json.Append(string.Join(",\n", kinds.Select(k =>
-            $"    \"{k.Name}\": {{ {(k.Solid ? "\"solid\": true, " : "")}\"components\": [ {{ \"type\": \"SpriteRenderer\", \"sprite\": \"Sprites/tiles/{k.Tile}\", \"sortingOrder\": {k.Order} }} ] }}")));
+        json.Append(string.Join(",\n", kinds.Select(k => KindJson(k, kinds))));
         return json.Append("\n  }\n}\n").ToString();
+    }
+
+    static string Sprite(string path, int order) => $"{{ \"type\": \"SpriteRenderer\", \"sprite\": \"{path}\", \"sortingOrder\": {order} }}";
+
+    static string Edges(Func<int, string> sprite, int order, IEnumerable<string>? join = null)
+    {
+        var masks = EdgeMasks.Open.Select(m => $"\"{m}\": [ {Sprite(sprite(m), order)} ]");
+        string joined = join == null ? "" : $"\"join\": [{string.Join(", ", join.Select(j => $"\"{j}\""))}], ";
+        return $"\"edges\": {{ {joined}\"masks\": {{\n        {string.Join(",\n        ", masks)} }} }}";
+    }
+
+    static string KindJson(Kind k, Kind[] set)
+    {
+        string solid = k.Solid ? "\"solid\": true, " : "";
+        if (k == WaterKind)
+            return $"    \"{k.Name}\": {{ {solid}\"components\": [ {Sprite(Water.FramePath(0), k.Order)}, " +
+                   $"{{ \"type\": \"Animator\", \"controller\": \"{Water.Controller}\" }} ],\n      {Edges(Water.BankPath, BankOrder)} }}";
+        string edges = k.FringedBy is { } ground
+            ? $",\n      {Edges(m => Fringes.Path(ground, m), FloorOrder + 1, set.Select(o => o.Name).Except(k.Beside!.Append(k.Name)))}"
+            : "";
+        var tile = Tiles.All.First(t => t.Name == k.Tile);
+        if (tile.Looks == 1)
+            return $"    \"{k.Name}\": {{ {solid}\"components\": [ {Sprite($"Sprites/tiles/{k.Tile}", k.Order)} ] }}";
+        var variants = Spread(tile.Looks).Select(look => $"[ {Sprite($"Sprites/tiles/{tile.LookName(look)}", k.Order)} ]");
+        return $"    \"{k.Name}\": {{ {solid}\"variants\": [\n      {string.Join(",\n      ", variants)} ]{edges} }}";
     }
 }
