@@ -38,12 +38,8 @@ public static class ContactSheets
             if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
             return cell;
         }));
-        int half = (names.Length + 1) / 2;
-        Save(folder, "chars_idle", Grid(half, 8, 16, 24, 5, (r, col) =>
-        {
-            int n = r + (col / 4) * half;
-            return n < names.Length ? OnFloor(Characters.Frame(names[n], Characters.Facings[col % 4], Pose.Stand), n) : new Canvas(16, 24);
-        }));
+        Save(folder, "chars_idle", Grid(names.Length, 12, 16, 24, 4, (r, col) =>
+            OnFloor(Characters.Frame(names[r], Characters.Facings[col / 3], Poses.Idle[col % 3]), r)));
         for (int part = 0; part * 5 < names.Length; part++)
         {
             var some = names.Skip(part * 5).Take(5).ToArray();
