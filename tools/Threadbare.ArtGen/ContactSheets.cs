@@ -15,8 +15,8 @@ public static class ContactSheets
         var tiles = Tiles.All;
         Save(folder, "tiles", Grid(tiles.Length, 4, 32, 32, 3, (r, col) =>
             col < tiles[r].Looks ? Repeated(tiles[r].Draw(col), 2) : new Canvas(32, 32)));
-        var sitters = Portraits.Sitters.Keys.ToArray();
-        Save(folder, "portraits", Grid(sitters.Length, 5, 64, 64, 2, (r, col) =>
+        var sitters = Portraits.Names.ToArray();
+        Save(folder, "portraits", Grid(sitters.Length, Portraits.Faces.Length, 64, 64, 2, (r, col) =>
         {
             var cell = new Canvas(64, 64, Palette.Slate);
             cell.Blit(Portraits.Draw(sitters[r], Portraits.Faces[col]), 0, 0);

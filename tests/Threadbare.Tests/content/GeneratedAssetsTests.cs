@@ -28,6 +28,8 @@ public class GeneratedAssetsTests
     [InlineData("Sprites/tiles/shore_")]
     [InlineData("Sprites/ui/heart_full.png")]
     [InlineData("Portraits/child/scared.png")]
+    [InlineData("Portraits/eye/")]
+    [InlineData("Portraits/clown/uncanny.png")]
     public void CommittedPicturesMatchTheirDrawingCode(string pathStart)
     {
         var images = All.OfType<ImageAsset>().Where(a => a.Path.StartsWith(pathStart, StringComparison.Ordinal)).ToList();
