@@ -18,7 +18,7 @@ public static class Decals
             {
                 double d = Math.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
                 double ragged = d + (Noise.Smooth(x, y, 2, seed) - 0.5) * 0.7;
-                if (ragged < 1) c.Dot(x, y, colour.WithAlpha((byte)(ragged < 0.5 ? 200 : 130)));
+                if (ragged < 1) c.Dot(x, y, colour.WithAlpha((byte)(ragged < 0.5 ? 170 : 110)));
             }
         var dice = new Dice((uint)seed * 7919u + 1);
         for (int i = 0; i < 3; i++)

@@ -66,7 +66,7 @@ public static class Tiles
                 if (Noise.Chance(x, plank, 7 + look, 0.3)) c.Dot(x, y0 + 1 + (x + plank) % 2, tone.Darker(0.15));
         }
         if (look == 1) c.Rect(9, 5, 2, 1, WoodDark.Darker(0.3)); // a knot
-        if (look == 2) Decals.Crack(c, 2, 6, 9, 1, WoodDark.Darker(0.45));
+        if (look == 2) Decals.Crack(c, 2, 6, 9, 1, WoodDark.Darker(0.25));
         if (look == 3) Decals.Stain(c, 8.5, 9, 3.4, 5, Decals.OldBlood);
         return c;
     }
@@ -176,10 +176,10 @@ public static class Tiles
         c.HLine(0, Size - 1, 15, Rgba.Hex("#1e1c24"));
         c.VLine(4, 0, 6, Rgba.Hex("#1e1c24"));
         c.VLine(11, 8, 14, Rgba.Hex("#1e1c24"));
-        if (look != 1) c.Line(9, 2, 13, 4, Rgba.Hex("#35323c"));
-        if (look == 1) Decals.Crack(c, 1, 10, 12, 8, Rgba.Hex("#141218"));
-        if (look == 2) Decals.Stain(c, 6, 11, 3, 9, Decals.OldBlood.Darker(0.1));
-        if (look == 3) Decals.LooseThread(c, 5);
+        if (look == 0) c.Line(9, 2, 13, 4, Rgba.Hex("#35323c"));
+        if (look == 1) c.Line(2, 10, 5, 12, Rgba.Hex("#35323c"));
+        if (look == 2) Decals.Crack(c, 1, 10, 12, 8, Rgba.Hex("#141218"));
+        if (look == 3) { Decals.Stain(c, 5, 11, 2.4, 9, Decals.OldBlood.Darker(0.1)); Decals.LooseThread(c, 5); }
         return c;
     }
 
@@ -246,13 +246,13 @@ public static class Tiles
         c.HLine(0, Size - 1, Size - 1, WoodDark.Darker(0.4));
         c.VLine(7, 12, 14, WoodDark.Darker(0.25));
         Grain(c, 61 + look, 0.1, 0.08);
-        if (look == 1) // a torn strip of paper showing the plaster
+        if (look == 2) // a torn strip of paper showing the plaster
         {
             c.Rect(5, 2, 3, 6, Mortar.Darker(0.1));
             c.Line(5, 8, 7, 7, paper.Darker(0.3));
             c.Dot(8, 3, paper.Lighter(0.2));
         }
-        if (look == 2) c.Shade((x, y) => y < 11 && Noise.Smooth(x, y, 3, 62) > 0.66 ? Rgba.Hex("#4a4038").WithAlpha(110) : Rgba.Clear); // damp
+        if (look == 1) c.Shade((x, y) => y < 11 && Noise.Smooth(x, y, 3, 62) > 0.66 ? Rgba.Hex("#4a4038").WithAlpha(110) : Rgba.Clear); // damp
         return c;
     }
 

@@ -25,10 +25,15 @@ public static class Tilesets
     static Kind Wall(string name, string tile) => new(name, tile, true, WallOrder);
     static readonly Kind WaterKind = Wall("water", "water");
 
-    /// <summary>How often each look of a tile is picked: the plain looks twice as often as the last,
-    /// marked one, so stains and cracks stay occasional.</summary>
-    static IEnumerable<int> Spread(int looks) =>
-        looks == 1 ? new[] { 0 } : Enumerable.Range(0, looks - 1).SelectMany(l => new[] { l, l }).Append(looks - 1);
+    /// <summary>How often each look of a tile is picked: of four looks the first two are plain and
+    /// make up most of a floor, the marked last two (stains, cracks, thread) turn up one cell in
+    /// eighteen each; of fewer looks the last is the rare one.</summary>
+    static IEnumerable<int> Spread(int looks)
+    {
+        if (looks == 1) return new[] { 0 };
+        int plain = looks >= 4 ? 2 : looks - 1;
+        return Enumerable.Range(0, plain).SelectMany(l => Enumerable.Repeat(l, 8)).Concat(Enumerable.Range(plain, looks - plain));
+    }
 
     public static readonly Dictionary<string, Kind[]> Sets = new()
     {
