@@ -15,6 +15,7 @@ public static class ContactSheets
         var tiles = Tiles.All;
         Save(folder, "tiles", Grid(tiles.Length, 4, 32, 32, 3, (r, col) =>
             col < tiles[r].Looks ? Repeated(tiles[r].Draw(col), 2) : new Canvas(32, 32)));
+        Save(folder, "ground", Ground());
         var sitters = Portraits.Names.ToArray();
         Save(folder, "portraits", Grid(sitters.Length, Portraits.Faces.Length, 64, 64, 2, (r, col) =>
         {
@@ -50,6 +51,44 @@ public static class ContactSheets
                 return OnFloor(Characters.Frame(some[r / 2], facing, pose), r / 2);
             }));
         }
+    }
+
+    /// <summary>A garden patch as the tile grid lays it out: grass in its looks, a pond with its banks,
+    /// a path with grass creeping over it; then the water's frames side by side.</summary>
+    static Canvas Ground()
+    {
+        string[] rows =
+        {
+            "...........",
+            "..~~~...p..",
+            ".~~~~~..p..",
+            ".~~.~~..pp.",
+            "..~~~....p.",
+            "...~.....p.",
+        };
+        int w = rows[0].Length, h = rows.Length, size = Tiles.Size;
+        var c = new Canvas(w * size, (h + 2) * size, Backdrop);
+        bool Is(int x, int y, char k) => x < 0 || y < 0 || x >= w || y >= h || rows[y][x] == k;
+        int Mask(int x, int y, char k)
+        {
+            int m = 0, bit = 1;
+            foreach (var (dx, dy) in new[] { (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0), (-1, -1) }) { if (Is(x + dx, y + dy, k)) m |= bit; bit <<= 1; }
+            return EdgeMasks.Normalise(m);
+        }
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                char k = rows[y][x];
+                int look = (int)((uint)(x * 7 + y * 13) % 4);
+                c.Blit(k == '~' ? Water.Frame(0) : k == 'p' ? Tiles.Look("dirt_path", look) : Tiles.Look("grass", look), x * size, y * size);
+                int mask = Mask(x, y, k);
+                if (mask == 255 || k == '.') continue;
+                c.Blit(k == '~' ? Water.Bank(mask) : Fringes.Draw("grass", mask), x * size, y * size);
+            }
+        for (int f = 0; f < Water.Frames; f++) c.Blit(Repeated(Water.Frame(f), 1), f * (size + 4), (h + 1) * size);
+        var big = new Canvas(c.Width * 4, c.Height * 4);
+        big.BlitScaled(c, 0, 0, 4);
+        return big;
     }
 
     /// <summary>Images laid out left to right in rows no wider than <paramref name="width"/>, enlarged.</summary>
