@@ -11,10 +11,30 @@ public static class Fringes
 
     public static string Path(string ground, int mask) => $"Sprites/tiles/fringe_{ground}_{mask}";
 
+    public static string HemPath(int mask) => $"Sprites/tiles/carpet_hem_{mask}";
+
     public static IEnumerable<Asset> Assets() =>
-        from ground in Grounds
-        from mask in EdgeMasks.Open
-        select (Asset)new ImageAsset(Path(ground, mask) + ".png", Tiles.Size, Tiles.Size, () => Draw(ground, mask));
+        (from ground in Grounds
+         from mask in EdgeMasks.Open
+         select (Asset)new ImageAsset(Path(ground, mask) + ".png", Tiles.Size, Tiles.Size, () => Draw(ground, mask)))
+        .Concat(EdgeMasks.Open.Select(mask => (Asset)new ImageAsset(HemPath(mask) + ".png", Tiles.Size, Tiles.Size, () => Hem(mask))));
+
+    /// <summary>The carpet's border where it ends: a dark edge, a worn gold band, a line of stitching;
+    /// the corners are kept square, as a woven carpet's are.</summary>
+    public static Canvas Hem(int mask)
+    {
+        var c = new Canvas(Tiles.Size, Tiles.Size);
+        var gold = Palette.Mustard.Mix(Palette.Maroon, 0.35);
+        for (int y = 0; y < Tiles.Size; y++)
+            for (int x = 0; x < Tiles.Size; x++)
+            {
+                double d = EdgeMasks.Distance(mask, x, y, wobble: 0, seed: 0, cornerRadius: 0);
+                if (d < 1) c.Put(x, y, Palette.Maroon.Darker(0.35));
+                else if (d < 3) c.Put(x, y, Noise.Chance(x, y, 107, 0.2) ? gold.Darker(0.2) : gold);
+                else if (d < 4 && (x + y) % 2 == 0) c.Put(x, y, gold.Darker(0.3));
+            }
+        return c;
+    }
 
     /// <summary>The ground's own pixels where the open side is near, with tufts reaching further in
     /// and a faint shadow at their tips.</summary>

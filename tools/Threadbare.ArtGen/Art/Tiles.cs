@@ -112,7 +112,7 @@ public static class Tiles
         c.Rect(3, 7, 2, 2, motif); c.Rect(11, 7, 2, 2, motif);
         c.Rect(7, 7, 2, 2, FadedRed);
         Grain(c, 13 + look, 0.2, 0.08);
-        if (look == 1) c.Shade((x, y) => Noise.Smooth(x, y, 3, 14) > 0.68 ? Maroon.Lighter(0.12).WithAlpha(150) : Rgba.Clear); // worn thin
+        if (look == 1) c.Shade((x, y) => Noise.Chance(x, y, 14, 0.12) ? Linen.WithAlpha(40) : Rgba.Clear); // worn to the threads here and there
         if (look == 2) Decals.LooseThread(c, 2);
         if (look == 3) Decals.Stain(c, 9, 6, 3.2, 7, Decals.OldBlood.Darker(0.2));
         return c;

@@ -16,12 +16,16 @@ public static class Tilesets
     /// of it below every figure and prop.</summary>
     public const int FloorOrder = -100, WallOrder = -90, BankOrder = -89;
 
-    /// <summary>A tile kind; <paramref name="FringedBy"/> names a ground whose edge creeps over this
-    /// kind from the kinds in <paramref name="Beside"/>.</summary>
-    public sealed record Kind(string Name, string Tile, bool Solid, int Order, string? FringedBy = null, string[]? Beside = null);
+    /// <summary>An overlay at the kind's border: the sprite for each neighbour mask, and which
+    /// neighbours get it (null: every kind but this one; otherwise only these).</summary>
+    public sealed record Edge(Func<int, string> Sprite, string[]? Against = null);
+
+    /// <summary>A tile kind, with the overlay at its border if it has one.</summary>
+    public sealed record Kind(string Name, string Tile, bool Solid, int Order, Edge? Edge = null);
 
     static Kind Floor(string name, string tile) => new(name, tile, false, FloorOrder);
-    static Kind Path(string ground, params string[] beside) => new("path", "dirt_path", false, FloorOrder, ground, beside);
+    static Kind Path(string ground, string beside) => new("path", "dirt_path", false, FloorOrder, new(m => Fringes.Path(ground, m), new[] { beside }));
+    static readonly Kind CarpetKind = new("carpet", "carpet", false, FloorOrder, new(Fringes.HemPath));
     static Kind Wall(string name, string tile) => new(name, tile, true, WallOrder);
     static readonly Kind WaterKind = Wall("water", "water");
 
@@ -39,7 +43,7 @@ public static class Tilesets
     {
         ["house"] = new[]
         {
-            Floor("floor", "wood_floor"), Floor("stone", "stone_floor"), Floor("carpet", "carpet"), Floor("dark", "dark_floor"),
+            Floor("floor", "wood_floor"), Floor("stone", "stone_floor"), CarpetKind, Floor("dark", "dark_floor"),
             Wall("wall", "wood_wall"), Wall("wall_top", "brick_wall_top"), Wall("brick", "brick_wall"),
             Wall("door", "door_closed"), Floor("door_open", "door_open"), Floor("stairs", "stairs"), Wall("void", "void"),
         },
@@ -88,8 +92,9 @@ public static class Tilesets
         if (k == WaterKind)
             return $"    \"{k.Name}\": {{ {solid}\"components\": [ {Sprite(Water.FramePath(0), k.Order)}, " +
                    $"{{ \"type\": \"Animator\", \"controller\": \"{Water.Controller}\" }} ],\n      {Edges(Water.BankPath, BankOrder)} }}";
-        string edges = k.FringedBy is { } ground
-            ? $",\n      {Edges(m => Fringes.Path(ground, m), FloorOrder + 1, set.Select(o => o.Name).Except(k.Beside!.Append(k.Name)))}"
+        // the grid names the kinds that join, so an overlay against a few kinds joins all the others
+        string edges = k.Edge is { } edge
+            ? $",\n      {Edges(edge.Sprite, FloorOrder + 1, edge.Against == null ? null : set.Select(o => o.Name).Except(edge.Against.Append(k.Name)))}"
             : "";
         var tile = Tiles.All.First(t => t.Name == k.Tile);
         if (tile.Looks == 1)
