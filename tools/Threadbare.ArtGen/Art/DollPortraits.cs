@@ -10,8 +10,6 @@ namespace Threadbare.ArtGen.Art;
 public static class DollPortraits
 {
     const int Size = Portraits.Size;
-    static void Triangle(Canvas c, (double, double) a, (double, double) b, (double, double) p, Rgba colour) =>
-        StrangePortraits.Triangle(c, a, b, p, colour);
 
     // ----- the puppet: carved wood, painted face, a jaw on a hinge -----
 
@@ -74,7 +72,7 @@ public static class DollPortraits
         c.Oval(14, 24, 10, 10, Patch); // a patch, sewn on
         for (int a = 0; a < 8; a++) c.Dot(19 + (int)Math.Round(Math.Cos(a * 0.785) * 5.5), 29 + (int)Math.Round(Math.Sin(a * 0.785) * 5.5), Stitch);
         c.Oval(24, 34, 16, 12, Fabric.Lighter(0.1));
-        Triangle(c, (30, 36), (35, 36), (32.5, 39), EarInner.Darker(0.2));
+        c.Triangle((30, 36), (35, 36), (32.5, 39), EarInner.Darker(0.2));
         double button = face == Face.Scared ? 2.5 : 3.5;
         foreach (int side in new[] { -1, 1 })
         {
@@ -121,12 +119,12 @@ public static class DollPortraits
         c.Disc(13, 26, 8, FadedRed); c.Disc(51, 26, 8, FadedRed); c.Disc(16, 18, 6, FadedRed); c.Disc(48, 18, 6, FadedRed);
         c.Oval(16, 8, 32, 38, Linen);
         c.Oval(38, 12, 10, 32, Linen.Darker(0.1));
-        Triangle(c, (24, 10), (40, 10), (34, -2), Mustard); c.Disc(34, 1, 2.5, Linen);
+        c.Triangle((24, 10), (40, 10), (34, -2), Mustard); c.Disc(34, 1, 2.5, Linen);
         bool pits = face == Face.Uncanny;
         foreach (int side in new[] { -1, 1 })
         {
             int x = 32 + side * 7, y = 24;
-            Triangle(c, (x, y - 7), (x - 3, y), (x + 3, y), Teal); Triangle(c, (x, y + 7), (x - 3, y), (x + 3, y), Teal);
+            c.Triangle((x, y - 7), (x - 3, y), (x + 3, y), Teal); c.Triangle((x, y + 7), (x - 3, y), (x + 3, y), Teal);
             if (pits) { c.Oval(x - 2, y - 2, 5, 5, Night); c.Dot(x, y, Rgba.Hex("#d8d070")); }
             else if (face == Face.Happy) { c.Line(x - 2, y + 1, x, y - 1, Night); c.Line(x, y - 1, x + 2, y + 1, Night); }
             else { c.Oval(x - 2, y - 1, 5, 4, Linen); c.Dot(x, y + (face == Face.Sad ? 1 : 0), Night); }
@@ -167,8 +165,8 @@ public static class DollPortraits
         var c = new Canvas(Size, Size);
         c.Oval(4, 50, 56, 30, Fur);
         bool flat = face is Face.Angry or Face.Sad or Face.Scared;
-        if (flat) { Triangle(c, (10, 26), (24, 20), (4, 14), Fur); Triangle(c, (54, 26), (40, 20), (60, 14), Fur); }
-        else { Triangle(c, (12, 24), (26, 18), (14, 4), Fur); Triangle(c, (52, 24), (38, 18), (50, 4), Fur); Triangle(c, (15, 20), (22, 18), (15, 9), Blush.Darker(0.45)); Triangle(c, (49, 20), (42, 18), (49, 9), Blush.Darker(0.45)); }
+        if (flat) { c.Triangle((10, 26), (24, 20), (4, 14), Fur); c.Triangle((54, 26), (40, 20), (60, 14), Fur); }
+        else { c.Triangle((12, 24), (26, 18), (14, 4), Fur); c.Triangle((52, 24), (38, 18), (50, 4), Fur); c.Triangle((15, 20), (22, 18), (15, 9), Blush.Darker(0.45)); c.Triangle((49, 20), (42, 18), (49, 9), Blush.Darker(0.45)); }
         c.Oval(10, 16, 44, 40, Fur);
         c.Oval(14, 18, 24, 12, FurLight.Mix(Fur, 0.5));
         c.Oval(14, 20, 36, 34, Fur);
@@ -183,13 +181,13 @@ public static class DollPortraits
             c.Dot(x - 2, y - 2, Rgba.White);
             if (face == Face.Sad) c.HLine(x - 5, x + 4, y - 4, Fur);
         }
-        Triangle(c, (29, 41), (35, 41), (32, 44), Blush.Darker(0.3));
+        c.Triangle((29, 41), (35, 41), (32, 44), Blush.Darker(0.3));
         foreach (int side in new[] { -1, 1 })
             for (int w = 0; w < 3; w++) c.Line(32 + side * 8, 44 + w, 32 + side * 22, 41 + w * 3, FurLight);
         switch (face)
         {
             case Face.Angry:
-                c.Oval(27, 45, 10, 6, Night); Triangle(c, (28, 45), (30, 45), (29, 49), Linen); Triangle(c, (34, 45), (36, 45), (35, 49), Linen); break;
+                c.Oval(27, 45, 10, 6, Night); c.Triangle((28, 45), (30, 45), (29, 49), Linen); c.Triangle((34, 45), (36, 45), (35, 49), Linen); break;
             case Face.Uncanny: // a wide, flat, human grin
                 c.Rect(22, 45, 21, 6, Night);
                 c.Rect(23, 46, 19, 4, Linen.Darker(0.08));

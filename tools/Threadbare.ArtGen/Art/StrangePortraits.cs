@@ -23,20 +23,6 @@ public static class StrangePortraits
     public static Canvas Draw(string name, Face face) => Drawers.TryGetValue(name, out var draw)
         ? draw(face) : throw new ArgumentException($"no portrait named \"{name}\"");
 
-    /// <summary>Fills the triangle a-b-c.</summary>
-    public static void Triangle(Canvas c, (double X, double Y) a, (double X, double Y) b, (double X, double Y) p, Rgba colour)
-    {
-        double Side((double X, double Y) u, (double X, double Y) v, double x, double y) => (v.X - u.X) * (y - u.Y) - (v.Y - u.Y) * (x - u.X);
-        for (int y = 0; y < c.Height; y++)
-            for (int x = 0; x < c.Width; x++)
-            {
-                double px = x + 0.5, py = y + 0.5;
-                double d1 = Side(a, b, px, py), d2 = Side(b, p, px, py), d3 = Side(p, a, px, py);
-                bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
-                if (!(neg && pos)) c.Dot(x, y, colour);
-            }
-    }
-
     /// <summary>Fills the pixels inside the disc (cx, cy, r) for which <paramref name="inside"/> holds,
     /// and inks their edge on the side <paramref name="edgeBelow"/> names.</summary>
     static void Lid(Canvas c, double cx, double cy, double r, Func<double, double, bool> inside, bool edgeBelow, Rgba skin)
@@ -120,7 +106,7 @@ public static class StrangePortraits
                 case Face.Happy: c.Dot(x - 2, y + 1, ShadowEye); c.HLine(x - 1, x + 1, y, ShadowEye); c.Dot(x + 2, y + 1, ShadowEye); break;
                 case Face.Sad: c.Line(x - 2, y - side, x + 2, y + side, ShadowEye); c.Line(x - 2, y + 1 - side, x + 2, y + 1 + side, ShadowEye.Darker(0.3)); break;
                 case Face.Scared: c.Disc(x + side * 2, y - 2, 1.2, ShadowEye); break;
-                case Face.Angry: Triangle(c, (x - 3, y - 1 - side * 2), (x + 3, y - 1 + side * 2), (x, y + 2), ShadowEye); break;
+                case Face.Angry: c.Triangle((x - 3, y - 1 - side * 2), (x + 3, y - 1 + side * 2), (x, y + 2), ShadowEye); break;
                 default: c.Disc(x, y, 2.2, ShadowEye); break;
             }
             c.Ring(x, y, 4, 2, glow);
@@ -131,8 +117,8 @@ public static class StrangePortraits
             c.Oval(18, 38, 28, 12, Night);
             for (int x = 19; x < 45; x += 3) // two rows of thin pale teeth
             {
-                Triangle(c, (x, 40), (x + 2, 40), (x + 1, 44), Linen.Darker(0.15));
-                Triangle(c, (x + 1, 48), (x + 3, 48), (x + 2, 44), Linen.Darker(0.3));
+                c.Triangle((x, 40), (x + 2, 40), (x + 1, 44), Linen.Darker(0.15));
+                c.Triangle((x + 1, 48), (x + 3, 48), (x + 2, 44), Linen.Darker(0.3));
             }
         }
         else if (face == Face.Angry || face == Face.Scared) c.Oval(28, 40, 8, face == Face.Scared ? 6 : 3, Night);

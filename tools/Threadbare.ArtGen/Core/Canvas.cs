@@ -109,6 +109,20 @@ public sealed class Canvas
             }
     }
 
+    /// <summary>Fills the triangle a-b-c, edges included.</summary>
+    public void Triangle((double X, double Y) a, (double X, double Y) b, (double X, double Y) c, Rgba colour)
+    {
+        double Side((double X, double Y) u, (double X, double Y) v, double x, double y) => (v.X - u.X) * (y - u.Y) - (v.Y - u.Y) * (x - u.X);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                double px = x + 0.5, py = y + 0.5;
+                double d1 = Side(a, b, px, py), d2 = Side(b, c, px, py), d3 = Side(c, a, px, py);
+                bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+                if (!(neg && pos)) Dot(x, y, colour);
+            }
+    }
+
     /// <summary>A filled rectangle with its corners cut by one pixel.</summary>
     public void RoundRect(int x, int y, int w, int h, Rgba c)
     {
