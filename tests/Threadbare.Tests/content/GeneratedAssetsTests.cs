@@ -127,6 +127,32 @@ public class GeneratedAssetsTests
         Assert.Equal(sprite, renderer.Sprite?.AssetPath);
     }
 
+    [Theory]
+    [InlineData("Anims/hero", "Sprites/chars/hero/idle_down", "Sprites/chars/hero/idle_down_1", "Sprites/chars/hero/idle_down_2")]
+    [InlineData("Anims/eye", "Sprites/chars/eye/idle_down", "Sprites/chars/eye/idle_down_1", "Sprites/chars/eye/idle_down_2")]
+    [InlineData("Anims/tiles/water", "Sprites/tiles/water", "Sprites/tiles/water_1", "Sprites/tiles/water_2", "Sprites/tiles/water_3")]
+    [InlineData("Anims/props/candle", "Sprites/props/candle", "Sprites/props/candle_1", "Sprites/props/candle_2")]
+    public void LeftAloneAControllerKeepsMovingThroughItsFrames(string controller, params string[] frames)
+    {
+        using var h = new HeadlessHost(new HostOptions(Resources, Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"))));
+        h.Host.Assets.RegisterLoader(".png", (file, path) => new Sprite(path, file, 16, 24));
+        var scene = h.Host.Scene;
+        var renderer = scene.Build(() =>
+        {
+            var obj = scene.CreateObject("thing");
+            var r = obj.AddComponent<SpriteRenderer>();
+            obj.AddComponent<Animator>().Controller = h.Host.Assets.Load<AnimatorController>(controller);
+            return r;
+        });
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 5 * 60; i++) // five seconds: long enough for a blink
+        {
+            h.Step();
+            if (renderer.Sprite?.AssetPath is { } shown) seen.Add(shown);
+        }
+        Assert.Equal(frames.Order(), seen.Order());
+    }
+
     [Fact]
     public void ControllersAndTilesetsNameOnlySpritesThatExist()
     {
