@@ -153,15 +153,17 @@ public static class Creatures
 
     static void Rabbit(Canvas c, Facing view, Pose pose)
     {
-        int hop = pose is Pose.PassA or Pose.PassB ? 2 : pose == Pose.Breathe ? -1 : 0;
+        // it hops: lands with its feet apart, pushes off with one foot, then two heights in the air
+        int hop = pose switch { Pose.PassA => 2, Pose.PassB => 3, Pose.Breathe => -1, _ => 0 };
         int y = 6 - hop;
         bool droop = pose.Blinks(); // button eyes cannot blink: one ear slumps instead
         bool side = view == Facing.Right;
         // feet
         if (hop <= 0)
         {
-            c.Rect(side ? 5 : 5, Feet - 1, 3, 2, FabricShade);
-            c.Rect(side ? 8 : 8, Feet - 1, 3, 2, Fabric);
+            int apart = pose == Pose.StepA ? 1 : 0, push = pose == Pose.StepB ? 1 : 0;
+            c.Rect(5 - apart, Feet - 1 - push, 3, 2, FabricShade);
+            c.Rect(8 + apart, Feet - 1, 3, 2, Fabric);
         }
         else
         {
@@ -184,7 +186,8 @@ public static class Creatures
         if (side)
         {
             c.Rect(5, y - 5, 2, 6, Fabric);
-            c.Rect(3, y - 4, 2, 5, FabricShade);
+            if (droop) c.Rect(1, y, 4, 2, FabricShade); // the far ear slumps back
+            else c.Rect(3, y - 4, 2, 5, FabricShade);
             c.Rect(5, y - 4, 1, 4, EarInner);
             c.Oval(4, y, 9, 8, Fabric);
             c.Oval(9, y + 2, 4, 5, Fabric.Lighter(0.1));
