@@ -16,15 +16,20 @@ public static class Tilesets
     /// of it below every figure and prop.</summary>
     public const int FloorOrder = -100, WallOrder = -90, BankOrder = -89;
 
-    /// <summary>An overlay at the kind's border: the sprite for each neighbour mask, and which
-    /// neighbours get it (null: every kind but this one; otherwise only these).</summary>
-    public sealed record Edge(Func<int, string> Sprite, string[]? Against = null);
+    /// <summary>An overlay at the kind's border: the sprite for each neighbour mask, and the other
+    /// kinds of the set that join the kind (null: none, so every other neighbour shows the overlay).</summary>
+    public sealed record Edge(Func<int, string> Sprite, Func<Kind[], IEnumerable<Kind>>? Joins = null);
 
     /// <summary>A tile kind, with the overlay at its border if it has one.</summary>
     public sealed record Kind(string Name, string Tile, bool Solid, int Order, Edge? Edge = null);
 
-    static Kind Floor(string name, string tile) => new(name, tile, false, FloorOrder);
-    static Kind Path(string ground, string beside) => new("path", "dirt_path", false, FloorOrder, new(m => Fringes.Path(ground, m), new[] { beside }));
+    /// <summary>A floor that darkens where it meets anything solid that stands up (walls, hedges,
+    /// doors); water lies flat and has its own banks.</summary>
+    static Kind Floor(string name, string tile) => new(name, tile, false, FloorOrder,
+        new(Fringes.ShadePath, set => set.Where(k => !k.Solid || k == WaterKind)));
+    static Kind Plain(string name, string tile) => new(name, tile, false, FloorOrder);
+    static Kind Path(string ground, string beside) => new("path", "dirt_path", false, FloorOrder,
+        new(m => Fringes.Path(ground, m), set => set.Where(k => k.Name != beside)));
     static readonly Kind CarpetKind = new("carpet", "carpet", false, FloorOrder, new(Fringes.HemPath));
     static Kind Wall(string name, string tile) => new(name, tile, true, WallOrder);
     static readonly Kind WaterKind = Wall("water", "water");
@@ -45,14 +50,14 @@ public static class Tilesets
         {
             Floor("floor", "wood_floor"), Floor("stone", "stone_floor"), CarpetKind, Floor("dark", "dark_floor"),
             Wall("wall", "wood_wall"), Wall("wall_top", "brick_wall_top"), Wall("brick", "brick_wall"),
-            Wall("door", "door_closed"), Floor("door_open", "door_open"), Floor("stairs", "stairs"), Wall("void", "void"),
+            Wall("door", "door_closed"), Plain("door_open", "door_open"), Plain("stairs", "stairs"), Wall("void", "void"),
         },
         ["garden"] = new[]
         {
             Floor("floor", "grass"), Path("grass", "floor"), Floor("stone", "stone_floor"),
             Wall("hedge", "hedge"), Wall("fence", "fence"), WaterKind,
             Wall("wall", "brick_wall"), Wall("wall_top", "brick_wall_top"),
-            Wall("door", "door_closed"), Floor("door_open", "door_open"), Floor("stairs", "stairs"), Wall("void", "void"),
+            Wall("door", "door_closed"), Plain("door_open", "door_open"), Plain("stairs", "stairs"), Wall("void", "void"),
         },
         ["forest"] = new[]
         {
@@ -63,7 +68,7 @@ public static class Tilesets
         {
             Floor("floor", "dark_floor"), Floor("stone", "stone_floor"),
             Wall("wall", "stone_wall"), Wall("wall_top", "stone_wall_top"),
-            Wall("door", "door_closed"), Floor("door_open", "door_open"), Floor("stairs", "stairs"), WaterKind, Wall("void", "void"),
+            Wall("door", "door_closed"), Plain("door_open", "door_open"), Plain("stairs", "stairs"), WaterKind, Wall("void", "void"),
         },
     };
 
@@ -94,7 +99,7 @@ public static class Tilesets
                    $"{{ \"type\": \"Animator\", \"controller\": \"{Water.Controller}\" }} ],\n      {Edges(Water.BankPath, BankOrder)} }}";
         // the grid names the kinds that join, so an overlay against a few kinds joins all the others
         string edges = k.Edge is { } edge
-            ? $",\n      {Edges(edge.Sprite, FloorOrder + 1, edge.Against == null ? null : set.Select(o => o.Name).Except(edge.Against.Append(k.Name)))}"
+            ? $",\n      {Edges(edge.Sprite, FloorOrder + 1, edge.Joins?.Invoke(set).Where(o => o != k).Select(o => o.Name))}"
             : "";
         var tile = Tiles.All.First(t => t.Name == k.Tile);
         if (tile.Looks == 1)
