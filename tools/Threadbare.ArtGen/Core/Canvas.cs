@@ -168,6 +168,28 @@ public sealed class Canvas
             for (int i = 0; i < source.Width; i++) Rect(x + i * scale, y + j * scale, scale, scale, source.Get(i, j));
     }
 
+    /// <summary>Twice the size with diagonal edges refined (the EPX rule: a corner pixel takes its two
+    /// neighbours' colour where they agree and the other two do not), so the result reads as art at
+    /// the finer pixel size rather than as doubled pixels.</summary>
+    public Canvas Scaled2x()
+    {
+        var big = new Canvas(Width * 2, Height * 2);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var p = Get(x, y);
+                var a = y > 0 ? Get(x, y - 1) : p;
+                var b = x < Width - 1 ? Get(x + 1, y) : p;
+                var c = x > 0 ? Get(x - 1, y) : p;
+                var d = y < Height - 1 ? Get(x, y + 1) : p;
+                big.Put(2 * x, 2 * y, c == a && c != d && a != b ? a : p);
+                big.Put(2 * x + 1, 2 * y, a == b && a != c && b != d ? b : p);
+                big.Put(2 * x, 2 * y + 1, d == c && d != b && c != a ? c : p);
+                big.Put(2 * x + 1, 2 * y + 1, b == d && b != a && d != c ? d : p);
+            }
+        return big;
+    }
+
     public Canvas FlippedX()
     {
         var flipped = new Canvas(Width, Height);
