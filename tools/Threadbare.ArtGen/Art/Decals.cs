@@ -44,20 +44,24 @@ public static class Decals
         }
     }
 
-    /// <summary>A loose length of red thread lying in a lazy curl, one end frayed.</summary>
+    /// <summary>A loose length of red thread lying in a lazy curl: a loop, then a tail trailing off
+    /// with a frayed end; <paramref name="seed"/> turns it a different way.</summary>
     public static void LooseThread(Canvas c, int seed)
     {
-        double phase = seed * 1.7;
-        int lastY = -1;
-        for (int x = 2; x <= 13; x++)
+        double turn = seed * 1.9, cx = 5 + seed % 3, cy = 7 - seed % 2;
+        for (int i = 0; i < 40; i++)
         {
-            int y = (int)Math.Round(8 + Math.Sin(x * 0.45 + phase) * 2 + (x - 8) * 0.3);
-            if (lastY >= 0) for (int j = Math.Min(lastY, y) + 1; j < Math.Max(lastY, y); j++) c.Put(x, j, Thread);
-            c.Put(x, y, Thread);
-            c.Dot(x, y + 1, Rgba.Black.WithAlpha(50));
-            lastY = y;
+            double t = i / 40.0 * Math.PI * 2;
+            c.Put((int)Math.Round(cx + Math.Cos(t + turn) * 2.2), (int)Math.Round(cy + Math.Sin(t + turn) * 1.6), Thread);
         }
-        c.Put(13, lastY - 1, Thread.Lighter(0.2)); c.Put(14, lastY - 2, Thread.Lighter(0.3)); // frayed end
-        c.Put(2, 8 + (int)Math.Round(Math.Sin(0.9 + phase) * 2 - 1.8) + 1, Thread.Darker(0.2));
+        // the tail leaves the loop on its right and wanders off to the right
+        double x = cx + 2.2, y = cy, heading = seed % 2 == 0 ? 0.5 : -0.3;
+        for (int step = 0; step < 9; step++)
+        {
+            heading += Math.Sin(step * 1.1 + seed) * 0.4;
+            x = Math.Clamp(x + Math.Cos(heading), 1, c.Width - 2); y = Math.Clamp(y + Math.Sin(heading), 1, c.Height - 2);
+            c.Put((int)Math.Round(x), (int)Math.Round(y), step < 7 ? Thread : Thread.Lighter(0.25)); // frayed at the end
+        }
+        c.Shade((px, py) => c.Get(px, py - 1) == Thread && c.Get(px, py) != Thread ? Rgba.Black.WithAlpha(40) : Rgba.Clear);
     }
 }
