@@ -40,6 +40,7 @@ internal static class TileGrid
         Vector3 CellCentre(float column, float row) => new(origin.X + column * size, origin.Y - row * size, 0f);
 
         var kinds = ResolveKinds(rows, palette, tileset, Error);
+        int width = kinds.Length == 0 ? 0 : kinds.Max(k => k.Length);
         var solid = new List<bool[]>();
         for (int r = 0; r < kinds.Length; r++)
         {
@@ -50,7 +51,7 @@ internal static class TileGrid
                 var tile = AddChild(owner, $"{kind.Name} {c},{r}", CellCentre(c, r));
                 AddComponents(tile, kind.Components);
                 if (kind.Variants.Count > 0) AddComponents(tile, kind.Variants[(int)(CellHash(c, r) % (uint)kind.Variants.Count)]);
-                if (kind.Edges is { } edges && edges.Masks.TryGetValue(EdgeMask(kinds, c, r, edges), out var overlay))
+                if (kind.Edges is { } edges && edges.Masks.TryGetValue(EdgeMask(kinds, width, c, r, edges), out var overlay))
                     AddComponents(AddChild(owner, $"{kind.Name} edge {c},{r}", CellCentre(c, r)), overlay);
                 solidRow[c] = kind.Solid;
             }
@@ -90,7 +91,7 @@ internal static class TileGrid
     }
 
     /// <summary>A well-mixed hash of a cell, so neighbouring cells pick unrelated variants.</summary>
-    public static uint CellHash(int column, int row)
+    static uint CellHash(int column, int row)
     {
         uint h = (uint)column * 0x9E3779B1u ^ (uint)row * 0x85EBCA77u;
         h ^= h >> 15; h *= 0x2C1B3C6Du;
@@ -106,9 +107,9 @@ internal static class TileGrid
 
     /// <summary>The neighbours of a cell that join it. Cells beyond the grid join, so a pond cut by the
     /// map's border shows no shore there; empty cells (spaces, or past the end of a short row) do not.</summary>
-    static int EdgeMask(TileKind?[][] kinds, int column, int row, TileEdges edges)
+    static int EdgeMask(TileKind?[][] kinds, int width, int column, int row, TileEdges edges)
     {
-        int width = kinds.Max(k => k.Length), mask = 0;
+        int mask = 0;
         foreach (var (dx, dy, bit) in Neighbours)
         {
             int r = row + dy, c = column + dx;

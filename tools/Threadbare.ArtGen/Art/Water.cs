@@ -13,6 +13,7 @@ public static class Water
 {
     public const int Frames = 4, Fps = 3;
     const int Size = Tiles.Size;
+
     public static string FramePath(int frame) => frame == 0 ? "Sprites/tiles/water" : $"Sprites/tiles/water_{frame}";
     public static string BankPath(int mask) => $"Sprites/tiles/shore_{mask}";
     public const string Controller = "Anims/tiles/water";
