@@ -15,7 +15,7 @@ public static class ContactSheets
         var tiles = Tiles.All;
         Save(folder, "tiles", Grid(tiles.Length, 4, 32, 32, 3, (r, col) =>
             col < tiles[r].Looks ? Repeated(tiles[r].Draw(col), 2) : new Canvas(32, 32)));
-        Save(folder, "ground", Ground());
+        foreach (var ground in Water.Grounds) Save(folder, $"ground_{ground}", Ground(ground));
         var sitters = Portraits.Names.ToArray();
         Save(folder, "portraits", Grid(sitters.Length, Portraits.Faces.Length, 64, 64, 2, (r, col) =>
         {
@@ -53,10 +53,11 @@ public static class ContactSheets
         }
     }
 
-    /// <summary>A garden patch as the tile grid lays it out: grass in its looks, a pond with its banks,
-    /// a path with grass creeping over it; then the water's frames side by side.</summary>
-    static Canvas Ground()
+    /// <summary>A patch of one ground as the tile grid lays it out: its looks, a pond with its banks,
+    /// a path (with the ground creeping over it, where it does); then the water's frames side by side.</summary>
+    static Canvas Ground(string ground)
     {
+        bool fringed = Fringes.Grounds.Contains(ground);
         string[] rows =
         {
             "...........",
@@ -79,11 +80,12 @@ public static class ContactSheets
             for (int x = 0; x < w; x++)
             {
                 char k = rows[y][x];
-                int look = (int)((uint)(x * 7 + y * 13) % 4);
-                c.Blit(k == '~' ? Water.Frame(0) : k == 'p' ? Tiles.Look("dirt_path", look) : Tiles.Look("grass", look), x * size, y * size);
+                var spread = Tilesets.Spread(4).ToArray(); // as often as the tilesets pick them
+                int look = spread[(int)(Noise.Hash(x, y, 3) % (uint)spread.Length)];
+                c.Blit(k == '~' ? Water.Frame(0) : k == 'p' ? Tiles.Look("dirt_path", look) : Tiles.Look(ground, look), x * size, y * size);
                 int mask = Mask(x, y, k);
-                if (mask == 255 || k == '.') continue;
-                c.Blit(k == '~' ? Water.Bank(mask) : Fringes.Draw("grass", mask), x * size, y * size);
+                if (mask == 255 || k == '.' || k == 'p' && !fringed) continue;
+                c.Blit(k == '~' ? Water.Bank(ground, mask) : Fringes.Draw(ground, mask), x * size, y * size);
             }
         for (int f = 0; f < Water.Frames; f++) c.Blit(Repeated(Water.Frame(f), 1), f * (size + 4), (h + 1) * size);
         var big = new Canvas(c.Width * 4, c.Height * 4);

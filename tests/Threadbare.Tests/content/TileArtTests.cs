@@ -9,9 +9,13 @@ public class TileArtTests
 {
     const int North = 1, East = 4, South = 16, West = 64;
 
-    public static TheoryData<string> Overlays => new() { "shore", "fringe_grass" };
+    public static TheoryData<string> Overlays => new() { "shore grass", "shore dark_floor", "fringe grass", "fringe forest_floor" };
 
-    static Canvas Overlay(string family, int mask) => family == "shore" ? Water.Bank(mask) : Fringes.Draw("grass", mask);
+    static Canvas Overlay(string family, int mask)
+    {
+        var (kind, ground) = (family.Split(' ')[0], family.Split(' ')[1]);
+        return kind == "shore" ? Water.Bank(ground, mask) : Fringes.Draw(ground, mask);
+    }
 
     [Theory]
     [MemberData(nameof(Overlays))]

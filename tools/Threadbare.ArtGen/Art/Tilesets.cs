@@ -20,24 +20,25 @@ public static class Tilesets
     /// kinds of the set that join the kind (null: none, so every other neighbour shows the overlay).</summary>
     public sealed record Edge(Func<int, string> Sprite, Func<Kind[], IEnumerable<Kind>>? Joins = null);
 
-    /// <summary>A tile kind, with the overlay at its border if it has one.</summary>
-    public sealed record Kind(string Name, string Tile, bool Solid, int Order, Edge? Edge = null);
+    /// <summary>A tile kind, with the overlay at its border if it has one; water names the ground
+    /// its banks are made of.</summary>
+    public sealed record Kind(string Name, string Tile, bool Solid, int Order, Edge? Edge = null, string? BanksOf = null);
 
     /// <summary>A floor that darkens where it meets anything solid that stands up (walls, hedges,
     /// doors); water lies flat and has its own banks.</summary>
     static Kind Floor(string name, string tile) => new(name, tile, false, FloorOrder,
-        new(Fringes.ShadePath, set => set.Where(k => !k.Solid || k == WaterKind)));
+        new(Fringes.ShadePath, set => set.Where(k => !k.Solid || k.BanksOf != null)));
     static Kind Plain(string name, string tile) => new(name, tile, false, FloorOrder);
     static Kind Path(string ground, string beside) => new("path", "dirt_path", false, FloorOrder,
         new(m => Fringes.Path(ground, m), set => set.Where(k => k.Name != beside)));
     static readonly Kind CarpetKind = new("carpet", "carpet", false, FloorOrder, new(Fringes.HemPath));
     static Kind Wall(string name, string tile) => new(name, tile, true, WallOrder);
-    static readonly Kind WaterKind = Wall("water", "water");
+    static Kind WaterIn(string ground) => new("water", "water", true, WallOrder, BanksOf: ground);
 
     /// <summary>How often each look of a tile is picked: of four looks the first two are plain and
     /// make up most of a floor, the marked last two (stains, cracks, thread) turn up one cell in
     /// eighteen each; of fewer looks the last is the rare one.</summary>
-    static IEnumerable<int> Spread(int looks)
+    public static IEnumerable<int> Spread(int looks)
     {
         if (looks == 1) return new[] { 0 };
         int plain = looks >= 4 ? 2 : looks - 1;
@@ -55,20 +56,20 @@ public static class Tilesets
         ["garden"] = new[]
         {
             Floor("floor", "grass"), Path("grass", "floor"), Floor("stone", "stone_floor"),
-            Wall("hedge", "hedge"), Wall("fence", "fence"), WaterKind,
+            Wall("hedge", "hedge"), Wall("fence", "fence"), WaterIn("grass"),
             Wall("wall", "brick_wall"), Wall("wall_top", "brick_wall_top"),
             Wall("door", "door_closed"), Plain("door_open", "door_open"), Plain("stairs", "stairs"), Wall("void", "void"),
         },
         ["forest"] = new[]
         {
             Floor("floor", "forest_floor"), Floor("grass", "grass"), Path("forest_floor", "floor"),
-            Wall("thicket", "thicket"), Wall("hedge", "hedge"), Wall("fence", "fence"), WaterKind, Wall("void", "void"),
+            Wall("thicket", "thicket"), Wall("hedge", "hedge"), Wall("fence", "fence"), WaterIn("forest_floor"), Wall("void", "void"),
         },
         ["basement"] = new[]
         {
             Floor("floor", "dark_floor"), Floor("stone", "stone_floor"),
             Wall("wall", "stone_wall"), Wall("wall_top", "stone_wall_top"),
-            Wall("door", "door_closed"), Plain("door_open", "door_open"), Plain("stairs", "stairs"), WaterKind, Wall("void", "void"),
+            Wall("door", "door_closed"), Plain("door_open", "door_open"), Plain("stairs", "stairs"), WaterIn("dark_floor"), Wall("void", "void"),
         },
     };
 
@@ -94,9 +95,9 @@ public static class Tilesets
     static string KindJson(Kind k, Kind[] set)
     {
         string solid = k.Solid ? "\"solid\": true, " : "";
-        if (k == WaterKind)
+        if (k.BanksOf is { } banks)
             return $"    \"{k.Name}\": {{ {solid}\"components\": [ {Sprite(Water.FramePath(0), k.Order)}, " +
-                   $"{{ \"type\": \"Animator\", \"controller\": \"{Water.Controller}\" }} ],\n      {Edges(Water.BankPath, BankOrder)} }}";
+                   $"{{ \"type\": \"Animator\", \"controller\": \"{Water.Controller}\" }} ],\n      {Edges(m => Water.BankPath(banks, m), BankOrder)} }}";
         // the grid names the kinds that join, so an overlay against a few kinds joins all the others
         string edges = k.Edge is { } edge
             ? $",\n      {Edges(edge.Sprite, FloorOrder + 1, edge.Joins?.Invoke(set).Where(o => o != k).Select(o => o.Name))}"

@@ -15,7 +15,10 @@ public static class Water
     const int Size = Tiles.Size;
 
     public static string FramePath(int frame) => frame == 0 ? "Sprites/tiles/water" : $"Sprites/tiles/water_{frame}";
-    public static string BankPath(int mask) => $"Sprites/tiles/shore_{mask}";
+    /// <summary>The grounds water lies in, each with banks of its own.</summary>
+    public static readonly string[] Grounds = { "grass", "forest_floor", "dark_floor" };
+
+    public static string BankPath(string ground, int mask) => $"Sprites/tiles/shore_{ground}_{mask}";
     public const string Controller = "Anims/tiles/water";
 
     public static IEnumerable<Asset> Assets()
@@ -26,7 +29,8 @@ public static class Water
             yield return new ImageAsset(FramePath(f) + ".png", Size, Size, () => Frame(frame));
         }
         yield return new TextAsset(Controller + ".anim.json", () => Anims.Loop("flow", Enumerable.Range(0, Frames).Select(FramePath), Fps));
-        foreach (int mask in EdgeMasks.Open) yield return new ImageAsset(BankPath(mask) + ".png", Size, Size, () => Bank(mask));
+        foreach (var ground in Grounds)
+            foreach (int mask in EdgeMasks.Open) yield return new ImageAsset(BankPath(ground, mask) + ".png", Size, Size, () => Bank(ground, mask));
     }
 
     /// <summary>One frame: slow dark swells drift left to right, glints grow and fade in turn.</summary>
@@ -48,19 +52,24 @@ public static class Water
         return c;
     }
 
-    /// <summary>The bank for one neighbour mask: grass where a side or corner does not join, a rim of
-    /// mud, a dark wet line, then a pale line of foam on the water.</summary>
-    public static Canvas Bank(int mask)
+    /// <summary>The bank for one neighbour mask: the ground itself where a side or corner does not
+    /// join, a rim (mud on earth, wet stone on a cellar floor), a dark wet line, then a pale line of
+    /// foam on the water.</summary>
+    public static Canvas Bank(string ground, int mask)
     {
         var c = new Canvas(Size, Size);
-        var grass = Tiles.Look("grass", 1);
+        var land = Tiles.Look(ground, 1);
+        bool stone = ground == "dark_floor";
+        Rgba Rim(int x, int y, double d) => stone
+            ? land.Get(x, y).Mix(Palette.Water, 0.25).Darker(d < 1.4 ? 0.1 : 0.3)
+            : Noise.Chance(x, y, 91, 0.25) ? DirtDark.Darker(0.15) : d < 1.4 ? Dirt.Darker(0.1) : DirtDark;
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
                 double d = EdgeMasks.Distance(mask, x, y, wobble: 3, seed: 93, cornerRadius: 8);
-                if (d < 0.6) c.Put(x, y, grass.Get(x, y));
-                else if (d < 2.2) c.Put(x, y, Noise.Chance(x, y, 91, 0.25) ? DirtDark.Darker(0.15) : d < 1.4 ? Dirt.Darker(0.1) : DirtDark);
-                else if (d < 3.1) c.Put(x, y, DirtDark.Darker(0.45));
+                if (d < 0.6) c.Put(x, y, land.Get(x, y));
+                else if (d < 2.2) c.Put(x, y, Rim(x, y, d));
+                else if (d < 3.1) c.Put(x, y, (stone ? Night : DirtDark.Darker(0.45)));
                 else if (d < 4.0) c.Put(x, y, WaterLight.WithAlpha(150));
             }
         return c;
