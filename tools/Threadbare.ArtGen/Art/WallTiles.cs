@@ -62,20 +62,21 @@ public static partial class Tiles
         var c = Ground(paper);
         // faded striped wallpaper above a wooden skirting board
         for (int x = 0; x < Size; x += 4) c.VLine(x, 0, 10, paper.Darker(0.15));
-        for (int y = 1; y < 10; y += 4) c.Dot(2, y, paper.Lighter(0.15)); 
-        for (int y = 3; y < 10; y += 4) c.Dot(10, y, paper.Lighter(0.15));
+        int motif = look == 1 ? 4 : 0; // the other look has its small flowers between other stripes
+        for (int y = 1; y < 10; y += 4) c.Dot(2 + motif, y, paper.Lighter(0.15));
+        for (int y = 3; y < 10; y += 4) c.Dot(10 + motif, y, paper.Lighter(0.15));
         c.Rect(0, 11, Size, 5, WoodDark);
         c.HLine(0, Size - 1, 11, Wood);
         c.HLine(0, Size - 1, Size - 1, WoodDark.Darker(0.4));
-        c.VLine(7, 12, 14, WoodDark.Darker(0.25));
+        c.VLine(look == 1 ? 3 : 7, 12, 14, WoodDark.Darker(0.25));
         Grain(c, 61 + look, 0.1, 0.08);
-        if (look == 2) // a torn strip of paper showing the plaster
+        if (look == 2) // a torn strip of paper showing the plaster, and a damp run below it
         {
             c.Rect(5, 2, 3, 6, Mortar.Darker(0.1));
             c.Line(5, 8, 7, 7, paper.Darker(0.3));
             c.Dot(8, 3, paper.Lighter(0.2));
+            for (int y = 8; y < 11; y++) c.Dot(6, y, Rgba.Hex("#4a4038").WithAlpha((byte)(140 - (y - 8) * 40)));
         }
-        if (look == 1) c.Shade((x, y) => y < 11 && Noise.Smooth(x, y, 3, 62) > 0.66 ? Rgba.Hex("#4a4038").WithAlpha(110) : Rgba.Clear); // damp
         return c;
     }
 }
