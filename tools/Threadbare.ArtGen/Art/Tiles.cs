@@ -135,7 +135,13 @@ public static partial class Tiles
         Blades(c, 21 + look * 10, GrassLight, GrassDark, 0.08);
         if (look == 0) c.Dot(4, 11, Linen.Mix(Palette.Grass, 0.4)); // one pale flower
         if (look == 2) foreach (var (x, y) in new[] { (3, 5), (4, 4), (11, 12), (12, 11), (8, 8) }) c.Dot(x, y, GrassLight.Lighter(0.15)); // clover
-        if (look == 3) c.Shade((x, y) => Noise.Smooth(x, y, 4, 29, wrap: 4) > 0.62 ? GrassDark.Darker(0.1).WithAlpha(100) : Rgba.Clear);
+        if (look == 3) // a pair of small pale toadstools
+            foreach (var (x, y) in new[] { (6, 9), (9, 11) })
+            {
+                c.Dot(x, y + 1, Linen.Darker(0.2));
+                c.HLine(x - 1, x + 1, y, Linen.Mix(Blush, 0.3));
+                c.Dot(x, y + 2, GrassDark.Darker(0.3));
+            }
         return c;
     }
 
