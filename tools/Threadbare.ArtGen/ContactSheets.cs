@@ -13,10 +13,11 @@ public static class ContactSheets
         Directory.CreateDirectory(folder);
         var names = Characters.Names;
         var tiles = Tiles.All;
-        Save(folder, "tiles", Grid((tiles.Length + 4) / 5, 5, 32, 32, 4, (r, col) =>
-            r * 5 + col < tiles.Length ? Repeated(tiles[r * 5 + col].Draw(), 2) : new Canvas(32, 32)));
-        var sitters = Portraits.Sitters.Keys.ToArray();
-        Save(folder, "portraits", Grid(sitters.Length, 5, 64, 64, 2, (r, col) =>
+        Save(folder, "tiles", Grid(tiles.Length, 4, 32, 32, 3, (r, col) =>
+            col < tiles[r].Looks ? Repeated(tiles[r].Draw(col), 2) : new Canvas(32, 32)));
+        foreach (var ground in Water.Grounds) Save(folder, $"ground_{ground}", Ground(ground));
+        var sitters = Portraits.Names.ToArray();
+        Save(folder, "portraits", Grid(sitters.Length, Portraits.Faces.Length, 64, 64, 2, (r, col) =>
         {
             var cell = new Canvas(64, 64, Palette.Slate);
             cell.Blit(Portraits.Draw(sitters[r], Portraits.Faces[col]), 0, 0);
@@ -31,19 +32,15 @@ public static class ContactSheets
         Save(folder, "pictures", Packed(pictures.Select(a => a.Render()), 1000, 1));
         var icons = Generator.All().OfType<ImageAsset>().Where(a => a.Path.Contains("/items/") || a.Path.Contains("/diary/") || a.Path.Contains("/achievements/"));
         Save(folder, "icons", Packed(icons.Select(a => a.Render()), 360, 2));
-        var props = Props.All;
+        var props = Props.All.Concat(SewingProps.All).ToArray();
         Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
         {
             var cell = new Canvas(48, 48, Palette.StoneDark);
             if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
             return cell;
         }));
-        int half = (names.Length + 1) / 2;
-        Save(folder, "chars_idle", Grid(half, 8, 16, 24, 5, (r, col) =>
-        {
-            int n = r + (col / 4) * half;
-            return n < names.Length ? OnFloor(Characters.Frame(names[n], Characters.Facings[col % 4], Pose.Stand), n) : new Canvas(16, 24);
-        }));
+        Save(folder, "chars_idle", Grid(names.Length, 12, 16, 24, 4, (r, col) =>
+            OnFloor(Characters.Frame(names[r], Characters.Facings[col / 3], Poses.Idle[col % 3]), r)));
         for (int part = 0; part * 5 < names.Length; part++)
         {
             var some = names.Skip(part * 5).Take(5).ToArray();
@@ -54,6 +51,46 @@ public static class ContactSheets
                 return OnFloor(Characters.Frame(some[r / 2], facing, pose), r / 2);
             }));
         }
+    }
+
+    /// <summary>A patch of one ground as the tile grid lays it out: its looks, a pond with its banks,
+    /// a path (with the ground creeping over it, where it does); then the water's frames side by side.</summary>
+    static Canvas Ground(string ground)
+    {
+        bool fringed = Fringes.Grounds.Contains(ground);
+        string[] rows =
+        {
+            "...........",
+            "..~~~...p..",
+            ".~~~~~..p..",
+            ".~~.~~..pp.",
+            "..~~~....p.",
+            "...~.....p.",
+        };
+        int w = rows[0].Length, h = rows.Length, size = Tiles.Size;
+        var c = new Canvas(w * size, (h + 2) * size, Backdrop);
+        bool Is(int x, int y, char k) => x < 0 || y < 0 || x >= w || y >= h || rows[y][x] == k;
+        int Mask(int x, int y, char k)
+        {
+            int m = 0, bit = 1;
+            foreach (var (dx, dy) in new[] { (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0), (-1, -1) }) { if (Is(x + dx, y + dy, k)) m |= bit; bit <<= 1; }
+            return EdgeMasks.Normalise(m);
+        }
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                char k = rows[y][x];
+                var spread = Tilesets.Spread(4).ToArray(); // as often as the tilesets pick them
+                int look = spread[(int)(Noise.Hash(x, y, 3) % (uint)spread.Length)];
+                c.Blit(k == '~' ? Water.Frame(0) : k == 'p' ? Tiles.Look("dirt_path", look) : Tiles.Look(ground, look), x * size, y * size);
+                int mask = Mask(x, y, k);
+                if (mask == 255 || k == '.' || k == 'p' && !fringed) continue;
+                c.Blit(k == '~' ? Water.Bank(ground, mask) : Fringes.Draw(ground, mask), x * size, y * size);
+            }
+        for (int f = 0; f < Water.Frames; f++) c.Blit(Repeated(Water.Frame(f), 1), f * (size + 4), (h + 1) * size);
+        var big = new Canvas(c.Width * 4, c.Height * 4);
+        big.BlitScaled(c, 0, 0, 4);
+        return big;
     }
 
     /// <summary>Images laid out left to right in rows no wider than <paramref name="width"/>, enlarged.</summary>

@@ -7,9 +7,9 @@ namespace Threadbare.ArtGen;
 public static class Generator
 {
     public static IEnumerable<Asset> All() => Characters.Assets()
-        .Concat(Tiles.Assets()).Concat(Tilesets.Assets()).Concat(Props.Assets())
+        .Concat(Tiles.Assets()).Concat(Water.Assets()).Concat(Fringes.Assets()).Concat(Tilesets.Assets()).Concat(Props.Assets())
         .Concat(Portraits.Assets()).Concat(Ui.Assets())
-        .Concat(Pictures.Assets()).Concat(Icons.Assets())
+        .Concat(Pictures.Assets()).Concat(Icons.Assets()).Concat(EmptySlot.Assets())
         .Concat(Audio.Sounds.Assets()).Concat(Audio.Music.Assets());
 
     /// <summary>The game's Resources folder, found from the folder the tool runs in.</summary>

@@ -3,56 +3,6 @@ using System.Text.Json;
 
 namespace Threadbare.Engine.Templates;
 
-/// <summary>Tile kinds by name, read from a tileset file:
-/// <c>{ "tileSize": 1, "collider": { "type": "BoxCollider2D" }, "tiles": { "wall": { "solid": true, "components": [ ... ] } } }</c>.
-/// "collider" (optional, the default shown) is the component given to each rectangle of solid
-/// tiles, with its "size" set to the rectangle's.</summary>
-internal sealed class Tileset(string assetPath, float tileSize, ComponentEntry collider, Dictionary<string, TileKind> kinds)
-{
-    static readonly string[] Members = { "tileSize", "collider", "tiles" };
-    static readonly string[] KindMembers = { "solid", "components" };
-
-    public string AssetPath { get; } = assetPath;
-    public float TileSize { get; } = tileSize;
-    public ComponentEntry Collider { get; } = collider;
-    public IReadOnlyDictionary<string, TileKind> Kinds { get; } = kinds;
-
-    public static Tileset Parse(JsonElement json, string assetPath)
-    {
-        TemplateException Error(string path, string problem) => new(assetPath, path, problem);
-        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("tiles", out var tiles) || tiles.ValueKind != JsonValueKind.Object)
-            throw Error("", "a tileset must be an object with \"tiles\": { name: { ... } }");
-        if (TemplateParser.MemberProblem(json, Members) is { } problem) throw Error("", problem);
-        float size = 1f;
-        if (json.TryGetProperty("tileSize", out var sizeJson))
-            size = sizeJson.ValueKind == JsonValueKind.Number && sizeJson.GetSingle() > 0f ? sizeJson.GetSingle()
-                : throw Error("", $"\"tileSize\" must be a positive number, got {FieldBinder.Describe(sizeJson)}");
-        var collider = json.TryGetProperty("collider", out var colliderJson)
-            ? TemplateParser.ParseComponent(colliderJson, assetPath, "collider", null)
-            : new ComponentEntry(TileGrid.DefaultCollider, assetPath, "collider");
-        var kinds = new Dictionary<string, TileKind>();
-        foreach (var tile in tiles.EnumerateObject())
-        {
-            var kind = tile.Value;
-            if (kind.ValueKind != JsonValueKind.Object) throw Error(tile.Name, "a tile kind must be an object");
-            if (TemplateParser.MemberProblem(kind, KindMembers) is { } kindProblem) throw Error(tile.Name, kindProblem);
-            bool solid = kind.TryGetProperty("solid", out var solidJson) &&
-                         (solidJson.ValueKind is JsonValueKind.True or JsonValueKind.False ? solidJson.GetBoolean()
-                             : throw Error(tile.Name, "\"solid\" must be true or false"));
-            var components = new List<ComponentEntry>();
-            if (kind.TryGetProperty("components", out var list))
-            {
-                if (list.ValueKind != JsonValueKind.Array) throw Error(tile.Name, "\"components\" must be an array");
-                foreach (var item in list.EnumerateArray()) components.Add(TemplateParser.ParseComponent(item, assetPath, tile.Name, null));
-            }
-            kinds[tile.Name] = new TileKind(tile.Name, solid, components);
-        }
-        return new Tileset(assetPath, size, collider, kinds);
-    }
-}
-
-internal sealed record TileKind(string Name, bool Solid, List<ComponentEntry> Components);
-
 /// <summary>A rectangle of grid cells, bounds inclusive; rows count down from the top.</summary>
 internal readonly record struct CellRect(int Left, int Top, int Right, int Bottom);
 
@@ -61,8 +11,9 @@ internal readonly record struct CellRect(int Left, int Top, int Right, int Botto
 /// beyond ordinary objects:
 /// <c>"tiles": { "tileset": "tiles/house", "origin": [-5, 2], "palette": { "#": "wall" }, "rows": [ "###" ] }</c>.
 /// A space is no tile; row 0 is the top row, centred at origin y; x grows right by the tile size.
-/// Each drawn tile becomes a child with its kind's components; solid tiles are merged into few
-/// rectangles, each a child with the tileset's collider component sized to it.
+/// Each drawn tile becomes a child with its kind's components (and one of its variants); a kind
+/// with edges adds an overlay child for the way its neighbours join it. Solid tiles are merged into
+/// few rectangles, each a child with the tileset's collider component sized to it.
 /// </summary>
 internal static class TileGrid
 {
@@ -88,19 +39,20 @@ internal static class TileGrid
         float size = tileset.TileSize;
         Vector3 CellCentre(float column, float row) => new(origin.X + column * size, origin.Y - row * size, 0f);
 
+        var kinds = ResolveKinds(rows, palette, tileset, Error);
+        int width = kinds.Length == 0 ? 0 : kinds.Max(k => k.Length);
         var solid = new List<bool[]>();
-        for (int r = 0; r < rows.Count; r++)
+        for (int r = 0; r < kinds.Length; r++)
         {
-            string row = rows[r];
-            var solidRow = new bool[row.Length];
-            for (int c = 0; c < row.Length; c++)
+            var solidRow = new bool[kinds[r].Length];
+            for (int c = 0; c < kinds[r].Length; c++)
             {
-                if (row[c] == ' ') continue;
-                if (!palette.TryGetValue(row[c], out var kindName)) throw Error($"rows[{r}], column {c}: '{row[c]}' is not in the palette");
-                if (!tileset.Kinds.TryGetValue(kindName, out var kind))
-                    throw Error($"rows[{r}], column {c}: tile \"{kindName}\" ('{row[c]}') is not in tileset \"{tileset.AssetPath}\"");
-                var tile = AddChild(owner, $"{kindName} {c},{r}", CellCentre(c, r));
-                foreach (var entry in kind.Components) tile.Components.Add(entry.WithScopes(_ => tile));
+                if (kinds[r][c] is not { } kind) continue;
+                var tile = AddChild(owner, $"{kind.Name} {c},{r}", CellCentre(c, r));
+                AddComponents(tile, kind.Components);
+                if (kind.Variants.Count > 0) AddComponents(tile, kind.Variants[(int)(CellHash(c, r) % (uint)kind.Variants.Count)]);
+                if (kind.Edges is { } edges && edges.Masks.TryGetValue(EdgeMask(kinds, width, c, r, edges), out var overlay))
+                    AddComponents(AddChild(owner, $"{kind.Name} edge {c},{r}", CellCentre(c, r)), overlay);
                 solidRow[c] = kind.Solid;
             }
             solid.Add(solidRow);
@@ -113,6 +65,58 @@ internal static class TileGrid
             entry.Members.Add(new MemberEntry("size", JsonSerializer.SerializeToElement(extent), collider, owner.File, collider.Path));
             collider.Components.Add(entry);
         }
+    }
+
+    static TileKind?[][] ResolveKinds(List<string> rows, Dictionary<char, string> palette, Tileset tileset, Func<string, TemplateException> error)
+    {
+        var kinds = new TileKind?[rows.Count][];
+        for (int r = 0; r < rows.Count; r++)
+        {
+            kinds[r] = new TileKind?[rows[r].Length];
+            for (int c = 0; c < rows[r].Length; c++)
+            {
+                char key = rows[r][c];
+                if (key == ' ') continue;
+                if (!palette.TryGetValue(key, out var kindName)) throw error($"rows[{r}], column {c}: '{key}' is not in the palette");
+                kinds[r][c] = tileset.Kinds.TryGetValue(kindName, out var kind) ? kind
+                    : throw error($"rows[{r}], column {c}: tile \"{kindName}\" ('{key}') is not in tileset \"{tileset.AssetPath}\"");
+            }
+        }
+        return kinds;
+    }
+
+    static void AddComponents(TemplateNode tile, List<ComponentEntry> entries)
+    {
+        foreach (var entry in entries) tile.Components.Add(entry.WithScopes(_ => tile));
+    }
+
+    /// <summary>A well-mixed hash of a cell, so neighbouring cells pick unrelated variants.</summary>
+    static uint CellHash(int column, int row)
+    {
+        uint h = (uint)column * 0x9E3779B1u ^ (uint)row * 0x85EBCA77u;
+        h ^= h >> 15; h *= 0x2C1B3C6Du;
+        h ^= h >> 12; h *= 0x297A2D39u;
+        return h ^ (h >> 15);
+    }
+
+    static readonly (int Dx, int Dy, int Bit)[] Neighbours =
+    {
+        (0, -1, TileEdges.North), (1, -1, TileEdges.NorthEast), (1, 0, TileEdges.East), (1, 1, TileEdges.SouthEast),
+        (0, 1, TileEdges.South), (-1, 1, TileEdges.SouthWest), (-1, 0, TileEdges.West), (-1, -1, TileEdges.NorthWest),
+    };
+
+    /// <summary>The neighbours of a cell that join it. Cells beyond the grid join, so a pond cut by the
+    /// map's border shows no shore there; empty cells (spaces, or past the end of a short row) do not.</summary>
+    static int EdgeMask(TileKind?[][] kinds, int width, int column, int row, TileEdges edges)
+    {
+        int mask = 0;
+        foreach (var (dx, dy, bit) in Neighbours)
+        {
+            int r = row + dy, c = column + dx;
+            bool outside = r < 0 || r >= kinds.Length || c < 0 || c >= width;
+            if (outside || c < kinds[r].Length && kinds[r][c] is { } other && edges.Join.Contains(other.Name)) mask |= bit;
+        }
+        return TileEdges.Normalise(mask);
     }
 
     static TemplateNode AddChild(TemplateNode owner, string name, Vector3 position)

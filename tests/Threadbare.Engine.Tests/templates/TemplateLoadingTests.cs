@@ -220,3 +220,81 @@ public class TemplateLoadingTests
         Assert.Equal(19 + 5 + 1, room.Children.Count);
     }
 }
+
+public class TileGridVariantAndEdgeTests
+{
+    const string Tileset = """
+        { "tiles": {
+            "floor": { "components": [ { "type": "SpriteRenderer" } ],
+                       "variants": [ [ { "type": "TemplateProbe", "count": 100 } ], [ { "type": "TemplateProbe", "count": 101 } ],
+                                     [ { "type": "TemplateProbe", "count": 102 } ] ] },
+            "reed": {},
+            "water": { "solid": true, "components": [ { "type": "SpriteRenderer" } ],
+                       "edges": { "join": [ "reed" ], "masks": { "241": [ { "type": "TemplateProbe", "count": 241 } ],
+                                                                 "193": [ { "type": "TemplateProbe", "count": 193 } ],
+                                                                 "112": [ { "type": "TemplateProbe", "count": 112 } ] } } } } }
+        """;
+
+    [Fact]
+    public void EachFloorCellGetsOneVariantSpreadOverTheGridAndTheSameEveryLoad()
+    {
+        using var f = new TemplateFixture(("tiles/test", Tileset),
+            ("maps/field", """{ "name": "field", "tiles": { "tileset": "tiles/test", "palette": { ".": "floor" }, "rows": [ "........", "........", "........", "........" ] } }"""));
+        int[] Variants() => f.Templates.Instantiate("maps/field").Children.Select(c =>
+        {
+            Assert.NotNull(c.GetComponent<SpriteRenderer>());
+            return Assert.Single(c.Components.OfType<TemplateProbe>()).count;
+        }).ToArray();
+
+        var first = Variants();
+        Assert.Equal(first, Variants());
+        Assert.Equal(new[] { 100, 101, 102 }, first.Distinct().Order());
+        // no row or column of the grid repeats one variant all along it
+        for (int r = 0; r < 4; r++) Assert.True(first.Skip(r * 8).Take(8).Distinct().Count() > 1, $"row {r} is one variant");
+        for (int col = 0; col < 8; col++) Assert.True(first.Where((_, i) => i % 8 == col).Distinct().Count() > 1, $"column {col} is one variant");
+    }
+
+    [Fact]
+    public void EdgeOverlaysFollowWhichNeighboursJoin()
+    {
+        using var f = new TemplateFixture(("tiles/test", Tileset),
+            ("maps/pond", """
+                { "name": "pond", "tiles": { "tileset": "tiles/test", "palette": { "~": "water", "r": "reed", ".": "floor" },
+                  "rows": [ "~~~ ",
+                            "~~..",
+                            "~r~",
+                            "~~~." ] } }
+                """));
+        var pond = f.Templates.Instantiate("maps/pond");
+        var overlays = pond.Children.Where(c => c.Name.Contains(" edge "))
+            .Select(c => (c.Name, c.LocalPosition, Assert.Single(c.Components.OfType<TemplateProbe>()).count)).ToArray();
+        // (1,1): east and south-east are floor, so the north-east corner drops though north joins;
+        // the reed to the south joins, and (2,3) below it is the same. (2,0): the empty cell east of it
+        // and the floor below do not join, the border above does. (2,2): past the end of its short row
+        // is empty, not border. The rest are walled in by water, reed and border and have no entry.
+        Assert.Equal(new[]
+        {
+            ("water edge 2,0", new Vector3(2, 0, 0), 193),
+            ("water edge 1,1", new Vector3(1, -1, 0), 241),
+            ("water edge 2,2", new Vector3(2, -2, 0), 112),
+            ("water edge 2,3", new Vector3(2, -3, 0), 241),
+        }, overlays);
+        Assert.NotNull(pond.Find("water 2,2")!.GetComponent<SpriteRenderer>());
+        Assert.Empty(pond.Find("water 2,2")!.Components.OfType<TemplateProbe>());
+    }
+
+    [Theory]
+    [InlineData("""{ "tiles": { "w": { "edges": { "masks": { "2": [] } } } } }""", "mask \"2\" must be 0-255 with a corner bit only where both its sides are set")]
+    [InlineData("""{ "tiles": { "w": { "edges": { "masks": { "256": [] } } } } }""", "mask \"256\" must be 0-255")]
+    [InlineData("""{ "tiles": { "w": { "edges": { "join": "x", "masks": {} } } } }""", "\"join\" must be an array of tile kind names")]
+    [InlineData("""{ "tiles": { "w": { "variants": [] } } }""", "\"variants\" must be a non-empty array of component lists")]
+    [InlineData("""{ "tiles": { "w": { "variants": [ {} ] } } }""", "\"variants[0]\" must be an array")]
+    public void FaultyVariantsAndEdgesFailNamingTheKind(string tileset, string expected)
+    {
+        using var f = new TemplateFixture(("tiles/test", tileset),
+            ("maps/m", """{ "name": "m", "tiles": { "tileset": "tiles/test", "palette": { "#": "w" }, "rows": [ "#" ] } }"""));
+        var e = Assert.Throws<TemplateException>(() => f.Templates.Load("maps/m"));
+        Assert.Equal("w", e.ObjectPath);
+        Assert.Contains(expected, e.Problem);
+    }
+}

@@ -23,10 +23,13 @@ public class GeneratedAssetsTests
     [Theory]
     [InlineData("Sprites/chars/hero/")]
     [InlineData("Sprites/chars/eye/")]
-    [InlineData("Sprites/tiles/wood_floor.png")]
+    [InlineData("Sprites/tiles/wood_floor")]
+    [InlineData("Sprites/tiles/shore_")]
     [InlineData("Sprites/ui/heart_full.png")]
     [InlineData("Sprites/ui/frame_")]
     [InlineData("Portraits/child/scared.png")]
+    [InlineData("Portraits/eye/")]
+    [InlineData("Portraits/clown/uncanny.png")]
     public void CommittedPicturesMatchTheirDrawingCode(string pathStart)
     {
         var images = All.OfType<ImageAsset>().Where(a => a.Path.StartsWith(pathStart, StringComparison.Ordinal)).ToList();
@@ -53,6 +56,8 @@ public class GeneratedAssetsTests
     [InlineData("music/sewing.qoa")]
     [InlineData("Anims/hero.anim.json")]
     [InlineData("Tiles/house.json")]
+    [InlineData("Tiles/garden.json")]
+    [InlineData("Anims/tiles/water.anim.json")]
     public void CommittedFilesAreExactlyWhatTheGeneratorWrites(string path)
     {
         Assert.True(File.ReadAllBytes(Path.Combine(Resources, path)).AsSpan().SequenceEqual(Named(path).Bytes()),
@@ -103,6 +108,32 @@ public class GeneratedAssetsTests
         Assert.Equal(sprite, renderer.Sprite?.AssetPath);
     }
 
+    [Theory]
+    [InlineData("Anims/hero", "Sprites/chars/hero/idle_down", "Sprites/chars/hero/idle_down_1", "Sprites/chars/hero/idle_down_2")]
+    [InlineData("Anims/eye", "Sprites/chars/eye/idle_down", "Sprites/chars/eye/idle_down_1", "Sprites/chars/eye/idle_down_2")]
+    [InlineData("Anims/tiles/water", "Sprites/tiles/water", "Sprites/tiles/water_1", "Sprites/tiles/water_2", "Sprites/tiles/water_3")]
+    [InlineData("Anims/props/candle", "Sprites/props/candle", "Sprites/props/candle_1", "Sprites/props/candle_2")]
+    public void LeftAloneAControllerKeepsMovingThroughItsFrames(string controller, params string[] frames)
+    {
+        using var h = new HeadlessHost(new HostOptions(Resources, Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"))));
+        h.Host.Assets.RegisterLoader(".png", (file, path) => new Sprite(path, file, 16, 24));
+        var scene = h.Host.Scene;
+        var renderer = scene.Build(() =>
+        {
+            var obj = scene.CreateObject("thing");
+            var r = obj.AddComponent<SpriteRenderer>();
+            obj.AddComponent<Animator>().Controller = h.Host.Assets.Load<AnimatorController>(controller);
+            return r;
+        });
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 5 * 60; i++) // five seconds: long enough for a blink
+        {
+            h.Step();
+            if (renderer.Sprite?.AssetPath is { } shown) seen.Add(shown);
+        }
+        Assert.Equal(frames.Order(), seen.Order());
+    }
+
     [Fact]
     public void ControllersAndTilesetsNameOnlySpritesThatExist()
     {
@@ -113,11 +144,22 @@ public class GeneratedAssetsTests
             using var json = JsonDocument.Parse(File.ReadAllText(FileOf(text)));
             var sprites = text.Path.StartsWith("Anims/")
                 ? json.RootElement.GetProperty("states").EnumerateArray().SelectMany(s => s.GetProperty("frames").EnumerateArray()).Select(f => f.GetString()!)
-                : json.RootElement.GetProperty("tiles").EnumerateObject().SelectMany(k => k.Value.GetProperty("components").EnumerateArray()).Select(c => c.GetProperty("sprite").GetString()!);
+                : Named(json.RootElement, "sprite");
             missing.AddRange(sprites.Where(s => !assets.Exists(s, ".png")).Select(s => $"{text.Path}: {s}"));
+            missing.AddRange(Named(json.RootElement, "controller").Where(c => !assets.Exists(c, ".anim.json")).Select(c => $"{text.Path}: {c}"));
         }
         Assert.Empty(missing);
     }
+
+    /// <summary>Every string member of that name at any depth: tilesets name sprites in components,
+    /// variants and edge overlays alike.</summary>
+    static IEnumerable<string> Named(JsonElement e, string member) => e.ValueKind switch
+    {
+        JsonValueKind.Object => e.EnumerateObject().SelectMany(p =>
+            p.Name == member && p.Value.ValueKind == JsonValueKind.String ? new[] { p.Value.GetString()! } : Named(p.Value, member)),
+        JsonValueKind.Array => e.EnumerateArray().SelectMany(i => Named(i, member)),
+        _ => Enumerable.Empty<string>(),
+    };
 
     /// <summary>Reads a PNG through the same decoder the game's window uses.</summary>
     static unsafe Canvas Decode(string file)

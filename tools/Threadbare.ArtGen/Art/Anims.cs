@@ -6,7 +6,7 @@ namespace Threadbare.ArtGen.Art;
 /// (0 counts as down), "idle" puts the figure back at rest.</summary>
 public static class Anims
 {
-    const int WalkFps = 8;
+    const int WalkFps = 8, IdleFps = 4;
 
     public static string Walker(string name)
     {
@@ -17,12 +17,13 @@ public static class Anims
         foreach (var facing in Characters.Facings)
         {
             string dir = Characters.DirectionName(facing);
-            states.Add($"    {{ \"name\": \"idle_{dir}\", \"frames\": [\"{Characters.SpritePath(name, facing, -1)}\"], \"fps\": 1 }}");
+            var rest = string.Join(", ", Poses.IdleCycle.Select(i => $"\"{Characters.IdlePath(name, facing, i)}\""));
+            states.Add($"    {{ \"name\": \"idle_{dir}\", \"frames\": [{rest}], \"fps\": {IdleFps} }}");
         }
         foreach (var facing in Characters.Facings)
         {
             string dir = Characters.DirectionName(facing);
-            var frames = string.Join(", ", Enumerable.Range(0, Poses.Walk.Length).Select(i => $"\"{Characters.SpritePath(name, facing, i)}\""));
+            var frames = string.Join(", ", Enumerable.Range(0, Poses.Walk.Length).Select(i => $"\"{Characters.WalkPath(name, facing, i)}\""));
             states.Add($"    {{ \"name\": \"walk_{dir}\", \"frames\": [{frames}], \"fps\": {WalkFps} }}");
         }
         json.Append(string.Join(",\n", states)).Append("\n  ],\n  \"transitions\": [\n");
@@ -34,6 +35,10 @@ public static class Anims
         json.Append(string.Join(",\n", transitions)).Append("\n  ]\n}\n");
         return json.ToString();
     }
+
+    /// <summary>A controller that only loops its frames, for animated tiles and props.</summary>
+    public static string Loop(string state, IEnumerable<string> frames, int fps) =>
+        $"{{\n  \"states\": [\n    {{ \"name\": \"{state}\", \"frames\": [{string.Join(", ", frames.Select(f => $"\"{f}\""))}], \"fps\": {fps} }}\n  ]\n}}\n";
 
     /// <summary>The tests on "face" that show a direction: down also stands for "no direction" and
     /// for any code that is not a direction, as the movement code treats them.</summary>

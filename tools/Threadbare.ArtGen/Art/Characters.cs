@@ -12,27 +12,27 @@ public static class Characters
         ["hero"] = new Look(Build.Normal, Head.Bob, Garment.Coat,
             Skin, HairBrown, FadedRed, Slate.Darker(0.3), Umber.Darker(0.3), Brass.Darker(0.1)),
         // her younger brother and his lantern
-        ["brother"] = new Look(Build.Small, Head.Tufts, Garment.Sweater,
+        ["brother"] = new Look(Build.Small with { Girth = 1 }, Head.Tufts, Garment.Sweater,
             Skin, HairChestnut, Moss, Umber, WoodDark, Linen.Darker(0.1), Carry.Lantern),
         // the tall quiet friend in grey
-        ["friend"] = new Look(Build.Tall, Head.Fringe, Garment.Hoodie,
+        ["friend"] = new Look(Build.Tall with { Girth = -1 }, Head.Fringe, Garment.Hoodie,
             SkinPale, HairBlack, Grey, GreyDark, Iron, Linen),
         ["mother"] = new Look(Build.Tall, Head.Bun, Garment.Dress,
             Skin, HairChestnut.Darker(0.2), Plum, Plum.Darker(0.15), WoodDark, Linen),
-        ["oldman"] = new Look(Build.Normal, Head.Beard, Garment.Coat,
+        ["oldman"] = new Look(Build.Normal with { Girth = 1 }, Head.Beard, Garment.Coat,
             SkinOld, HairGrey, Umber, Umber.Darker(0.3), WoodDark.Darker(0.2), Brass, Carry.Cane),
         // a pale child in a nightgown
-        ["child"] = new Look(Build.Short, Head.Long, Garment.Dress,
+        ["child"] = new Look(Build.Short with { Girth = -1 }, Head.Long, Garment.Dress,
             SkinPale, HairBlack, Linen.Darker(0.1), Linen.Darker(0.15), SkinPale.Darker(0.2), Linen)
         { Eye = Night },
-        ["maid"] = new Look(Build.Normal, Head.Cap, Garment.Apron,
+        ["maid"] = new Look(Build.Normal with { Girth = 1 }, Head.Cap, Garment.Apron,
             Skin, HairBlack, HairBlack.Lighter(0.1), HairBlack.Lighter(0.12), Night, Linen),
-        ["puppet"] = new Look(Build.Normal, Head.Carved, Garment.Tunic,
+        ["puppet"] = new Look(Build.Normal with { Girth = -1 }, Head.Carved, Garment.Tunic,
             WoodLight, Night, Maroon, Maroon, WoodDark, Mustard, Carry.Strings),
-        ["statue"] = new Look(Build.Normal, Head.Veil, Garment.Robe,
+        ["statue"] = new Look(Build.Tall, Head.Veil, Garment.Robe,
             StoneLight, Stone, Stone, Stone.Darker(0.05), StoneDark, StoneDark)
         { Eye = StoneDark.Darker(0.4), Ink = StoneDark.Darker(0.55), White = StoneLight },
-        ["clown"] = new Look(Build.Normal, Head.Clown, Garment.Motley,
+        ["clown"] = new Look(Build.Tall with { Girth = 1 }, Head.Clown, Garment.Motley,
             Linen, FadedRed, Teal, Teal.Darker(0.2), FadedRed.Darker(0.2), Mustard)
         { Mouth = FadedRed },
     };
@@ -49,9 +49,11 @@ public static class Characters
         ? Humanoid.Draw(look, facing, pose)
         : Creatures.Draw(name, facing, pose);
 
-    public static string SpritePath(string name, Facing facing, int walkFrame) =>
-        walkFrame < 0 ? $"Sprites/chars/{name}/idle_{DirectionName(facing)}"
-                      : $"Sprites/chars/{name}/walk_{DirectionName(facing)}_{walkFrame}";
+    /// <summary>Frame 0 of rest keeps the plain name <c>idle_dir</c>; later rest frames add <c>_n</c>.</summary>
+    public static string IdlePath(string name, Facing facing, int idleFrame) =>
+        idleFrame == 0 ? $"Sprites/chars/{name}/idle_{DirectionName(facing)}" : $"Sprites/chars/{name}/idle_{DirectionName(facing)}_{idleFrame}";
+
+    public static string WalkPath(string name, Facing facing, int walkFrame) => $"Sprites/chars/{name}/walk_{DirectionName(facing)}_{walkFrame}";
 
     public static IEnumerable<Asset> Assets()
     {
@@ -59,13 +61,13 @@ public static class Characters
         {
             foreach (var facing in Facings)
             {
-                yield return Image(name, facing, -1, Pose.Stand);
-                for (int i = 0; i < Poses.Walk.Length; i++) yield return Image(name, facing, i, Poses.Walk[i]);
+                for (int i = 0; i < Poses.Idle.Length; i++) yield return Image(IdlePath(name, facing, i), name, facing, Poses.Idle[i]);
+                for (int i = 0; i < Poses.Walk.Length; i++) yield return Image(WalkPath(name, facing, i), name, facing, Poses.Walk[i]);
             }
             yield return new TextAsset($"Anims/{name}.anim.json", () => Anims.Walker(name));
         }
     }
 
-    static ImageAsset Image(string name, Facing facing, int walkFrame, Pose pose) =>
-        new(SpritePath(name, facing, walkFrame) + ".png", FigureSize.Width, FigureSize.Height, () => Frame(name, facing, pose));
+    static ImageAsset Image(string path, string name, Facing facing, Pose pose) =>
+        new(path + ".png", FigureSize.Width, FigureSize.Height, () => Frame(name, facing, pose));
 }

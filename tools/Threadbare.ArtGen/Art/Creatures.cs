@@ -24,6 +24,10 @@ public static class Creatures
         return facing == Facing.Left ? c.FlippedX() : c;
     }
 
+    /// <summary>Seen from the front, a step lifts one foot and the passing frame after it the other.</summary>
+    static bool LeftFootUp(Pose p) => p is Pose.StepA or Pose.PassB;
+    static bool RightFootUp(Pose p) => p is Pose.StepB or Pose.PassA;
+
     // ----- a hunched shadow with long arms and pale eyes -----
 
     static readonly Rgba ShadowBody = Rgba.Hex("#241b2e");
@@ -33,8 +37,9 @@ public static class Creatures
 
     static void ShadowFigure(Canvas c, Facing view, Pose pose)
     {
-        int lift = pose.Lift(), swing = pose.Swing();
+        int lift = pose.Lift(), swing = pose.Reach(1);
         bool side = view == Facing.Right;
+        var eye = pose.Blinks() ? ShadowRim : ShadowEye;
         // stumpy legs
         if (side)
         {
@@ -43,8 +48,8 @@ public static class Creatures
         }
         else
         {
-            c.Rect(5, 19, 2, Feet - 18 - (pose == Pose.StepA ? 1 : 0), ShadowBody);
-            c.Rect(9, 19, 2, Feet - 18 - (pose == Pose.StepB ? 1 : 0), ShadowDeep);
+            c.Rect(5, 19, 2, Feet - 18 - (LeftFootUp(pose) ? 1 : 0), ShadowBody);
+            c.Rect(9, 19, 2, Feet - 18 - (RightFootUp(pose) ? 1 : 0), ShadowDeep);
         }
         // the hunched mass
         int y = 7 - lift;
@@ -54,7 +59,7 @@ public static class Creatures
             c.Oval(8, y + 4, 6, 6, ShadowBody);   // head pushed forward and low
             c.Oval(3, y + 1, 6, 4, ShadowRim);     // light catching the hump
             c.Oval(3, y + 2, 6, 4, ShadowBody);
-            c.Dot(12, y + 6, ShadowEye);
+            c.Dot(12, y + 6, eye);
             c.HLine(11, 13, y + 8, ShadowDeep);
             // one long arm reaching to the floor
             for (int j = y + 5; j <= Feet; j++) c.Rect(9 + (int)Math.Round(swing * 1.5 * (j - y - 5) / (Feet - y - 5.0)), j, 2, 1, ShadowDeep);
@@ -68,8 +73,8 @@ public static class Creatures
             if (view == Facing.Down)
             {
                 c.Oval(5, y + 3, 6, 5, ShadowDeep);
-                c.Dot(6, y + 5, ShadowEye);
-                c.Dot(9, y + 5, ShadowEye);
+                c.Dot(6, y + 5, eye);
+                c.Dot(9, y + 5, eye);
                 c.HLine(6, 9, y + 7, ShadowRim);
             }
             else
@@ -77,14 +82,14 @@ public static class Creatures
                 for (int j = y + 1; j < y + 11; j += 2) c.Dot(7 + (j / 2 & 1), j, ShadowRim); // spine
             }
             // arms hanging past the knees
-            int left = pose == Pose.StepB ? 1 : 0, right = pose == Pose.StepA ? 1 : 0;
+            int left = RightFootUp(pose) ? 1 : 0, right = LeftFootUp(pose) ? 1 : 0;
             c.Rect(1, y + 4, 2, Feet - y - 4 - left, ShadowDeep);
             c.Rect(13, y + 4, 2, Feet - y - 4 - right, ShadowDeep);
             c.Dot(1, Feet - left, ShadowRim);
             c.Dot(14, Feet - right, ShadowRim);
         }
         c.Outline(Night);
-        if (view != Facing.Up) GlowAround(c, ShadowEye, side ? new[] { (12, y + 6) } : new[] { (6, y + 5), (9, y + 5) });
+        if (view != Facing.Up && !pose.Blinks()) GlowAround(c, ShadowEye, side ? new[] { (12, y + 6) } : new[] { (6, y + 5), (9, y + 5) });
     }
 
     static void GlowAround(Canvas c, Rgba colour, (int X, int Y)[] points)
@@ -106,9 +111,9 @@ public static class Creatures
     static void Eye(Canvas c, Facing view, Pose pose)
     {
         // it drifts up and down instead of walking
-        int bob = pose switch { Pose.StepA => 0, Pose.PassA => -1, Pose.StepB => 0, Pose.PassB => 1, _ => 0 };
+        int bob = pose switch { Pose.PassA => -1, Pose.PassB or Pose.Breathe => 1, _ => 0 };
         double cx = 7.5, cy = 10.5 + bob;
-        int sway = pose.Swing();
+        int sway = pose.Reach(1);
         for (int k = 0; k < 3; k++)
         {
             int x = 6 + k * 2 - 1 + (k == 1 ? 0 : 0);
@@ -127,6 +132,11 @@ public static class Creatures
         c.Disc(cx + dx, cy + dy, 2.6, Iris);
         c.Disc(cx + dx, cy + dy, 1.2, Night);
         c.Dot((int)(cx + dx) - 1, (int)(cy + dy) - 1, FlameCore);
+        if (pose.Blinks()) // a wet lid slides down over most of it
+            for (int j = (int)(cy - 6); j <= (int)(cy + 1); j++)
+                for (int i = 1; i < 15; i++)
+                    if (c.Get(i, j).A > 0 && (i - cx) * (i - cx) + (j - cy) * (j - cy) < 5.6 * 5.6)
+                        c.Put(i, j, j == (int)(cy + 1) ? Nerve : ScleraShade.Mix(Blush, 0.3));
         c.Outline(Ink);
         // its shadow on the floor, fainter when it rides higher
         var ground = Palette.Shadow.WithAlpha((byte)(bob < 0 ? 60 : 90));
@@ -143,14 +153,17 @@ public static class Creatures
 
     static void Rabbit(Canvas c, Facing view, Pose pose)
     {
-        int hop = pose is Pose.PassA or Pose.PassB ? 2 : 0;
+        // it hops: lands with its feet apart, pushes off with one foot, then two heights in the air
+        int hop = pose switch { Pose.PassA => 2, Pose.PassB => 3, Pose.Breathe => -1, _ => 0 };
         int y = 6 - hop;
+        bool droop = pose.Blinks(); // button eyes cannot blink: one ear slumps instead
         bool side = view == Facing.Right;
         // feet
-        if (hop == 0)
+        if (hop <= 0)
         {
-            c.Rect(side ? 5 : 5, Feet - 1, 3, 2, FabricShade);
-            c.Rect(side ? 8 : 8, Feet - 1, 3, 2, Fabric);
+            int apart = pose == Pose.StepA ? 1 : 0, push = pose == Pose.StepB ? 1 : 0;
+            c.Rect(5 - apart, Feet - 1 - push, 3, 2, FabricShade);
+            c.Rect(8 + apart, Feet - 1, 3, 2, Fabric);
         }
         else
         {
@@ -173,7 +186,8 @@ public static class Creatures
         if (side)
         {
             c.Rect(5, y - 5, 2, 6, Fabric);
-            c.Rect(3, y - 4, 2, 5, FabricShade);
+            if (droop) c.Rect(1, y, 4, 2, FabricShade); // the far ear slumps back
+            else c.Rect(3, y - 4, 2, 5, FabricShade);
             c.Rect(5, y - 4, 1, 4, EarInner);
             c.Oval(4, y, 9, 8, Fabric);
             c.Oval(9, y + 2, 4, 5, Fabric.Lighter(0.1));
@@ -184,12 +198,13 @@ public static class Creatures
         else
         {
             c.Rect(4, y - 5, 2, 6, Fabric);
-            c.Rect(10, y - 5, 2, 6, view == Facing.Up ? FabricShade : Fabric);
+            if (droop) { c.Rect(11, y - 1, 3, 2, view == Facing.Up ? FabricShade : Fabric); c.Dot(13, y + 1, Fabric); }
+            else c.Rect(10, y - 5, 2, 6, view == Facing.Up ? FabricShade : Fabric);
             if (view == Facing.Down)
             {
                 c.Rect(4, y - 4, 1, 4, EarInner);
-                c.Rect(11, y - 4, 1, 4, EarInner);
-                c.Dot(11, y - 5, Stitch); // a torn tip
+                if (!droop) c.Rect(11, y - 4, 1, 4, EarInner);
+                c.Dot(droop ? 13 : 11, droop ? y - 1 : y - 5, Stitch); // a torn tip
             }
             c.Oval(3, y, 10, 8, Fabric);
             c.Oval(9, y + 2, 4, 6, FabricShade);
@@ -216,7 +231,8 @@ public static class Creatures
 
     static void Cat(Canvas c, Facing view, Pose pose)
     {
-        int swing = pose.Swing(), lift = pose.Lift();
+        int swing = pose.Reach(1), lift = pose.Lift();
+        var eye = pose.Blinks() ? FurShade : CatEye;
         if (view == Facing.Right)
         {
             // tail up over the back
@@ -232,7 +248,7 @@ public static class Creatures
             c.RoundRect(9, 11 - lift, 5, 5, Fur);
             c.Dot(10, 10 - lift, Fur); c.Dot(12, 10 - lift, Fur);
             c.Dot(10, 9 - lift, Fur);
-            c.Dot(12, 13 - lift, CatEye);
+            c.Dot(12, 13 - lift, eye);
             c.Dot(13, 14 - lift, FurShade);
         }
         else
@@ -242,17 +258,18 @@ public static class Creatures
             c.VLine(12, 14, 20, Fur);
             c.Dot(13, 13, Fur);
             c.RoundRect(5, 16 - lift, 6, 5, Fur);
-            c.Rect(6, 20, 1, 2 - (pose == Pose.StepA ? 1 : 0), front ? Fur : FurShade);
-            c.Rect(9, 20, 1, 2 - (pose == Pose.StepB ? 1 : 0), front ? Fur : FurShade);
-            c.Rect(6, Feet - (pose == Pose.StepA ? 1 : 0), 1, 1, front ? Fur : FurShade);
-            c.Rect(9, Feet - (pose == Pose.StepB ? 1 : 0), 1, 1, front ? Fur : FurShade);
+            int left = LeftFootUp(pose) ? 1 : 0, right = RightFootUp(pose) ? 1 : 0;
+            c.Rect(6, 20, 1, 2 - left, front ? Fur : FurShade);
+            c.Rect(9, 20, 1, 2 - right, front ? Fur : FurShade);
+            c.Rect(6, Feet - left, 1, 1, front ? Fur : FurShade);
+            c.Rect(9, Feet - right, 1, 1, front ? Fur : FurShade);
             // head with ears
             c.RoundRect(4, 11 - lift, 8, 6, Fur);
             c.Rect(4, 9 - lift, 2, 2, Fur); c.Rect(10, 9 - lift, 2, 2, Fur);
             c.Dot(5, 10 - lift, front ? Blush.Darker(0.4) : Fur); c.Dot(10, 10 - lift, front ? Blush.Darker(0.4) : Fur);
             if (front)
             {
-                c.Dot(6, 13 - lift, CatEye); c.Dot(9, 13 - lift, CatEye);
+                c.Dot(6, 13 - lift, eye); c.Dot(9, 13 - lift, eye);
                 c.Dot(7, 15 - lift, FurShade); c.Dot(8, 15 - lift, FurShade);
             }
             else c.HLine(5, 10, 11 - lift, FurLight);

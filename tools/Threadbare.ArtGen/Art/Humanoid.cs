@@ -2,8 +2,9 @@ using Threadbare.ArtGen.Core;
 
 namespace Threadbare.ArtGen.Art;
 
-/// <summary>How tall a figure stands: where its head starts and where its legs begin.</summary>
-public sealed record Build(int HeadTop, int Hip)
+/// <summary>How a figure stands: where its head starts, where its legs begin, and its girth (-1 slight,
+/// 0 middling, +1 broad: the body below the head is narrowed or widened by a pixel each side).</summary>
+public sealed record Build(int HeadTop, int Hip, int Girth = 0)
 {
     public static readonly Build Tall = new(1, 16);
     public static readonly Build Normal = new(3, 17);
@@ -32,7 +33,7 @@ public sealed record Look(
 /// <see cref="Head"/> rows. Figures are drawn facing down, up or right; left is right mirrored.
 /// Feet stand on the row above the bottom edge, which holds their outline.
 /// </summary>
-public static class Humanoid
+public static partial class Humanoid
 {
     const int Feet = 22;
 
@@ -41,28 +42,47 @@ public static class Humanoid
         var c = new Canvas(FigureSize.Width, FigureSize.Height);
         int lift = pose.Lift();
         int top = look.Build.HeadTop + 8 - lift; // first row under the head
-        int hip = look.Build.Hip - lift;
+        int hip = look.Build.Hip - Math.Max(0, lift); // breathing moves the shoulders, not the legs
         if (facing is Facing.Left or Facing.Right) Side(c, look, pose, top, hip);
         else Front(c, look, pose, top, hip, facing == Facing.Up);
-        PaintHead(c, look, facing, look.Build.HeadTop - 1 - lift);
+        Girth(c, look.Build.Girth, top, LongSkirt(look.Garment) ? Feet : hip + 1);
+        PaintHead(c, look, facing, look.Build.HeadTop - 1 - lift, pose.Blinks());
         c.Outline(look.Ink);
         Carried(c, look, facing, pose, top, hip);
         return facing == Facing.Left ? c.FlippedX() : c;
     }
 
-    static Dictionary<char, Rgba> Key(Look look) => new()
+    /// <summary>Widens (girth +1) or narrows (-1) the rows from <paramref name="from"/> to
+    /// <paramref name="to"/>: the halves either side of the middle move apart or together.</summary>
+    static void Girth(Canvas c, int girth, int from, int to)
+    {
+        if (girth == 0) return;
+        var row = new Rgba[FigureSize.Width];
+        for (int y = from; y <= to && y < FigureSize.Height; y++)
+        {
+            for (int x = 0; x < row.Length; x++) row[x] = c.Get(x, y);
+            for (int x = 0; x < row.Length; x++)
+            {
+                int source = girth > 0 ? (x <= 7 ? Math.Min(7, x + 1) : Math.Max(8, x - 1))
+                                       : (x <= 7 ? x - 1 : x);
+                c.Put(x, y, source >= 0 && source < row.Length ? row[source] : Rgba.Clear);
+            }
+        }
+    }
+
+    static Dictionary<char, Rgba> Key(Look look, bool blink) => new()
     {
         ['H'] = look.Hair, ['h'] = look.Hair.Darker(0.3),
         ['S'] = look.Skin, ['s'] = look.Skin.Darker(0.2),
-        ['E'] = look.Eye, ['B'] = look.Skin.Mix(Palette.Blush, 0.6), ['M'] = look.Mouth,
+        ['E'] = blink ? look.Skin.Darker(0.35) : look.Eye, ['B'] = look.Skin.Mix(Palette.Blush, 0.6), ['M'] = look.Mouth,
         ['A'] = look.Accent, ['a'] = look.Accent.Darker(0.3),
         ['W'] = look.White, ['w'] = look.White.Darker(0.2), ['K'] = look.Ink,
     };
 
-    static void PaintHead(Canvas c, Look look, Facing facing, int y)
+    static void PaintHead(Canvas c, Look look, Facing facing, int y, bool blink)
     {
         var rows = facing switch { Facing.Up => look.Head.Back, Facing.Down => look.Head.Front, _ => look.Head.Side };
-        c.Paint(3, y, Key(look), rows);
+        c.Paint(3, y, Key(look, blink), rows);
     }
 
     static bool LongSkirt(Garment g) => g is Garment.Dress or Garment.Apron or Garment.Robe;
@@ -74,12 +94,14 @@ public static class Humanoid
         var top1 = look.Top;
         var topShade = look.Top.Darker(0.22);
         var sleeve = look.Top.Darker(0.1);
-        bool leftUp = pose == Pose.StepA, rightUp = pose == Pose.StepB;
+        // a step raises the leading foot; the passing frame after it raises the other one, tucked in
+        bool leftUp = pose is Pose.StepA or Pose.PassB, rightUp = pose is Pose.StepB or Pose.PassA;
+        bool passing = pose is Pose.PassA or Pose.PassB;
 
         // legs and shoes
         var leg = LegColour(look);
-        FrontLeg(c, 6, hip, leftUp, leg, look.Shoes);
-        FrontLeg(c, 8, hip, rightUp, leg.Darker(0.15), look.Shoes.Darker(0.15));
+        FrontLeg(c, 6, hip, leftUp, passing && leftUp, leg, look.Shoes);
+        FrontLeg(c, 8, hip, rightUp, passing && rightUp, leg.Darker(0.15), look.Shoes.Darker(0.15));
 
         // body
         c.Rect(5, top, 6, hip - top, top1);
@@ -94,11 +116,13 @@ public static class Humanoid
 
     static Rgba LegColour(Look look) => look.Garment is Garment.Sweater or Garment.Tunic ? look.Skin : look.Bottom;
 
-    static void FrontLeg(Canvas c, int x, int hip, bool raised, Rgba leg, Rgba shoe)
+    static void FrontLeg(Canvas c, int x, int hip, bool raised, bool tucked, Rgba leg, Rgba shoe)
     {
         int foot = raised ? Feet - 1 : Feet;
         c.Rect(x, hip, 2, foot - hip, leg);
-        c.Rect(x == 6 ? 5 : 8, foot, 3, 1, shoe);
+        int shoeX = x == 6 ? 5 : 8;
+        if (tucked) c.Rect(x, foot, 2, 1, shoe.Darker(0.2)); // seen from the toe, the lifted shoe is narrow
+        else c.Rect(shoeX, foot, 3, 1, shoe);
     }
 
     static void FrontArm(Canvas c, int x, int top, int hand, Rgba sleeve, Rgba skin)
@@ -180,18 +204,20 @@ public static class Humanoid
 
     static void Side(Canvas c, Look look, Pose pose, int top, int hip)
     {
-        int swing = pose.Swing();
+        int swing = pose.Reach(1), reach = pose.Reach(2);
+        bool passing = pose is Pose.PassA or Pose.PassB;
         var leg = LegColour(look);
         if (LongSkirt(look.Garment))
         {
             // only the feet peek out under the hem
-            c.Rect(6 - swing, Feet, 3, 1, look.Shoes.Darker(0.2));
+            c.Rect(6 - swing, Feet - (passing ? 1 : 0), 3, 1, look.Shoes.Darker(0.2));
             c.Rect(7 + swing, Feet, 3, 1, look.Shoes);
         }
         else
         {
-            SideLeg(c, hip, -2 * swing, leg.Darker(0.2), look.Shoes.Darker(0.2));
-            SideLeg(c, hip, 2 * swing, leg, look.Shoes);
+            // while passing, the back leg bends and its foot leaves the floor
+            SideLeg(c, hip, -reach, passing ? 1 : 0, leg.Darker(0.2), look.Shoes.Darker(0.2));
+            SideLeg(c, hip, reach, 0, leg, look.Shoes);
         }
 
         c.Rect(5, top, 5, hip - top, look.Top);
@@ -203,21 +229,22 @@ public static class Humanoid
         var sleeve = look.Top.Darker(0.12);
         for (int y = top + 1; y < hand; y++)
         {
-            int x = 7 - (int)Math.Round(swing * 2.0 * (y - top) / (hand - top));
+            int x = 7 - (int)Math.Round(reach * (double)(y - top) / (hand - top));
             c.Rect(x, y, 2, 1, sleeve);
         }
-        c.Rect(7 - 2 * swing, hand, 2, 1, look.Skin);
-        c.Dot(7 - 2 * swing, hand, look.Skin.Darker(0.1));
+        c.Rect(7 - reach, hand, 2, 1, look.Skin);
+        c.Dot(7 - reach, hand, look.Skin.Darker(0.1));
     }
 
-    static void SideLeg(Canvas c, int hip, int reach, Rgba leg, Rgba shoe)
+    static void SideLeg(Canvas c, int hip, int reach, int raise, Rgba leg, Rgba shoe)
     {
-        for (int y = hip; y < Feet; y++)
+        int foot = Feet - raise;
+        for (int y = hip; y < foot; y++)
         {
-            int x = 7 + (int)Math.Round(reach * (double)(y - hip + 1) / (Feet - hip));
+            int x = 7 + (int)Math.Round(reach * (double)(y - hip + 1) / (foot - hip));
             c.Rect(x, y, 2, 1, leg);
         }
-        c.Rect(7 + reach, Feet, 3, 1, shoe);
+        c.Rect(7 + reach, foot, 3, 1, shoe);
     }
 
     static void SideGarment(Canvas c, Look look, int top, int hip)
@@ -263,56 +290,5 @@ public static class Humanoid
                 c.HLine(5, 9, hip - 1, look.Accent);
                 break;
         }
-    }
-
-    // ----- things held -----
-
-    static void Carried(Canvas c, Look look, Facing facing, Pose pose, int top, int hip)
-    {
-        int hand = hip - 1;
-        bool side = facing is Facing.Left or Facing.Right;
-        int handX = side ? 7 - 2 * pose.Swing() : facing == Facing.Down ? 4 : 11;
-        int handY = side ? hand : hand - (facing == Facing.Down ? (pose == Pose.StepB ? 1 : 0) : (pose == Pose.StepA ? 1 : 0));
-        switch (look.Carry)
-        {
-            case Carry.Lantern:
-                Lantern(c, side ? handX + 1 : handX, handY + 1, look.Ink);
-                break;
-            case Carry.Cane:
-                int caneX = side ? handX + 3 : facing == Facing.Down ? 3 : 12;
-                c.VLine(caneX, handY - 1, Feet, Palette.WoodDark);
-                c.Dot(caneX, handY - 1, Palette.WoodLight);
-                c.Dot(side ? caneX - 1 : facing == Facing.Down ? caneX + 1 : caneX - 1, handY - 1, Palette.WoodDark);
-                break;
-            case Carry.Strings:
-                var thread = Palette.Linen.WithAlpha(140);
-                int headTop = look.Build.HeadTop - pose.Lift();
-                c.VLine(7, 0, headTop - 2, thread);
-                if (side) c.VLine(handX, 0, handY - 1, thread);
-                else
-                {
-                    c.VLine(4, 0, handY - 1, thread);
-                    c.VLine(11, 0, hip - 2, thread);
-                }
-                break;
-        }
-    }
-
-    /// <summary>A small lantern hanging from (x, y): ring, cap, lit glass, base; then a soft glow.</summary>
-    static void Lantern(Canvas c, int x, int y, Rgba ink)
-    {
-        c.Dot(x, y, ink);
-        c.Rect(x - 1, y + 1, 3, 1, Palette.Iron);
-        c.Rect(x - 1, y + 2, 3, 2, Palette.Flame);
-        c.Dot(x, y + 2, Palette.FlameCore);
-        c.Rect(x - 1, y + 4, 3, 1, Palette.Iron);
-        for (int j = y - 2; j <= y + 7; j++)
-            for (int i = x - 4; i <= x + 4; i++)
-            {
-                double d = Math.Sqrt((i - x) * (i - x) + (j - y - 2.5) * (j - y - 2.5));
-                if (d < 4.6 && c.Get(i, j).IsClear) c.Put(i, j, Palette.Flame.WithAlpha((byte)(d < 2.8 ? 70 : 36)));
-            }
-        foreach (var (i, j) in new[] { (x - 2, y + 2), (x + 2, y + 2), (x - 2, y + 3), (x + 2, y + 3) })
-            if (c.Get(i, j).A < 255) c.Put(i, j, ink);
     }
 }

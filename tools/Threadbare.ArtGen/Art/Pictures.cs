@@ -20,7 +20,9 @@ public static class Pictures
         for (int i = 0; i < pics.Length; i++)
         {
             var draw = pics[i];
-            yield return new ImageAsset($"Sprites/pictures/pic{i + 1:00}.png", 320, 240, () => Doubled(draw()));
+            // shown stretched over the screen: refined to 320 × 240 so their pixels are the size of the
+            // backgrounds' and the rooms' (two interface pixels), not twice that
+            yield return new ImageAsset($"Sprites/pictures/pic{i + 1:00}.png", 320, 240, () => draw().Scaled2x());
         }
         var rooms = new Func<Canvas>[] { Bedroom, Study, DiningRoom, Nursery };
         for (int i = 0; i < rooms.Length; i++)

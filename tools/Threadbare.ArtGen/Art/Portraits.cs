@@ -4,54 +4,86 @@ using static Threadbare.ArtGen.Art.Palette;
 namespace Threadbare.ArtGen.Art;
 
 /// <summary>64 × 64 bust portraits for the dialogue window, one folder per speaker and one file per
-/// face. The head is built from shapes; the face changes only brows, eyes and mouth.</summary>
-public static class Portraits
+/// face. People are built from shapes, each with its own head, eyes, nose and marks; a face changes
+/// brows, eyes and mouth, and the uncanny face shows each of them wrong in its own way. The figures
+/// that are not people are drawn by <see cref="StrangePortraits"/>.</summary>
+public static partial class Portraits
 {
     public const int Size = 64;
 
-    public enum Face { Normal, Happy, Sad, Scared, Angry }
+    /// <summary>The uncanny face is the one meant to unsettle: each speaker has one.</summary>
+    public enum Face { Normal, Happy, Sad, Scared, Angry, Uncanny }
 
     public enum Hair { Bob, Tufts, Fringe, Bun, Beard, Long, Cap }
 
-    public sealed record Sitter(Rgba Skin, Rgba HairColour, Hair Hair, Rgba Cloth, Rgba Trim, Rgba Iris);
+    public enum Nose { Button, Long, Broad }
+
+    public enum Mark { None, Freckles, Wrinkles, Hollows, Mole }
+
+    /// <summary>How a person's uncanny face goes wrong: buttons sewn on for eyes, eyes gone black
+    /// over a smile too wide, or the mouth sewn shut with red thread.</summary>
+    public enum Wrong { Buttons, Hollow, Sewn }
+
+    /// <summary>The bones of a face: head and jaw sizes, the gap between the eyes and their height.</summary>
+    public sealed record Shape(int HeadW, int HeadH, int JawW, int JawH, int EyeGap, int EyeH, Nose Nose, int MouthW, Mark Mark, Wrong Wrong);
+
+    public sealed record Sitter(Rgba Skin, Rgba HairColour, Hair Hair, Rgba Cloth, Rgba Trim, Rgba Iris, Shape Shape);
 
     public static readonly Dictionary<string, Sitter> Sitters = new()
     {
-        ["hero"] = new(Skin, HairBrown, Hair.Bob, FadedRed, Brass, Rgba.Hex("#5a4a3a")),
-        ["brother"] = new(Skin, HairChestnut, Hair.Tufts, Moss, Linen.Darker(0.1), Rgba.Hex("#4a5a3a")),
-        ["friend"] = new(SkinPale, HairBlack, Hair.Fringe, Grey, Linen, Rgba.Hex("#3a3f4a")),
-        ["mother"] = new(Skin, HairChestnut.Darker(0.2), Hair.Bun, Plum, Linen, Rgba.Hex("#4a3a3a")),
-        ["oldman"] = new(SkinOld, HairGrey, Hair.Beard, Umber, Brass, Rgba.Hex("#3a3a3a")),
-        ["child"] = new(SkinPale, HairBlack, Hair.Long, Linen.Darker(0.1), Linen, Night),
-        ["maid"] = new(Skin, HairBlack, Hair.Cap, HairBlack.Lighter(0.1), Linen, Rgba.Hex("#3a2a2a")),
+        ["hero"] = new(Skin, HairBrown, Hair.Bob, FadedRed, Brass, Rgba.Hex("#5a4a3a"),
+            new(32, 32, 24, 22, 8, 4, Nose.Button, 5, Mark.None, Wrong.Buttons)),
+        ["brother"] = new(Skin, HairChestnut, Hair.Tufts, Moss, Linen.Darker(0.1), Rgba.Hex("#4a5a3a"),
+            new(34, 30, 27, 19, 8, 5, Nose.Button, 4, Mark.Freckles, Wrong.Hollow)),
+        ["friend"] = new(SkinPale, HairBlack, Hair.Fringe, Grey, Linen, Rgba.Hex("#3a3f4a"),
+            new(28, 34, 20, 25, 7, 3, Nose.Long, 5, Mark.Hollows, Wrong.Sewn)),
+        ["mother"] = new(Skin, HairChestnut.Darker(0.2), Hair.Bun, Plum, Linen, Rgba.Hex("#4a3a3a"),
+            new(30, 33, 21, 23, 8, 4, Nose.Long, 6, Mark.Mole, Wrong.Hollow)),
+        ["oldman"] = new(SkinOld, HairGrey, Hair.Beard, Umber, Brass, Rgba.Hex("#3a3a3a"),
+            new(32, 31, 27, 22, 9, 3, Nose.Broad, 6, Mark.Wrinkles, Wrong.Sewn)),
+        ["child"] = new(SkinPale, HairBlack, Hair.Long, Linen.Darker(0.1), Linen, Night,
+            new(30, 30, 22, 20, 8, 5, Nose.Button, 3, Mark.Hollows, Wrong.Hollow)),
+        ["maid"] = new(Skin, HairBlack, Hair.Cap, HairBlack.Lighter(0.1), Linen, Rgba.Hex("#3a2a2a"),
+            new(30, 32, 23, 23, 7, 3, Nose.Long, 5, Mark.Wrinkles, Wrong.Buttons)),
     };
+
+    /// <summary>Every speaker with a portrait folder: the people, then the strange ones.</summary>
+    public static IEnumerable<string> Names => Sitters.Keys.Concat(StrangePortraits.Names);
 
     public static readonly Face[] Faces = Enum.GetValues<Face>();
 
     public static string FaceName(Face f) => f.ToString().ToLowerInvariant();
 
     public static IEnumerable<Asset> Assets() =>
-        from name in Sitters.Keys
+        from name in Names
         from face in Faces
         select (Asset)new ImageAsset($"Portraits/{name}/{FaceName(face)}.png", Size, Size, () => Draw(name, face));
 
     public static Canvas Draw(string name, Face face)
     {
-        var s = Sitters[name];
-        var skin = face == Face.Scared ? s.Skin.Mix(SkinPale, 0.5).Mix(Glass, 0.08) : s.Skin;
+        if (!Sitters.TryGetValue(name, out var s)) return StrangePortraits.Draw(name, face);
+        var skin = face switch
+        {
+            Face.Scared => s.Skin.Mix(SkinPale, 0.5).Mix(Glass, 0.08),
+            Face.Uncanny => s.Skin.Mix(Rgba.Hex("#b8c0b0"), 0.45),
+            _ => s.Skin,
+        };
+        var shape = s.Shape;
         var c = new Canvas(Size, Size);
         BackHair(c, s);
         Shoulders(c, s);
         // neck and head
+        int headX = 32 - shape.HeadW / 2, headY = 42 - shape.HeadH;
         c.Rect(27, 42, 10, 10, skin.Darker(0.18));
-        c.Oval(16, 10, 32, 32, skin);
-        c.Oval(20, 24, 24, 22, skin);
-        c.Oval(13, 27, 5, 8, skin); c.Oval(46, 27, 5, 8, skin); // ears
+        c.Oval(headX, headY, shape.HeadW, shape.HeadH, skin);
+        c.Oval(32 - shape.JawW / 2, 46 - shape.JawH, shape.JawW, shape.JawH, skin);
+        c.Oval(headX - 3, 27, 5, 8, skin); c.Oval(headX + shape.HeadW - 2, 27, 5, 8, skin); // ears
         ShadeRight(c, skin, skin.Darker(0.16), 4);
+        Marks(c, shape, skin);
         Features(c, s, face, skin);
         FrontHair(c, s);
         c.Outline(Ink);
-        Extras(c, face);
+        Extras(c, s, face);
         return c;
     }
 
@@ -166,109 +198,5 @@ public static class Portraits
                 c.Line(24, 12, 30, 11, s.Skin.Lighter(0.3)); // shine on the bald head
                 break;
         }
-    }
-
-    /// <summary>Brows, eyes, nose and mouth for one face.</summary>
-    static void Features(Canvas c, Sitter s, Face face, Rgba skin)
-    {
-        bool old = s.Hair == Hair.Beard;
-        bool oneEye = s.Hair == Hair.Fringe;
-        int eyeY = 29;
-        var brow = s.Hair == Hair.Beard ? s.HairColour : s.HairColour.Darker(0.1);
-        foreach (int side in new[] { -1, 1 })
-        {
-            int ex = 32 + side * 8; // eye centre
-            if (!(oneEye && side < 0))
-            {
-                Eye(c, ex, eyeY, face, s.Iris, side, old);
-                Brow(c, ex, eyeY - 6, face, side, brow, old);
-            }
-        }
-        // nose
-        c.Dot(32, 34, skin.Darker(0.2)); c.Dot(33, 35, skin.Darker(0.25));
-        Mouth(c, face, old ? 42 : 40, skin);
-        if (face is Face.Happy or Face.Normal && !old)
-        {
-            c.Rect(20, 35, 4, 2, skin.Mix(Blush, face == Face.Happy ? 0.6 : 0.3));
-            c.Rect(40, 35, 4, 2, skin.Mix(Blush, face == Face.Happy ? 0.6 : 0.3));
-        }
-    }
-
-    static void Eye(Canvas c, int x, int y, Face face, Rgba iris, int side, bool old)
-    {
-        switch (face)
-        {
-            case Face.Happy:
-                // closed, curved upwards
-                c.HLine(x - 2, x + 2, y - 1, Ink);
-                c.Dot(x - 3, y, Ink); c.Dot(x + 3, y, Ink);
-                return;
-            case Face.Scared:
-                c.Oval(x - 3, y - 3, 7, 7, Rgba.White.Mix(Linen, 0.5));
-                c.Dot(x, y, Ink); c.Dot(x + 1, y, Ink);
-                c.HLine(x - 2, x + 2, y - 4, Ink);
-                return;
-        }
-        int h = face switch { Face.Sad => 3, Face.Angry => 3, _ => old ? 3 : 4 };
-        int top = y - h / 2 - (face == Face.Sad ? -1 : 0);
-        c.Rect(x - 3, top, 6, h, Linen);
-        c.Rect(x - 1, top, 3, h, iris);
-        c.Rect(x, top + 1, 1, Math.Max(1, h - 2), Night);
-        c.Dot(x - 1, top, Rgba.White);
-        c.HLine(x - 3, x + 2, top - 1, Ink);        // upper lid
-        if (face == Face.Angry) c.Dot(side < 0 ? x + 2 : x - 3, top, Ink); // narrowed towards the nose
-        if (face == Face.Sad) c.HLine(x - 3, x + 2, top, Ink.Mix(iris, 0.3)); // heavy lid
-    }
-
-    static void Brow(Canvas c, int x, int y, Face face, int side, Rgba colour, bool bushy)
-    {
-        // inner end (near the nose) and outer end heights
-        (int inner, int outer) = face switch
-        {
-            Face.Sad => (-2, 1),
-            Face.Angry => (2, -1),
-            Face.Scared => (-3, -2),
-            Face.Happy => (-1, -1),
-            _ => (0, 0),
-        };
-        int innerX = x - side * 2, outerX = x + side * 3;
-        c.Line(innerX, y + inner, outerX, y + outer, colour);
-        c.Line(innerX, y + inner + 1, outerX, y + outer + 1, bushy ? colour : Rgba.Clear);
-        if (bushy) c.Line(innerX, y + inner - 1, outerX, y + outer - 1, colour.Lighter(0.15));
-    }
-
-    static void Mouth(Canvas c, Face face, int y, Rgba skin)
-    {
-        var lip = skin.Mix(Blood, 0.55);
-        switch (face)
-        {
-            case Face.Happy:
-                c.HLine(29, 35, y, Ink); c.Dot(28, y - 1, Ink); c.Dot(36, y - 1, Ink);
-                c.HLine(30, 34, y + 1, lip);
-                break;
-            case Face.Sad:
-                c.HLine(29, 35, y, Ink); c.Dot(28, y + 1, Ink); c.Dot(36, y + 1, Ink);
-                break;
-            case Face.Scared:
-                c.Oval(30, y - 1, 5, 4, Night);
-                c.HLine(31, 33, y + 2, lip);
-                break;
-            case Face.Angry:
-                c.Rect(29, y, 7, 2, Night);
-                c.HLine(30, 34, y, Linen); // gritted teeth
-                c.Dot(28, y + 1, Ink); c.Dot(36, y + 1, Ink);
-                break;
-            default:
-                c.HLine(30, 34, y, Ink.Mix(lip, 0.4));
-                break;
-        }
-    }
-
-    /// <summary>Marks drawn over the outline: a tear or a bead of sweat.</summary>
-    static void Extras(Canvas c, Face face)
-    {
-        if (face == Face.Sad) { c.Put(41, 33, Glass.Lighter(0.3)); c.Put(41, 34, Glass); c.Put(41, 35, Glass.Darker(0.2)); }
-        if (face == Face.Scared) { c.Put(47, 18, Glass.Lighter(0.3)); c.Put(47, 19, Glass); c.Put(46, 20, Glass); c.Put(47, 20, Glass.Darker(0.1)); }
-        if (face == Face.Angry) { foreach (var (x, y) in new[] { (47, 10), (49, 10), (48, 9), (48, 11) }) c.Put(x, y, Blood.Lighter(0.2)); }
     }
 }

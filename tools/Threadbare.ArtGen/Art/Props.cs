@@ -10,15 +10,21 @@ public static class Props
     public static readonly (string Name, int W, int H, Func<Canvas> Draw)[] All =
     {
         ("table", 32, 24, Table), ("chair", 16, 16, Chair), ("bed", 16, 32, Bed), ("bookshelf", 16, 32, Bookshelf),
-        ("wardrobe", 32, 32, Wardrobe), ("lamp_lit", 16, 32, () => Lamp(lit: true)), ("lamp_unlit", 16, 32, () => Lamp(lit: false)),
-        ("candle", 16, 16, Candle), ("plant", 16, 24, Plant), ("clock", 16, 32, Clock), ("tree", 32, 48, Tree),
+        ("wardrobe", 32, 32, Wardrobe), ("lamp_lit", 16, 32, () => Lamp(lit: true, 0)), ("lamp_unlit", 16, 32, () => Lamp(lit: false, 0)),
+        ("lamp_lit_1", 16, 32, () => Lamp(lit: true, 1)), ("lamp_lit_2", 16, 32, () => Lamp(lit: true, 2)),
+        ("candle", 16, 16, () => Candle(0)), ("candle_1", 16, 16, () => Candle(1)), ("candle_2", 16, 16, () => Candle(2)), ("plant", 16, 24, Plant), ("clock", 16, 32, Clock), ("tree", 32, 48, Tree),
         ("grave", 16, 24, Grave), ("box", 16, 16, Box), ("box_target", 16, 16, BoxTarget), ("mirror", 16, 32, Mirror),
         ("painting", 16, 16, Painting), ("window", 16, 16, Window), ("rug", 48, 32, Rug), ("well", 32, 32, Well),
         ("lever", 16, 16, () => Lever(on: false)), ("lever_on", 16, 16, () => Lever(on: true)),
     };
 
+    /// <summary>Flames that flicker: each loops its frames through a controller of the same name.</summary>
+    public static readonly (string Name, int Fps)[] Flickering = { ("candle", 6), ("lamp_lit", 4) };
+
     public static IEnumerable<Asset> Assets() =>
-        All.Select(p => (Asset)new ImageAsset($"Sprites/props/{p.Name}.png", p.W, p.H, p.Draw));
+        All.Concat(SewingProps.All).Select(p => (Asset)new ImageAsset($"Sprites/props/{p.Name}.png", p.W, p.H, p.Draw))
+           .Concat(Flickering.Select(f => (Asset)new TextAsset($"Anims/props/{f.Name}.anim.json", () =>
+               Anims.Loop("flicker", new[] { 0, 1, 0, 2, 1, 0 }.Select(i => $"Sprites/props/{f.Name}" + (i == 0 ? "" : $"_{i}")), f.Fps))));
 
     static Canvas Table()
     {
@@ -115,7 +121,7 @@ public static class Props
         return c;
     }
 
-    static Canvas Lamp(bool lit)
+    static Canvas Lamp(bool lit, int frame)
     {
         var c = new Canvas(16, 32);
         c.Oval(4, 29, 8, 3, Palette.Shadow);
@@ -132,8 +138,9 @@ public static class Props
         if (lit)
         {
             c.HLine(5, 10, 11, FlameCore);
+            if (frame == 2) c.Dot(6 + frame, 11, Flame);
             c.Outline(Ink);
-            Glow(c, 7.5, 7, 8, Flame, 60);
+            Glow(c, 7.5, 7, 8 + (frame == 1 ? 0.8 : frame == 2 ? -0.6 : 0), Flame, 60 + frame * 6);
         }
         else c.Outline(Ink);
         return c;
@@ -155,7 +162,8 @@ public static class Props
             }
     }
 
-    static Canvas Candle()
+    /// <summary>A candle; the frames bend the flame left, then pull it short, and the glow follows.</summary>
+    static Canvas Candle(int frame)
     {
         var c = new Canvas(16, 16);
         c.Oval(3, 12, 10, 3, Brass.Darker(0.2));
@@ -164,10 +172,15 @@ public static class Props
         c.VLine(9, 6, 12, Linen.Darker(0.2));
         c.Dot(6, 7, Linen.Darker(0.1)); c.Dot(6, 8, Linen.Darker(0.1)); // a drip
         c.Dot(7, 5, Ink);
-        c.Dot(7, 3, Flame); c.Dot(7, 4, FlameCore); c.Dot(8, 4, Flame); c.Dot(7, 2, Flame.WithAlpha(180));
+        var flame = frame switch
+        {
+            1 => new[] { (6, 1), (6, 2), (7, 3), (7, 4), (8, 4) },
+            2 => new[] { (7, 3), (7, 4), (8, 4), (8, 3) },
+            _ => new[] { (7, 2), (7, 3), (7, 4), (8, 4) },
+        };
         c.Outline(Ink);
-        c.Put(7, 2, Flame); c.Put(7, 3, Flame); c.Put(7, 4, FlameCore); c.Put(8, 4, Flame);
-        Glow(c, 7.5, 4, 7, Flame, 70);
+        foreach (var (x, y) in flame) c.Put(x, y, y == 4 && x == 7 ? FlameCore : Flame);
+        Glow(c, 7.5, 4, frame == 1 ? 7.6 : frame == 2 ? 6.3 : 7, Flame, frame == 2 ? 60 : 70);
         return c;
     }
 
@@ -263,13 +276,19 @@ public static class Props
         return c;
     }
 
+    /// <summary>Where a box belongs: a worn iron floor plate, scraped where boxes were dragged onto
+    /// it, with a ring at its middle and a knot of red thread tied through it.</summary>
     static Canvas BoxTarget()
     {
         var c = new Canvas(16, 16);
-        var chalk = Linen.WithAlpha(150);
-        c.Ring(7.5, 7.5, 6.5, 1.2, chalk);
-        c.Line(5, 5, 10, 10, chalk);
-        c.Line(5, 10, 10, 5, chalk);
+        c.Rect(1, 1, 14, 14, Iron.Darker(0.2));
+        c.HLine(1, 14, 1, Iron.Darker(0.5)); c.VLine(1, 1, 14, Iron.Darker(0.5)); // sunk into the floor: dark on top and left
+        c.HLine(2, 14, 14, Iron.Lighter(0.2)); c.VLine(14, 2, 14, Iron.Lighter(0.2));
+        foreach (var (x, y) in new[] { (3, 3), (12, 3), (3, 12), (12, 12) }) { c.Dot(x, y, Iron.Lighter(0.3)); c.Dot(x + 1, y + 1, Night.WithAlpha(120)); }
+        for (int i = 0; i < 3; i++) c.Line(4 + i * 3, 13, 6 + i * 3, 5, Iron.Lighter(0.08)); // drag marks
+        c.Ring(7.5, 7.5, 2.2, 1, Iron.Lighter(0.35));
+        c.Dot(7, 7, Night);
+        c.Line(8, 8, 10, 11, Decals.Thread); c.Line(8, 8, 11, 9, Decals.Thread); c.Dot(7, 8, Decals.Thread);
         return c;
     }
 

@@ -5,27 +5,38 @@ namespace Threadbare.ArtGen.Art;
 
 /// <summary>16 × 16 ground and wall tiles. Each repeats seamlessly against copies of itself:
 /// textures come from <see cref="Noise"/> on the tile's own pixels, and patterns meet at the edges.</summary>
-public static class Tiles
+public static partial class Tiles
 {
     public const int Size = 16;
 
-    public static readonly (string Name, Func<Canvas> Draw)[] All =
+    /// <summary>A tile and how many looks it has: look 0 has the plain name, look n the name with "_n".
+    /// Later looks carry the marks (stains, cracks, thread), so tilesets list them less often.</summary>
+    public sealed record Tile(string Name, int Looks, Func<int, Canvas> Draw)
     {
-        ("wood_floor", WoodFloor), ("stone_floor", StoneFloor), ("carpet", Carpet), ("grass", Grass),
-        ("forest_floor", ForestFloor), ("dirt_path", DirtPath), ("dark_floor", DarkFloor),
-        ("brick_wall_top", () => WallTop(Brick)), ("brick_wall", BrickWall),
-        ("stone_wall_top", () => WallTop(StoneDark)), ("stone_wall", StoneWall),
-        ("wood_wall", WoodWall), ("hedge", Hedge), ("thicket", Thicket), ("fence", Fence),
-        ("door_closed", () => Door(open: false)), ("door_open", () => Door(open: true)),
-        ("stairs", Stairs), ("water", Water), ("void", Void),
+        public string LookName(int look) => look == 0 ? Name : $"{Name}_{look}";
+    }
+
+    static Tile One(string name, Func<Canvas> draw) => new(name, 1, _ => draw());
+
+    public static readonly Tile[] All =
+    {
+        new("wood_floor", 4, WoodFloor), new("stone_floor", 4, StoneFloor), new("carpet", 4, Carpet), new("grass", 4, Grass),
+        new("forest_floor", 4, ForestFloor), new("dirt_path", 4, DirtPath), new("dark_floor", 4, DarkFloor),
+        One("brick_wall_top", () => WallTop(Brick)), new("brick_wall", 3, BrickWall),
+        One("stone_wall_top", () => WallTop(StoneDark)), new("stone_wall", 3, StoneWall),
+        new("wood_wall", 3, WoodWall), new("hedge", 2, Hedge), One("thicket", Thicket), One("fence", Fence),
+        One("door_closed", () => Door(open: false)), One("door_open", () => Door(open: true)),
+        One("stairs", Stairs), One("void", Void),
     };
 
     public static IEnumerable<Asset> Assets() =>
-        All.Select(t => (Asset)new ImageAsset($"Sprites/tiles/{t.Name}.png", Size, Size, t.Draw));
+        from t in All
+        from look in Enumerable.Range(0, t.Looks)
+        select (Asset)new ImageAsset($"Sprites/tiles/{t.LookName(look)}.png", Size, Size, () => t.Draw(look));
 
-    public static Canvas Draw(string name) => All.First(t => t.Name == name).Draw();
+    public static Canvas Look(string name, int look) => All.First(t => t.Name == name).Draw(look);
 
-    static Canvas Tile(Rgba fill) => new(Size, Size, fill);
+    static Canvas Ground(Rgba fill) => new(Size, Size, fill);
 
     /// <summary>Speckles a tile: each pixel has a chance to be a little lighter or darker.</summary>
     static void Grain(Canvas c, int seed, double chance, double amount)
@@ -37,9 +48,9 @@ public static class Tiles
         });
     }
 
-    static Canvas WoodFloor()
+    static Canvas WoodFloor(int look)
     {
-        var c = Tile(Wood);
+        var c = Ground(Wood);
         var seam = WoodDark;
         for (int plank = 0; plank < 4; plank++)
         {
@@ -48,38 +59,48 @@ public static class Tiles
             c.Rect(0, y0, Size, 3, tone);
             c.HLine(0, Size - 1, y0 + 3, seam);
             c.HLine(0, Size - 1, y0, tone.Lighter(0.12));
-            int joint = new[] { 5, 13, 2, 9 }[plank];
+            int joint = new[] { 5, 13, 2, 9 }[(plank + look) % 4] + look * 3 % 5;
             c.VLine(joint, y0, y0 + 2, seam);
             // a few grain streaks along the plank
             for (int x = 0; x < Size; x++)
-                if (Noise.Chance(x, plank, 7, 0.3)) c.Dot(x, y0 + 1 + (x + plank) % 2, tone.Darker(0.15));
+                if (Noise.Chance(x, plank, 7 + look, 0.3)) c.Dot(x, y0 + 1 + (x + plank) % 2, tone.Darker(0.15));
         }
+        if (look == 1) c.Rect(9, 5, 2, 1, WoodDark.Darker(0.3)); // a knot
+        if (look == 2) Decals.Crack(c, 2, 6, 9, 1, WoodDark.Darker(0.25));
+        if (look == 3) Decals.Stain(c, 8.5, 9, 3.4, 5, Decals.OldBlood);
         return c;
     }
 
-    static Canvas StoneFloor()
+    static Canvas StoneFloor(int look)
     {
-        var c = Tile(Stone);
+        var c = Ground(Stone);
         // four flagstones with slightly different tints, mortar on the top and left edges
         for (int s = 0; s < 4; s++)
         {
             int x0 = s % 2 * 8, y0 = s / 2 * 8;
-            var tone = Stone.Mix(s % 3 == 0 ? StoneLight : StoneDark, 0.15 + 0.1 * (s % 2));
+            int k = s + look;
+            var tone = Stone.Mix(k % 3 == 0 ? StoneLight : StoneDark, 0.15 + 0.1 * (k % 2));
             c.Rect(x0, y0, 8, 8, tone);
             c.HLine(x0 + 1, x0 + 6, y0 + 1, tone.Lighter(0.12));
             c.VLine(x0 + 7, y0 + 1, y0 + 7, tone.Darker(0.15));
             c.HLine(x0, x0 + 7, y0, StoneDark.Darker(0.15));
             c.VLine(x0, y0, y0 + 7, StoneDark.Darker(0.15));
         }
-        Grain(c, 11, 0.18, 0.12);
-        c.Line(10, 3, 12, 5, StoneDark); // a hairline crack
+        Grain(c, 11 + look, 0.18, 0.12);
+        switch (look)
+        {
+            case 0: c.Line(10, 3, 12, 5, StoneDark); break; // a hairline crack
+            case 1: c.Dot(3, 12, Moss.Darker(0.2)); c.Dot(4, 12, Moss); break;
+            case 2: Decals.Crack(c, 3, 2, 11, 2, StoneDark.Darker(0.5)); break;
+            case 3: Decals.Stain(c, 7, 8, 3.6, 6, Decals.OldBlood); break;
+        }
         return c;
     }
 
-    static Canvas Carpet()
+    static Canvas Carpet(int look)
     {
         var baseColour = Maroon;
-        var c = Tile(baseColour);
+        var c = Ground(baseColour);
         var motif = Mustard.Mix(Maroon, 0.45);
         // a diamond lattice: lines meet the tile edges so copies join up
         for (int i = 0; i < Size; i++)
@@ -90,7 +111,10 @@ public static class Tiles
         c.Rect(7, 3, 2, 2, motif); c.Rect(7, 11, 2, 2, motif);
         c.Rect(3, 7, 2, 2, motif); c.Rect(11, 7, 2, 2, motif);
         c.Rect(7, 7, 2, 2, FadedRed);
-        Grain(c, 13, 0.2, 0.08);
+        Grain(c, 13 + look, 0.2, 0.08);
+        if (look == 1) c.Shade((x, y) => Noise.Chance(x, y, 14, 0.12) ? Linen.WithAlpha(40) : Rgba.Clear); // worn to the threads here and there
+        if (look == 2) Decals.LooseThread(c, 2);
+        if (look == 3) Decals.Stain(c, 9, 6, 3.2, 7, Decals.OldBlood.Darker(0.2));
         return c;
     }
 
@@ -105,19 +129,29 @@ public static class Tiles
             }
     }
 
-    static Canvas Grass()
+    static Canvas Grass(int look)
     {
-        var c = Tile(Palette.Grass);
-        Blades(c, 21, GrassLight, GrassDark, 0.08);
-        c.Dot(4, 11, Linen.Mix(Palette.Grass, 0.4)); // one pale flower
+        var c = Ground(Palette.Grass);
+        Blades(c, 21 + look * 10, GrassLight, GrassDark, 0.08);
+        if (look == 0) c.Dot(4, 11, Linen.Mix(Palette.Grass, 0.4)); // one pale flower
+        if (look == 2) foreach (var (x, y) in new[] { (3, 5), (4, 4), (11, 12), (12, 11), (8, 8) }) c.Dot(x, y, GrassLight.Lighter(0.15)); // clover
+        if (look == 3) // a pair of small pale toadstools
+            foreach (var (x, y) in new[] { (6, 9), (9, 11) })
+            {
+                c.Dot(x, y + 1, Linen.Darker(0.2));
+                c.HLine(x - 1, x + 1, y, Linen.Mix(Blush, 0.3));
+                c.Dot(x, y + 2, GrassDark.Darker(0.3));
+            }
         return c;
     }
 
-    static Canvas ForestFloor()
+    static Canvas ForestFloor(int look)
     {
-        var c = Tile(GrassDark);
-        Blades(c, 23, Palette.Grass, LeafDark, 0.09);
-        foreach (var (x, y) in new[] { (3, 4), (11, 9), (6, 13) }) // fallen leaves
+        var c = Ground(GrassDark);
+        Blades(c, 23 + look * 10, Palette.Grass, LeafDark, 0.09);
+        if (look == 3) c.Line(3, 10, 11, 7, WoodDark); // a fallen twig
+        var leaves = new[] { (3, 4), (11, 9), (6, 13), (13, 2), (8, 6) };
+        foreach (var (x, y) in leaves.Skip(look % 3).Take(3)) // fallen leaves
         {
             c.Dot(x, y, Umber);
             c.Dot(x + 1, y, Umber.Darker(0.2));
@@ -125,91 +159,33 @@ public static class Tiles
         return c;
     }
 
-    static Canvas DirtPath()
+    static Canvas DirtPath(int look)
     {
-        var c = Tile(Dirt);
-        Grain(c, 31, 0.25, 0.12);
-        foreach (var (x, y) in new[] { (3, 3), (12, 6), (7, 11), (14, 14), (1, 12) })
+        var c = Ground(Dirt);
+        Grain(c, 31 + look, 0.25, 0.12);
+        var pebbles = new[] { (3, 3), (12, 6), (7, 11), (14, 14), (1, 12), (10, 1), (5, 7) };
+        foreach (var (x, y) in pebbles.Skip(look).Take(5))
         {
             c.Dot(x, y, StoneLight);
             c.Dot(x, y + 1, DirtDark);
         }
+        if (look == 2) c.Shade((x, y) => Noise.Smooth(x, y, 3, 33) > 0.7 ? DirtDark.WithAlpha(170) : Rgba.Clear); // a damp patch
+        if (look == 3) Decals.Crack(c, 2, 9, 10, 4, DirtDark.Darker(0.4));
         return c;
     }
 
-    static Canvas DarkFloor()
+    static Canvas DarkFloor(int look)
     {
-        var c = Tile(Rgba.Hex("#27252e"));
-        Grain(c, 41, 0.22, 0.15);
+        var c = Ground(Rgba.Hex("#27252e"));
+        Grain(c, 41 + look, 0.22, 0.15);
         c.HLine(0, Size - 1, 7, Rgba.Hex("#1e1c24"));
         c.HLine(0, Size - 1, 15, Rgba.Hex("#1e1c24"));
         c.VLine(4, 0, 6, Rgba.Hex("#1e1c24"));
         c.VLine(11, 8, 14, Rgba.Hex("#1e1c24"));
-        c.Line(9, 2, 13, 4, Rgba.Hex("#35323c"));
-        return c;
-    }
-
-    /// <summary>The top of a wall seen from above: a dark cap, lit on its upper edge.</summary>
-    static Canvas WallTop(Rgba material)
-    {
-        var cap = material.Darker(0.45);
-        var c = Tile(cap);
-        c.Shade((x, y) => (x + y) % 8 == 0 ? cap.Lighter(0.06) : Rgba.Clear);
-        Grain(c, 51, 0.15, 0.1);
-        return c;
-    }
-
-    /// <summary>Courses of blocks laid over the mortar: every other course shifted, each block with a
-    /// lit top edge; <paramref name="toneOf"/> gives a block's colour from its column and course.</summary>
-    static void Courses(Canvas c, int courseHeight, int blockWidth, int shift, double highlight, Func<int, int, Rgba> toneOf)
-    {
-        for (int row = 0; row < Size / courseHeight; row++)
-        {
-            int y0 = row * courseHeight, offset = row % 2 * shift;
-            for (int b = -1; b < 2; b++)
-            {
-                int x0 = b * blockWidth + offset;
-                var tone = toneOf(b, row);
-                c.Rect(x0 + 1, y0 + 1, blockWidth - 1, courseHeight - 1, tone);
-                c.HLine(x0 + 1, x0 + blockWidth - 1, y0 + 1, tone.Lighter(highlight));
-            }
-        }
-    }
-
-    static Canvas BrickWall()
-    {
-        var c = Tile(Mortar.Darker(0.2));
-        Courses(c, courseHeight: 4, blockWidth: 8, shift: 4, highlight: 0.1,
-                (b, row) => Brick.Mix(BrickDark, Noise.Value(b + 2, row, 53) * 0.5));
-        Grain(c, 55, 0.12, 0.1);
-        c.HLine(0, Size - 1, Size - 1, BrickDark.Darker(0.4)); // shade where the wall meets the floor
-        return c;
-    }
-
-    static Canvas StoneWall()
-    {
-        var c = Tile(StoneDark.Darker(0.3));
-        Courses(c, courseHeight: 8, blockWidth: 10, shift: 5, highlight: 0.12,
-                (b, row) => StoneDark.Mix(Stone, Noise.Value(b + 3, row, 57) * 0.4));
-        Grain(c, 59, 0.2, 0.12);
-        c.Dot(4, 12, Moss); c.Dot(5, 13, Moss.Darker(0.2)); // damp
-        c.HLine(0, Size - 1, Size - 1, Night);
-        return c;
-    }
-
-    static Canvas WoodWall()
-    {
-        var paper = Rgba.Hex("#6a6470");
-        var c = Tile(paper);
-        // faded striped wallpaper above a wooden skirting board
-        for (int x = 0; x < Size; x += 4) c.VLine(x, 0, 10, paper.Darker(0.15));
-        for (int y = 1; y < 10; y += 4) c.Dot(2, y, paper.Lighter(0.15)); 
-        for (int y = 3; y < 10; y += 4) c.Dot(10, y, paper.Lighter(0.15));
-        c.Rect(0, 11, Size, 5, WoodDark);
-        c.HLine(0, Size - 1, 11, Wood);
-        c.HLine(0, Size - 1, Size - 1, WoodDark.Darker(0.4));
-        c.VLine(7, 12, 14, WoodDark.Darker(0.25));
-        Grain(c, 61, 0.1, 0.08);
+        if (look == 0) c.Line(9, 2, 13, 4, Rgba.Hex("#35323c"));
+        if (look == 1) c.Line(2, 10, 5, 12, Rgba.Hex("#35323c"));
+        if (look == 2) Decals.Crack(c, 1, 10, 12, 8, Rgba.Hex("#141218"));
+        if (look == 3) { Decals.Stain(c, 5, 11, 2.4, 9, Decals.OldBlood.Darker(0.1)); Decals.LooseThread(c, 5); }
         return c;
     }
 
@@ -230,16 +206,17 @@ public static class Tiles
         Grain(c, seed, 0.12, 0.12);
     }
 
-    static Canvas Hedge()
+    static Canvas Hedge(int look)
     {
-        var c = Tile(Leaf.Darker(0.35));
-        Leaves(c, 71, Leaf);
+        var c = Ground(Leaf.Darker(0.35));
+        Leaves(c, 71 + look, Leaf);
+        if (look == 1) { c.Dot(5, 4, Blood); c.Dot(11, 11, Blood.Darker(0.2)); } // a few dark berries
         return c;
     }
 
     static Canvas Thicket()
     {
-        var c = Tile(LeafDark.Darker(0.4));
+        var c = Ground(LeafDark.Darker(0.4));
         Leaves(c, 73, LeafDark);
         c.Dot(6, 9, Blood); // a berry
         return c;
@@ -247,7 +224,7 @@ public static class Tiles
 
     static Canvas Fence()
     {
-        var c = Grass();
+        var c = Grass(0);
         var post = Wood.Darker(0.1);
         c.Rect(0, 5, Size, 2, post);
         c.Rect(0, 10, Size, 2, post);
@@ -266,7 +243,7 @@ public static class Tiles
 
     static Canvas Door(bool open)
     {
-        var c = BrickWall();
+        var c = BrickWall(0);
         c.Rect(1, 0, 14, 16, WoodDark.Darker(0.3)); // frame
         if (open)
         {
@@ -289,7 +266,7 @@ public static class Tiles
 
     static Canvas Stairs()
     {
-        var c = Tile(StoneDark);
+        var c = Ground(StoneDark);
         // steps going down and away: each lower step darker
         for (int s = 0; s < 4; s++)
         {
@@ -306,17 +283,5 @@ public static class Tiles
         return c;
     }
 
-    static Canvas Water()
-    {
-        var c = Tile(Palette.Water);
-        c.Shade((x, y) => Noise.Smooth(x, y, 4, 81, wrap: 4) > 0.6 ? Palette.Water.Darker(0.15) : Rgba.Clear);
-        foreach (var (x, y) in new[] { (2, 3), (10, 6), (5, 11), (13, 13) })
-        {
-            c.HLine(x, x + 2, y, WaterLight);
-            c.Dot(x + 1, y - 1, WaterLight.Lighter(0.3));
-        }
-        return c;
-    }
-
-    static Canvas Void() => Tile(Rgba.Hex("#0b0a0f"));
+    static Canvas Void() => Ground(Rgba.Hex("#0b0a0f"));
 }

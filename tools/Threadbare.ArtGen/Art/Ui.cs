@@ -42,7 +42,6 @@ public static class Ui
         yield return Img("error_on", 16, 16, () => Light(on: true));
         yield return Img("white", 1, 1, () => new Canvas(1, 1, Rgba.White));
         yield return Img("light_mask", LightMaskWidth, LightMaskHeight, LightMask);
-        yield return new ImageAsset("MapImg/bg_none.png", 32, 32, EmptySlot);
         yield return new ImageAsset("charpter04/pushHeart.png", 16, 16, PushHeart);
     }
 
@@ -269,18 +268,6 @@ public static class Ui
                 int step = (int)Math.Ceiling(t * 6); // six rings
                 c.Put(x, y, new Rgba(0, 0, 0, (byte)(step * 255 / 6)));
             }
-        return c;
-    }
-
-    static Canvas EmptySlot()
-    {
-        var c = new Canvas(32, 32);
-        var dash = Edge.WithAlpha(110);
-        for (int i = 2; i < 30; i += 4)
-        {
-            c.HLine(i, i + 1, 2, dash); c.HLine(i, i + 1, 29, dash);
-            c.VLine(2, i, i + 1, dash); c.VLine(29, i, i + 1, dash);
-        }
         return c;
     }
 

@@ -109,6 +109,20 @@ public sealed class Canvas
             }
     }
 
+    /// <summary>Fills the triangle a-b-c, edges included.</summary>
+    public void Triangle((double X, double Y) a, (double X, double Y) b, (double X, double Y) c, Rgba colour)
+    {
+        double Side((double X, double Y) u, (double X, double Y) v, double x, double y) => (v.X - u.X) * (y - u.Y) - (v.Y - u.Y) * (x - u.X);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                double px = x + 0.5, py = y + 0.5;
+                double d1 = Side(a, b, px, py), d2 = Side(b, c, px, py), d3 = Side(c, a, px, py);
+                bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+                if (!(neg && pos)) Dot(x, y, colour);
+            }
+    }
+
     /// <summary>A filled rectangle with its corners cut by one pixel.</summary>
     public void RoundRect(int x, int y, int w, int h, Rgba c)
     {
@@ -152,6 +166,28 @@ public sealed class Canvas
     {
         for (int j = 0; j < source.Height; j++)
             for (int i = 0; i < source.Width; i++) Rect(x + i * scale, y + j * scale, scale, scale, source.Get(i, j));
+    }
+
+    /// <summary>Twice the size with diagonal edges refined (the EPX rule: a corner pixel takes its two
+    /// neighbours' colour where they agree and the other two do not), so the result reads as art at
+    /// the finer pixel size rather than as doubled pixels.</summary>
+    public Canvas Scaled2x()
+    {
+        var big = new Canvas(Width * 2, Height * 2);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                var p = Get(x, y);
+                var a = y > 0 ? Get(x, y - 1) : p;
+                var b = x < Width - 1 ? Get(x + 1, y) : p;
+                var c = x > 0 ? Get(x - 1, y) : p;
+                var d = y < Height - 1 ? Get(x, y + 1) : p;
+                big.Put(2 * x, 2 * y, c == a && c != d && a != b ? a : p);
+                big.Put(2 * x + 1, 2 * y, a == b && a != c && b != d ? b : p);
+                big.Put(2 * x, 2 * y + 1, d == c && d != b && c != a ? c : p);
+                big.Put(2 * x + 1, 2 * y + 1, b == d && b != a && d != c ? d : p);
+            }
+        return big;
     }
 
     public Canvas FlippedX()
