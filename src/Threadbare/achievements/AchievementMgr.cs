@@ -123,19 +123,19 @@ public sealed class AchievementMgr : Component
         if (Find(achievementId) is { } item) item.state = state;
     }
 
-    /// <summary>"add" adds, "give" sets; reaching the threshold the first time shows the reminder.
+    /// <summary>Operation.Add adds, Operation.Give sets; reaching the threshold the first time shows the reminder.
     /// Saved whenever the id is not 0, found or not.</summary>
     public static void AddAchievement(int achievementId, int value, string type)
     {
         if (achievementId == 0) return;
         if (Find(achievementId) is { } item)
         {
-            if (type == "add") item.value += value;
-            else if (type == "give") item.value = value;
+            if (type == Operation.Add) item.value += value;
+            else if (type == Operation.Give) item.value = value;
             if (item.value >= item.needCount)
             {
                 if (!GetAchievementState(achievementId))
-                    UIMgr.Current?.ActiveUI("RemindUI", 0, 0, GetAchievementReachRemind(item));
+                    UIMgr.Current?.ActiveUI(UIName.RemindUI, 0, 0, GetAchievementReachRemind(item));
                 SetAchievementState(achievementId, 1);
             }
         }

@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.UI;
@@ -56,10 +57,10 @@ public sealed class AchievementUI : GridScreen
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc")
+        if (keyName == KeyName.Esc)
         {
             CloseUI();
-            ScreenCommon.Open("StartUI");
+            ScreenCommon.Open(UIName.StartUI);
         }
         else if (PressDirection(keyName)) GetAchievementDes();
     }

@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using System.Numerics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
@@ -26,7 +27,7 @@ public static class DirectMgr
         var hit = GameHost.Current.Physics.RayCast(new Vector2(from.X, from.Y), GetV2ByFace(dir), dis, ignore: trans);
         if (hit is not { } h) return true;
         string tag = h.GameObject.Tag;
-        if (tag == "Player") return true;
-        return trans.Tag == "Case" && tag == "Exit";
+        if (tag == Tags.Player) return true;
+        return trans.Tag == Tags.Case && tag == Tags.Exit;
     }
 }

@@ -68,15 +68,15 @@ public sealed class MapTrap : Component
     /// <summary>The trap's key and achievement, then it is gone for the life of the map.</summary>
     public void TrapEnd()
     {
-        if (trigEndKey != 0) DataMgr.SetKey(trigEndKey, 1, "give");
-        if (achievement != 0) AchievementMgr.AddAchievement(achievement, 1, "add");
+        if (trigEndKey != 0) DataMgr.SetKey(trigEndKey, 1, Operation.Give);
+        if (achievement != 0) AchievementMgr.AddAchievement(achievement, 1, Operation.Add);
         GameObject.SetActive(false);
     }
 
     /// <summary>Input locks and the player's body drops under gravity; what catches it is the map's business.</summary>
     public void PlayerFall()
     {
-        InputMgr.SetCheckState(9);
+        InputMgr.SetCheckState(CheckState.Locked);
         GameRoot.Get<Game>()?.ChangeMoveSetting(2);
     }
 

@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using System.Numerics;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Diagnostics;
@@ -36,7 +37,7 @@ public class NPC : RoleCommon
     {
         rb2D = GetComponent<Rigidbody2D>();
         ani = GetComponent<Animator>();
-        if (face != 0 && ani != null) ani.SetInteger("face", face);
+        if (face != 0 && ani != null) ani.SetInteger(AnimParam.Face, face);
         if (speed == 0f) speed = DefaultSpeed;
     }
 
@@ -48,7 +49,7 @@ public class NPC : RoleCommon
         if (!input.PointerWentUp) return;
         bool clicked = pressedOnMe && IsUnderPointer(input.PointerPosition);
         pressedOnMe = false;
-        if (clicked && InputMgr.checkState == 0) OnClick();
+        if (clicked && InputMgr.checkState == CheckState.Map) OnClick();
     }
 
     /// <summary>The player, facing <paramref name="playerFace"/>, speaks to this character.</summary>
@@ -57,7 +58,7 @@ public class NPC : RoleCommon
         int towardPlayer = DirectMgr.FaceOverturn(playerFace);
         if (allDirAnswer)
         {
-            if (towardPlayer != 0 && ani != null) ani.SetInteger("face", towardPlayer);
+            if (towardPlayer != 0 && ani != null) ani.SetInteger(AnimParam.Face, towardPlayer);
         }
         else if (towardPlayer != face) return;
         Check();
@@ -74,7 +75,7 @@ public class NPC : RoleCommon
             StoryMgr.playStory(id, GameObject);
             return;
         }
-        if (type == "save") OpenSaveScreen();
+        if (type == Modes.Save) OpenSaveScreen();
         else if (specialEvt != 0) SpecialEvtCheck(specialEvt);
     }
 
@@ -114,7 +115,7 @@ public class NPC : RoleCommon
     /// <summary>Whether the main camera sees this character's collider under the pointer.</summary>
     bool IsUnderPointer(Vector2 pointer)
     {
-        var camera = Host.Scene.FindRoot("MainCamera")?.GetComponent<Camera>();
+        var camera = Host.Scene.FindRoot(SceneName.MainCamera)?.GetComponent<Camera>();
         if (camera == null) return false;
         var hit = Host.Physics.RayCast(camera.ScreenToWorld(pointer), Vector2.UnitX, 0.001f);
         for (var o = hit?.GameObject; o != null; o = o.Parent)

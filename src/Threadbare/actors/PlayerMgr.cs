@@ -44,15 +44,15 @@ public sealed class PlayerMgr : RoleCommon
     protected override void OnTriggerEnter(GameObject other)
     {
         string tag = other.Tag;
-        if (tag == "PickUp") other.SetActive(false);
-        if (tag == "Exit") GameRoot.Get<MapMgr>()?.changeMap(other);
-        if (tag == "Trap") other.GetComponent<MapTrap>()?.TrapStart();
-        if (tag == "Monster") HurtCheck(other);
+        if (tag == Tags.PickUp) other.SetActive(false);
+        if (tag == Tags.Exit) GameRoot.Get<MapMgr>()?.changeMap(other);
+        if (tag == Tags.Trap) other.GetComponent<MapTrap>()?.TrapStart();
+        if (tag == Tags.Monster) HurtCheck(other);
     }
 
     protected override void OnContactStay(GameObject other)
     {
-        if (other.Tag == "Monster") HurtCheck(other);
+        if (other.Tag == Tags.Monster) HurtCheck(other);
     }
 
     /// <summary>Places the figure by moving its body there at once; without a body nothing moves.</summary>

@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using System.Numerics;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Physics;
@@ -56,15 +57,15 @@ public class RoleCommon : Component
     public void SetMove()
     {
         if (ani == null) return;
-        ani.SetBool("move", true);
-        ani.SetBool("idle", false);
+        ani.SetBool(AnimParam.Move, true);
+        ani.SetBool(AnimParam.Idle, false);
     }
 
     public void SetIdle()
     {
         if (ani == null) return;
-        ani.SetBool("move", false);
-        ani.SetBool("idle", true);
+        ani.SetBool(AnimParam.Move, false);
+        ani.SetBool(AnimParam.Idle, true);
     }
 
     public void Idle() => SetIdle();
@@ -72,7 +73,7 @@ public class RoleCommon : Component
     public void SetFace(int faceNum)
     {
         face = faceNum;
-        ani?.SetInteger("face", faceNum);
+        ani?.SetInteger(AnimParam.Face, faceNum);
     }
 
     /// <summary>One chase step toward the player: horizontal first, then vertical, else stand.</summary>

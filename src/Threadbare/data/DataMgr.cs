@@ -99,20 +99,20 @@ public sealed partial class DataMgr : Component
 
     public static bool CheckKey(int keyId, int value) => keyId == 0 || FindKey(keyId) is { } key && key.value == value;
 
-    /// <summary>"give" sets the key, "add" adds to it, any other word changes nothing; the key's kind
+    /// <summary>Operation.Give sets the key, Operation.Add adds to it, any other word changes nothing; the key's kind
     /// then advances its achievement, and the HUD refreshes its items (which depend on keys).</summary>
     public static void SetKey(int keyId, int value, string type)
     {
         if (keyId == 0) return;
         if (FindKey(keyId) is { } key)
         {
-            if (type == "give") key.value = value;
-            else if (type == "add") key.value += value;
+            if (type == Operation.Give) key.value = value;
+            else if (type == Operation.Add) key.value += value;
             switch (key.type)
             {
-                case 3: Links.AddAchievement(6, key.value, "give"); break;
-                case 2: Links.AddAchievement(5, key.value, "give"); break;
-                case 1 when GetDiary(): Links.AddAchievement(4, 1, "add"); break;
+                case 3: Links.AddAchievement(6, key.value, Operation.Give); break;
+                case 2: Links.AddAchievement(5, key.value, Operation.Give); break;
+                case 1 when GetDiary(): Links.AddAchievement(4, 1, Operation.Add); break;
             }
         }
         Links.RefreshHud();
@@ -161,9 +161,9 @@ public sealed partial class DataMgr : Component
         var role = RoleState(roleId);
         switch (stateName)
         {
-            case "inTeam": role.inTeam = state; break;
-            case "canCtrl": role.canCtrl = state; break;
-            case "show": role.show = state; break;
+            case TeamState.InTeam: role.inTeam = state; break;
+            case TeamState.CanCtrl: role.canCtrl = state; break;
+            case TeamState.Show: role.show = state; break;
         }
     }
 
@@ -172,9 +172,9 @@ public sealed partial class DataMgr : Component
         var role = RoleState(roleId);
         return stateName switch
         {
-            "inTeam" => role.inTeam,
-            "canCtrl" => role.canCtrl,
-            "show" => role.show,
+            TeamState.InTeam => role.inTeam,
+            TeamState.CanCtrl => role.canCtrl,
+            TeamState.Show => role.show,
             _ => false,
         };
     }
@@ -245,7 +245,7 @@ public sealed partial class DataMgr : Component
         public static Action RefreshHud = null!;
         /// <summary>Shows the game-over screen; called when health reaches exactly 0.</summary>
         public static Action ShowGameOver = null!;
-        /// <summary>Advances an achievement: id, value, operation word ("add" or "give").</summary>
+        /// <summary>Advances an achievement: id, value, operation word (Operation.Add or Operation.Give).</summary>
         public static Action<int, int, string> AddAchievement = null!;
 
         static Links() => Disconnect();

@@ -54,7 +54,7 @@ public sealed class Map601 : Component
         if (actOrder == actIndex + 1) actIndex = actOrder;
         if (actIndex != maxIndex || actStory == 0) return;
         StoryMgr.playStory(actStory, null);
-        GameLinks.Camera?.SetMoveType("shake", 0f);
+        GameLinks.Camera?.SetMoveType(CameraMove.Shake, 0f);
     }
 }
 
@@ -77,9 +77,9 @@ public sealed class Map601statue : NPC
         if (DataMgr.GetKey(endKey) == 1)
         {
             actMark?.SetActive(true);
-            DataMgr.SetKey(actKey, 1, "give");
+            DataMgr.SetKey(actKey, 1, Operation.Give);
         }
-        else DataMgr.SetKey(actKey, 0, "give");
+        else DataMgr.SetKey(actKey, 0, Operation.Give);
     }
 
     public void BeAct()
@@ -88,7 +88,7 @@ public sealed class Map601statue : NPC
         actMark?.SetActive(actState);
         noActMark?.SetActive(!actState);
         // Putting a statue out leaves its key at 1.
-        if (actState) DataMgr.SetKey(actKey, 1, "give");
+        if (actState) DataMgr.SetKey(actKey, 1, Operation.Give);
         GameLinks.OnCurrentMap<Map601>()?.ActStatue(actOrder);
     }
 }
@@ -98,7 +98,7 @@ public sealed class PuppetActEnd : AnimationStateHook
 {
     public int endStory;
 
-    protected override void OnStateEnter(Animator animator) => animator.SetBool("act", false);
+    protected override void OnStateEnter(Animator animator) => animator.SetBool(AnimParam.Act, false);
 
     protected override void OnStateExit(Animator animator)
     {
@@ -116,7 +116,7 @@ public sealed class clown_act_end : AnimationStateHook
     protected override void OnStateExit(Animator animator)
     {
         if (animator.GetComponent<SpecialKey>() is { } special) endKey = special.actEndKey;
-        DataMgr.SetKey(endKey, 1, "give");
+        DataMgr.SetKey(endKey, 1, Operation.Give);
     }
 }
 #pragma warning restore CS8981
@@ -138,5 +138,5 @@ public sealed class map534mirrorScare : AnimationStateHook
 {
     public int scareKey;
 
-    protected override void OnStateExit(Animator animator) => DataMgr.SetKey(scareKey, 1, "give");
+    protected override void OnStateExit(Animator animator) => DataMgr.SetKey(scareKey, 1, Operation.Give);
 }

@@ -110,7 +110,7 @@ public sealed class MapCase : Component
     {
         foreach (bool covered in caseTargetState)
             if (!covered) return;
-        DataMgr.SetKey(doorKey, 1, "give");
+        DataMgr.SetKey(doorKey, 1, Operation.Give);
         showFlow = true;
     }
 

@@ -57,7 +57,7 @@ public sealed class Map406 : Component
     }
 
     /// <summary>Whether the dialogue window is open.</summary>
-    public bool GetStoryUI() => GameLinks.Router?.IsOpen("StoryUI") == true;
+    public bool GetStoryUI() => GameLinks.Router?.IsOpen(UIName.StoryUI) == true;
 }
 
 /// <summary>A watching eye in a dark room: it chases once the time is over and gives way to an

@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
 using Threadbare.UI;
@@ -8,7 +9,7 @@ namespace Threadbare.Puzzles;
 /// <summary>The managers that map scripts and puzzle screens talk to, found the way the game finds them.</summary>
 internal static class GameLinks
 {
-    public const string CameraName = "MainCamera";
+    public const string CameraName = SceneName.MainCamera;
 
     public static UIMgr? Router => GameRoot.Get<UIMgr>();
     public static MapMgr? Maps => GameRoot.Get<MapMgr>();

@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using System.Globalization;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
@@ -81,12 +82,12 @@ public sealed class LockUI : Component
     {
         switch (keyName)
         {
-            case "space": InputKey(); break;
-            case "esc": CloseUI(); break;
-            case "up": ChooseUp(); break;
-            case "down": ChooseDown(); break;
-            case "left": ChooseLeft(); break;
-            case "right": ChooseRight(); break;
+            case KeyName.Space: InputKey(); break;
+            case KeyName.Esc: CloseUI(); break;
+            case KeyName.Up: ChooseUp(); break;
+            case KeyName.Down: ChooseDown(); break;
+            case KeyName.Left: ChooseLeft(); break;
+            case KeyName.Right: ChooseRight(); break;
         }
     }
 

@@ -1,8 +1,9 @@
+using Threadbare.Data;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.Puzzles;
 
-/// <summary>The mirror: a picture screen that only closes, with "esc".</summary>
+/// <summary>The mirror: a picture screen that only closes, with KeyName.Esc.</summary>
 public sealed class Map404Mirror : Component
 {
     public void ShowUI() => GameLinks.Router?.ActiveUI(GameObject.Name, 0, 0, "");
@@ -11,6 +12,6 @@ public sealed class Map404Mirror : Component
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc") CloseUI();
+        if (keyName == KeyName.Esc) CloseUI();
     }
 }

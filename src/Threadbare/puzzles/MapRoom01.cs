@@ -56,7 +56,7 @@ public sealed class MapRoom01 : Component
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc")
+        if (keyName == KeyName.Esc)
         {
             CloseUI();
             if (closeStory != 0 && DataMgr.CheckKey(closeStoryNeedKey, 0)) StoryMgr.playStory(closeStory, null);
@@ -75,10 +75,10 @@ public sealed class MapRoom01 : Component
         float x = p.X, y = p.Y;
         switch (keyName)
         {
-            case "up": y -= step; break;
-            case "down": y += step; break;
-            case "left": x += step; break;
-            case "right": x -= step; break;
+            case KeyName.Up: y -= step; break;
+            case KeyName.Down: y += step; break;
+            case KeyName.Left: x += step; break;
+            case KeyName.Right: x -= step; break;
         }
         var screen = Host.Platform.Screen;
         x = Within(x, (screen.Width - w * f) / 2f, (screen.Width + w * f) / 2f);
@@ -92,6 +92,6 @@ public sealed class MapRoom01 : Component
 
     public void CheckKey()
     {
-        if (posTrigKey != 0 && DataMgr.GetKey(posTrigKey) != 1) DataMgr.SetKey(posTrigKey, 1, "give");
+        if (posTrigKey != 0 && DataMgr.GetKey(posTrigKey) != 1) DataMgr.SetKey(posTrigKey, 1, Operation.Give);
     }
 }

@@ -36,7 +36,7 @@ public sealed class Disappear : Component
         {
             isRed = true;
             isTrig = true;
-            GameObject.Tag = "Npc";
+            GameObject.Tag = Tags.Npc;
             if (GetComponent<Monster>() is { } monster) monster.act = false;
         }
         if (img == null) return;
@@ -72,7 +72,7 @@ public sealed class Disappear : Component
         if (c.A >= 0.2f) return;
         img.Color = c.WithAlpha(0f);
         isDisap = false;
-        DataMgr.SetKey(endKey, 1, "give");
+        DataMgr.SetKey(endKey, 1, Operation.Give);
     }
 }
 
@@ -138,14 +138,14 @@ public sealed class Map101 : Component
     protected override void Update()
     {
         if (!Countdown.RunsOut(ref timer, Time.DeltaTime)) return;
-        GameLinks.Maps?.goMap(goMap, goMapEnter, 0, "standard");
+        GameLinks.Maps?.goMap(goMap, goMapEnter, 0, Modes.StandardChange);
     }
 }
 
 /// <summary>The last map is played without the HUD.</summary>
 public sealed class Map703 : Component
 {
-    protected override void Start() => GameLinks.Router?.CloseUI("MainUI");
+    protected override void Start() => GameLinks.Router?.CloseUI(UIName.MainUI);
 }
 
 /// <summary>A watchful shell: raises its alarm key while the player keeps within reach, lowers it three
@@ -173,11 +173,11 @@ public sealed class Npc04_Shell : NPC
         {
             timer = AlarmTime;
             ani?.SetBool("alarm", true);
-            DataMgr.SetKey(alarmKey, 1, "give");
+            DataMgr.SetKey(alarmKey, 1, Operation.Give);
             alarm = false;
         }
         if (!Countdown.RunsOut(ref timer, Time.DeltaTime)) return;
-        DataMgr.SetKey(alarmKey, 0, "give");
+        DataMgr.SetKey(alarmKey, 0, Operation.Give);
         ani?.SetBool("alarm", false);
         alarm = false;
     }
@@ -239,7 +239,7 @@ public sealed class Npc_Fall : Component
             return;
         }
         GameObject.Position = p with { Y = targY };
-        DataMgr.SetKey(endKey, 1, "give");
+        DataMgr.SetKey(endKey, 1, Operation.Give);
         GameObject.SetActive(false);
     }
 }
@@ -264,7 +264,7 @@ public sealed class Npc_PlayAnim : Component
     {
         if (!Countdown.RunsOut(ref timer, Time.DeltaTime)) return;
         replaceNpc?.SetActive(true);
-        if (endKey != 0) DataMgr.SetKey(endKey, 1, "give");
+        if (endKey != 0) DataMgr.SetKey(endKey, 1, Operation.Give);
         GameObject.SetActive(false);
     }
 }
@@ -278,7 +278,7 @@ public sealed class Npc_TimeLimit : Component
     protected override void Update()
     {
         if (!Countdown.RunsOut(ref timer, Time.DeltaTime)) return;
-        if (endKey != 0) DataMgr.SetKey(endKey, 1, "give");
+        if (endKey != 0) DataMgr.SetKey(endKey, 1, Operation.Give);
         GameObject.Scene.Destroy(GameObject);
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class StoryMgr
             case 3: TurnRole3Figure(1); break;
             case 4: TurnRole3Figure(3); break;
             case 5: StoryObjectPart<Map404Puppet>(evtId)?.BeAct(); break;
-            case 6: SetTeam(Role3, "inTeam", true); SetTeam(Role1, "canCtrl", false); break;
+            case 6: SetTeam(Role3, TeamState.InTeam, true); SetTeam(Role1, TeamState.CanCtrl, false); break;
             case 7: Separate(); break;
             case 8: LookAhead(); break;
             case 9: SetTeam(Role3, false, false, false); break;
@@ -37,7 +37,7 @@ public sealed partial class StoryMgr
             case 11: if (StoryObjectAnimator<Npc_409win>(evtId) is { } bird) bird.Speed = 1f; break;
             case 12: DropRabbit(); break;
             case 13: ActClock(); break;
-            case 14: StoryObjectPart<Animator>(evtId)?.SetBool("act", true); break;
+            case 14: StoryObjectPart<Animator>(evtId)?.SetBool(AnimParam.Act, true); break;
             case 15: StoryObjectPart<Map601statue>(evtId)?.BeAct(); break;
             case 16: SeparateEnd(); break;
             case 17: EndNoPushJudge(); break;
@@ -47,7 +47,7 @@ public sealed partial class StoryMgr
             case 24: Ending03GoMap(); break;
             case 25: Ending03(); break;
             case 31: AudioMgr.PlayMusic("laugh"); break;
-            case 32: SetTeam(Role3, true, false, false); SetTeam(Role1, "canCtrl", false); SetTeam(Role1, "show", false); break;
+            case 32: SetTeam(Role3, true, false, false); SetTeam(Role1, TeamState.CanCtrl, false); SetTeam(Role1, TeamState.Show, false); break;
         }
     }
 
@@ -73,7 +73,7 @@ public sealed partial class StoryMgr
     public static void KickDoor()
     {
         int kicks = DataMgr.GetKey(DoorKickKey);
-        DataMgr.SetKey(DoorKickKey, kicks + 1, "give");
+        DataMgr.SetKey(DoorKickKey, kicks + 1, Operation.Give);
         int outcome = kicks >= 10 ? 20157 : kicks >= 6 ? 20156 : kicks == 5 ? 20155 : 20154;
         playStory(outcome, null);
     }
@@ -92,13 +92,13 @@ public sealed partial class StoryMgr
         }
         DataMgr.SetRoleMap(Role3, 401);
         DataMgr.SetRolePos(Role3, 3f, 5f);
-        SetTeam(Role3, "canCtrl", true); SetTeam(Role3, "show", true);
-        SetTeam(Role1, "canCtrl", true); SetTeam(Role1, "show", true);
+        SetTeam(Role3, TeamState.CanCtrl, true); SetTeam(Role3, TeamState.Show, true);
+        SetTeam(Role1, TeamState.CanCtrl, true); SetTeam(Role1, TeamState.Show, true);
         if (RoleFigure(game, Role3) is { } figure)
         {
             figure.SetActive(true);
             figure.Position = new Vector3(3f, 5f, 0f);
-            figure.GetComponent<Animator>()?.SetInteger("face", 4);
+            figure.GetComponent<Animator>()?.SetInteger(AnimParam.Face, 4);
         }
     }
 
@@ -118,7 +118,7 @@ public sealed partial class StoryMgr
     public static void ActClock()
     {
         int hour = DataMgr.GetKey(ClockKey);
-        DataMgr.SetKey(ClockKey, hour + 1 > 4 ? hour - 3 : hour + 1, "give");
+        DataMgr.SetKey(ClockKey, hour + 1 > 4 ? hour - 3 : hour + 1, Operation.Give);
     }
 
     public static void SeparateEnd()
@@ -144,7 +144,7 @@ public sealed partial class StoryMgr
     public static void Ending02Logic()
     {
         Shake();
-        DataMgr.SetKey(Ending2Key, 1, "give");
+        DataMgr.SetKey(Ending2Key, 1, Operation.Give);
         SetTeam(Role3, true, false, false);
         SetTeam(Role1, false, false, false);
         var game = Manager<Game>();
@@ -158,7 +158,7 @@ public sealed partial class StoryMgr
 
     public static void Ending03Logic() => SetTeam(Role3, true, false, false);
 
-    public static void Ending03GoMap() => Manager<MapMgr>()?.goMap(703, "1", 0, "standard");
+    public static void Ending03GoMap() => Manager<MapMgr>()?.goMap(703, "1", 0, Modes.StandardChange);
 
     /// <summary>The last fade: when it is black the game returns to the title.</summary>
     public static void Ending03()
@@ -172,16 +172,16 @@ public sealed partial class StoryMgr
 
     static void Shake()
     {
-        var camera = GameHost.Current.Scene.FindRoot("MainCamera")?.GetComponent<CameraMgr>();
-        if (camera != null) camera.SetMoveType("shake", 0f);
+        var camera = GameHost.Current.Scene.FindRoot(SceneName.MainCamera)?.GetComponent<CameraMgr>();
+        if (camera != null) camera.SetMoveType(CameraMove.Shake, 0f);
         else Log.Warn("no CameraMgr on MainCamera to shake");
     }
 
     /// <summary>Input is locked and the camera looks up the map.</summary>
     static void LookAhead()
     {
-        InputMgr.SetCheckState(9);
-        var camera = GameHost.Current.Scene.FindRoot("MainCamera")?.GetComponent<CameraMgr>();
+        InputMgr.SetCheckState(CheckState.Locked);
+        var camera = GameHost.Current.Scene.FindRoot(SceneName.MainCamera)?.GetComponent<CameraMgr>();
         if (camera != null) camera.GoPos(0f, 5f, 0.2f);
         else Log.Warn("no CameraMgr on MainCamera to look ahead with");
     }
@@ -198,7 +198,7 @@ public sealed partial class StoryMgr
         var giver = StoryObjectPart<Npc_Life>(10);
         if (giver == null) return;
         DataMgr.AddLife(giver.addLife);
-        DataMgr.SetKey(giver.useKey, 1, "give");
+        DataMgr.SetKey(giver.useKey, 1, Operation.Give);
     }
 
     /// <summary>A role's figure that is shown and near the story object turns to the given face.</summary>
@@ -210,7 +210,7 @@ public sealed partial class StoryMgr
         var a = figure.Position;
         var b = storyObj.Position;
         if (Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) >= NearStoryObject) return false;
-        figure.GetComponent<Animator>()?.SetInteger("face", face);
+        figure.GetComponent<Animator>()?.SetInteger(AnimParam.Face, face);
         return true;
     }
 
@@ -221,9 +221,9 @@ public sealed partial class StoryMgr
 
     static void SetTeam(int roleId, bool inTeam, bool canCtrl, bool show)
     {
-        SetTeam(roleId, "inTeam", inTeam);
-        SetTeam(roleId, "canCtrl", canCtrl);
-        SetTeam(roleId, "show", show);
+        SetTeam(roleId, TeamState.InTeam, inTeam);
+        SetTeam(roleId, TeamState.CanCtrl, canCtrl);
+        SetTeam(roleId, TeamState.Show, show);
     }
 
     /// <summary>A part of the story object the event needs; null (logged) when there is no story

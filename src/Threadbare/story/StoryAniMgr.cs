@@ -66,7 +66,7 @@ public sealed class StoryAniMgr : Component
 
     public static void StartStoryAni(int id)
     {
-        InputMgr.SetCheckState(9);
+        InputMgr.SetCheckState(CheckState.Locked);
         isRun = true;
         aniId = id;
         aniStep = 0;
@@ -163,7 +163,7 @@ public sealed class StoryAniMgr : Component
     /// <summary>Control goes back to the player.</summary>
     public static void EndStoryAni()
     {
-        InputMgr.SetCheckState(0);
+        InputMgr.SetCheckState(CheckState.Map);
         isRun = false;
     }
 

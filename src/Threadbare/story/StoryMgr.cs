@@ -15,7 +15,7 @@ namespace Threadbare.Story;
 /// </summary>
 public sealed partial class StoryMgr : Component
 {
-    public const string WindowName = "StoryUI";
+    public const string WindowName = UIName.StoryUI;
     const string UIRootName = "UIroot";
 
     /// <summary>The scene object the current story is about; special events act on it.</summary>
@@ -66,7 +66,7 @@ public sealed partial class StoryMgr : Component
             Log.Warn($"story condition names role {roleId}, which is not a playable role");
             return false;
         }
-        return DataMgr.GetRoleTeamState(roleId, "inTeam") && !DataMgr.GetRoleTeamState(roleId, "canCtrl");
+        return DataMgr.GetRoleTeamState(roleId, TeamState.InTeam) && !DataMgr.GetRoleTeamState(roleId, TeamState.CanCtrl);
     }
 
     /// <summary>Type 1: every key with the id holds at least the value; type 2: at most; other types pass.</summary>
@@ -106,9 +106,9 @@ public sealed partial class StoryMgr : Component
     /// the screen, the cutscene, the event, and the story object is let go.</summary>
     public static void StoryEndJudge(Data.Story story)
     {
-        foreach (var key in story.changeKey) DataMgr.SetKey(key.id, key.value, "give");
-        foreach (var key in story.addEndValue) DataMgr.SetKey(key.id, key.value, "add");
-        if (story.addAchievement != 0) AchievementMgr.AddAchievement(story.addAchievement, 1, "add");
+        foreach (var key in story.changeKey) DataMgr.SetKey(key.id, key.value, Operation.Give);
+        foreach (var key in story.addEndValue) DataMgr.SetKey(key.id, key.value, Operation.Add);
+        if (story.addAchievement != 0) AchievementMgr.AddAchievement(story.addAchievement, 1, Operation.Add);
         if (!string.IsNullOrEmpty(story.music)) AudioMgr.PlayMusic(story.music);
 
         if (story.triggerStory != 0)
@@ -117,11 +117,11 @@ public sealed partial class StoryMgr : Component
             if (story.specialEvt != 0) TrigSpecialEvt(story.specialEvt);
             return;
         }
-        if (story.goMap != 0) Manager<MapMgr>()?.goMap(story.goMap, story.goMapEnter, 0, "standard");
+        if (story.goMap != 0) Manager<MapMgr>()?.goMap(story.goMap, story.goMapEnter, 0, Modes.StandardChange);
         if (IsName(story.openUI)) Manager<UIMgr>()?.ActiveUI(story.openUI, story.UIValue1, story.UIValue2, "");
         if (story.type == 3)
         {
-            InputMgr.SetCheckState(9);
+            InputMgr.SetCheckState(CheckState.Locked);
             StoryAniMgr.NextStep();
         }
         if (story.specialEvt != 0) TrigSpecialEvt(story.specialEvt);

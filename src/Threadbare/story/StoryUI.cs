@@ -11,7 +11,7 @@ namespace Threadbare.Story;
 
 /// <summary>
 /// The dialogue window: one line at a time, typed out, with the speaker's portrait, or up to three
-/// options with a highlight. "space" moves on once a line has finished typing; the end of the story,
+/// options with a highlight. KeyName.Space moves on once a line has finished typing; the end of the story,
 /// or the option picked, goes back to the story engine after the window has closed.
 /// </summary>
 public sealed class StoryUI : Component
@@ -21,7 +21,7 @@ public sealed class StoryUI : Component
     public GameObject? headFrame;
     /// <summary>The line's label; it carries the typewriter.</summary>
     public Text? word;
-    /// <summary>The word shown on the next "space"; 0 ends the story there.</summary>
+    /// <summary>The word shown on the next KeyName.Space; 0 ends the story there.</summary>
     public int nextWordId;
     public int storyId;
     /// <summary>1 while a line is shown, 2 while options are shown.</summary>
@@ -150,7 +150,7 @@ public sealed class StoryUI : Component
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "space")
+        if (keyName == KeyName.Space)
         {
             if (TypewriterEffect.isActive) return;
             if (uiType == 2)
@@ -172,9 +172,9 @@ public sealed class StoryUI : Component
                 }
             }
         }
-        else if ((keyName == "up" || keyName == "down") && uiType == 2)
+        else if ((keyName == KeyName.Up || keyName == KeyName.Down) && uiType == 2)
         {
-            MoveCursor(keyName == "up" ? -1 : 1);
+            MoveCursor(keyName == KeyName.Up ? -1 : 1);
         }
     }
 
@@ -196,7 +196,7 @@ public sealed class StoryUI : Component
         choose?.SetActive(false);
     }
 
-    /// <summary>Nothing to show: a blank line that ends the story on the next "space", so the window
+    /// <summary>Nothing to show: a blank line that ends the story on the next KeyName.Space, so the window
     /// can always be left.</summary>
     void ShowEmptyLine()
     {

@@ -74,7 +74,7 @@ public sealed class BagUI : GridScreen
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc") CloseUI();
+        if (keyName == KeyName.Esc) CloseUI();
         else PressDirection(keyName);
     }
 

@@ -96,12 +96,12 @@ public sealed class ChapterUI : Component
 
     public void PressCheck(string keyName)
     {
-        if (canInput && keyName is "esc" or "space") CloseUI();
+        if (canInput && keyName is KeyName.Esc or KeyName.Space) CloseUI();
     }
 
     public void CloseUI()
     {
         ScreenCommon.Close(GameObject.Name);
-        if (chapter == endChapter) DataMgr.SetKey(endKey, 1, "give");
+        if (chapter == endChapter) DataMgr.SetKey(endKey, 1, Operation.Give);
     }
 }

@@ -5,7 +5,7 @@ using Threadbare.Story;
 namespace Threadbare.UI;
 
 /// <summary>Every diary page in a grid, missing ones greyed; a found page replays its story over the
-/// diary, which steers it: "space" advances it, a cursor move or "esc" cuts it off.</summary>
+/// diary, which steers it: KeyName.Space advances it, a cursor move or KeyName.Esc cuts it off.</summary>
 public sealed class DiaryUI : GridScreen
 {
     public static readonly Color MissingIconColor = new(0.5f, 0.5f, 0.5f, 1f);
@@ -48,8 +48,8 @@ public sealed class DiaryUI : GridScreen
     {
         switch (keyName)
         {
-            case "space": ChooseItem(); break;
-            case "esc": CloseUI(); break;
+            case KeyName.Space: ChooseItem(); break;
+            case KeyName.Esc: CloseUI(); break;
             default: PressDirection(keyName); break;
         }
     }
@@ -58,9 +58,9 @@ public sealed class DiaryUI : GridScreen
     public void ChooseItem()
     {
         var router = UIMgr.Current;
-        if (router != null && router.IsOpen("StoryUI"))
+        if (router != null && router.IsOpen(UIName.StoryUI))
         {
-            router.ScreenOf<StoryUI>("StoryUI")?.PressCheck("space");
+            router.ScreenOf<StoryUI>(UIName.StoryUI)?.PressCheck(KeyName.Space);
             return;
         }
         if (CellAtCursor<ItemInDairy>(static page => page.index) is { } page)
@@ -69,7 +69,7 @@ public sealed class DiaryUI : GridScreen
 
     protected override void OnCursorMoved() => CloseStoryUI();
 
-    public void CloseStoryUI() => ScreenCommon.Close("StoryUI");
+    public void CloseStoryUI() => ScreenCommon.Close(UIName.StoryUI);
 
     /// <summary>Closes the diary (the check state stays, the diary being open at the test), then the
     /// dialogue window (now back to map mode).</summary>

@@ -34,10 +34,10 @@ public sealed class EscUI : Component
     {
         switch (keyName)
         {
-            case "esc": CloseUI(); break;
-            case "space": Choose(); break;
-            case "up": ChooseUp(); break;
-            case "down": ChooseDown(); break;
+            case KeyName.Esc: CloseUI(); break;
+            case KeyName.Space: Choose(); break;
+            case KeyName.Up: ChooseUp(); break;
+            case KeyName.Down: ChooseDown(); break;
         }
     }
 
@@ -70,11 +70,11 @@ public sealed class EscUI : Component
 
     public void CloseUI() => ScreenCommon.Close(GameObject.Name);
 
-    public void OpenDiary() => CloseAndOpen("DiaryUI");
+    public void OpenDiary() => CloseAndOpen(UIName.DiaryUI);
 
-    public void OpenProduction() => CloseAndOpen("ProductionUI");
+    public void OpenProduction() => CloseAndOpen(UIName.ProductionUI);
 
-    public void OpenHelp() => CloseAndOpen("HelpUI");
+    public void OpenHelp() => CloseAndOpen(UIName.HelpUI);
 
     void CloseAndOpen(string uiName)
     {
@@ -86,7 +86,7 @@ public sealed class EscUI : Component
     public void ReturnMain()
     {
         GameRoot.Get<Game>()?.GameOver();
-        UIMgr.Current?.ScreenOf<StartUI>("StartUI")?.DataInit();
+        UIMgr.Current?.ScreenOf<StartUI>(UIName.StartUI)?.DataInit();
     }
 
     public void Show()

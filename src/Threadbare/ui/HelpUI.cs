@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.UI;
@@ -7,9 +8,9 @@ public sealed class HelpUI : Component
 {
     public void PressCheck(string keyName)
     {
-        if (keyName != "esc") return;
+        if (keyName != KeyName.Esc) return;
         CloseUI();
-        ScreenCommon.Open("StartUI");
+        ScreenCommon.Open(UIName.StartUI);
     }
 
     public void CloseUI() => ScreenCommon.Close(GameObject.Name);

@@ -1,10 +1,11 @@
+using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Scene;
 using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>One full-screen picture out of the screen's children, by number from 1; "esc" closes it.</summary>
+/// <summary>One full-screen picture out of the screen's children, by number from 1; KeyName.Esc closes it.</summary>
 public sealed class PictureUI : Component
 {
     public List<GameObject> picture = new();
@@ -31,7 +32,7 @@ public sealed class PictureUI : Component
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc") CloseUI();
+        if (keyName == KeyName.Esc) CloseUI();
     }
 
     public void CloseUI()

@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.UI;
@@ -7,7 +8,7 @@ public sealed class ProductionUI : Component
 {
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc") CloseUI();
+        if (keyName == KeyName.Esc) CloseUI();
     }
 
     public void CloseUI() => ScreenCommon.Close(GameObject.Name);

@@ -16,7 +16,7 @@ public sealed class SaveUI : Component
     public int chooseMaxX = 2;
     public int chooseMaxY = 4;
     public GameObject? loadBg;
-    public string type = "save";
+    public string type = Modes.Save;
     public List<GameObject> fileBox = new();
     public int useTextId = 411;
     public int timeTextId = 412;
@@ -41,8 +41,8 @@ public sealed class SaveUI : Component
         DataMgr.RepairSaveData();
         var headers = DataMgr.saveData.data;
         for (int i = 0; i < fileBox.Count && i < headers.Count; i++) FillBox(fileBox[i], headers[i], i + 1);
-        if (type == "load") loadBg?.SetActive(true);
-        else if (type == "save") loadBg?.SetActive(false);
+        if (type == Modes.Load) loadBg?.SetActive(true);
+        else if (type == Modes.Save) loadBg?.SetActive(false);
     }
 
     void FillBox(GameObject box, SaveRecord header, int slot)
@@ -66,19 +66,19 @@ public sealed class SaveUI : Component
     {
         switch (keyName)
         {
-            case "space":
+            case KeyName.Space:
                 AudioMgr.UISelect();
-                if (type == "save") Save(chooseId);
-                else if (type == "load") Load(chooseId);
+                if (type == Modes.Save) Save(chooseId);
+                else if (type == Modes.Load) Load(chooseId);
                 break;
-            case "esc":
+            case KeyName.Esc:
                 ScreenCommon.Close(GameObject.Name);
-                if (!GameRunning) ScreenCommon.Open("StartUI");
+                if (!GameRunning) ScreenCommon.Open(UIName.StartUI);
                 break;
-            case "up": ChooseUp(); break;
-            case "down": ChooseDown(); break;
-            case "left": ChooseLeft(); break;
-            case "right": ChooseRight(); break;
+            case KeyName.Up: ChooseUp(); break;
+            case KeyName.Down: ChooseDown(); break;
+            case KeyName.Left: ChooseLeft(); break;
+            case KeyName.Right: ChooseRight(); break;
         }
     }
 

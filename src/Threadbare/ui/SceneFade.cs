@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
@@ -69,6 +70,6 @@ public sealed class SceneFade : Component
         rawImage.Enabled = false;
         isclear = false;
         // A screen opened during the change keeps the input.
-        if (InputMgr.checkState != 1) InputMgr.SetCheckState(0);
+        if (InputMgr.checkState != CheckState.Screen) InputMgr.SetCheckState(CheckState.Map);
     }
 }

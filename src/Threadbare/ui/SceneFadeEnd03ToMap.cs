@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
@@ -34,6 +35,6 @@ public sealed class SceneFadeEnd03ToMap : Component
         rawImage.Color = Color.Clear;
         isblack = false;
         GameRoot.Get<Game>()?.GameOver();
-        UIMgr.Current?.ScreenOf<StartUI>("StartUI")?.DataInit();
+        UIMgr.Current?.ScreenOf<StartUI>(UIName.StartUI)?.DataInit();
     }
 }

@@ -42,12 +42,12 @@ public sealed class StartUI : Component
     {
         switch (keyName)
         {
-            case "space":
+            case KeyName.Space:
                 AudioMgr.UISelect();
                 Choose();
                 break;
-            case "up": ChooseUp(); break;
-            case "down": ChooseDown(); break;
+            case KeyName.Up: ChooseUp(); break;
+            case KeyName.Down: ChooseDown(); break;
         }
     }
 
@@ -88,15 +88,15 @@ public sealed class StartUI : Component
 
     public void StartGame()
     {
-        GameRoot.Get<Game>()?.StartGame("reStart");
+        GameRoot.Get<Game>()?.StartGame(Modes.NewGame);
         Hide();
     }
 
-    public void LoadGame() => OpenAndHide("SaveUI", 2);
+    public void LoadGame() => OpenAndHide(UIName.SaveUI, 2);
 
-    public void OpenAchievementUI() => OpenAndHide("AchievementUI", 0);
+    public void OpenAchievementUI() => OpenAndHide(UIName.AchievementUI, 0);
 
-    public void OpenHelpUI() => OpenAndHide("HelpUI", 0);
+    public void OpenHelpUI() => OpenAndHide(UIName.HelpUI, 0);
 
     void OpenAndHide(string uiName, int value1)
     {

@@ -67,7 +67,7 @@ public sealed class UIMgr : Component
         FindScreens();
         AddScreenTexts();
         Screen<StartUI>(StartUI)?.Show();
-        InputMgr.SetCheckState(1);
+        InputMgr.SetCheckState(CheckState.Screen);
     }
 
     /// <summary>The fixed texts the screens were made with go into the font atlases with the tables' texts.</summary>
@@ -217,7 +217,7 @@ public sealed class UIMgr : Component
     /// <summary>Opens a screen with its values; the values are read only by the screens that take them.</summary>
     public void ActiveUI(string uiName, int value1, int value2, string valueS)
     {
-        if (uiName is not ("MainUI" or "End01UI" or "End02UI" or "RemindUI")) InputMgr.SetCheckState(1);
+        if (uiName is not ("MainUI" or "End01UI" or "End02UI" or "RemindUI")) InputMgr.SetCheckState(CheckState.Screen);
         IdlePlayer();
         var screen = ScreenObject(uiName);
         if (screen == null)
@@ -227,8 +227,8 @@ public sealed class UIMgr : Component
         }
         if (uiName == "SaveUI" && screen.GetComponent<SaveUI>() is { } save)
         {
-            if (value1 == 2) save.type = "load";
-            else if (value1 == 1) save.type = "save";
+            if (value1 == 2) save.type = Modes.Load;
+            else if (value1 == 1) save.type = Modes.Save;
             save.DataInit();
         }
         screen.SetActive(true);
@@ -245,7 +245,7 @@ public sealed class UIMgr : Component
                 lockUI.InitKey();
                 break;
             case "MapRoom01" or "MapRoom02" or "MapRoom03" or "MapRoom04":
-                InputMgr.SetCheckState(2);
+                InputMgr.SetCheckState(CheckState.RoomViewer);
                 break;
             case "PictureUI": screen.GetComponent<PictureUI>()?.ShowPic(value1); break;
             case "ChapterUI" when screen.GetComponent<ChapterUI>() is { } chapter:
@@ -271,7 +271,7 @@ public sealed class UIMgr : Component
     /// tested before the screen is hidden.</summary>
     public void CloseUI(string uiName)
     {
-        if (!IsOpen(nameof(DiaryUI))) InputMgr.SetCheckState(0);
+        if (!IsOpen(nameof(DiaryUI))) InputMgr.SetCheckState(CheckState.Map);
         var screen = ScreenObject(uiName);
         if (screen == null)
         {
@@ -284,7 +284,7 @@ public sealed class UIMgr : Component
     /// <summary>Back to map mode with every screen hidden, in screen order.</summary>
     public void CloseUIAll()
     {
-        InputMgr.SetCheckState(0);
+        InputMgr.SetCheckState(CheckState.Map);
         var root = Root;
         if (root == null) return;
         var screens = root.Children;

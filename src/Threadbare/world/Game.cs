@@ -33,17 +33,17 @@ public sealed class Game : Component
             MapMgr.ClearMap();
             HideRole();
         }
-        if (type == "reStart")
+        if (type == Modes.NewGame)
         {
             GetComponent<DataMgr>()!.LoadJson();
             roleId = 1;
             SetRole(1);
         }
         else SetRole(roleId);
-        DataMgr.SetRoleTeamState(roleId, "inTeam", true);
-        InputMgr.SetCheckState(0);
+        DataMgr.SetRoleTeamState(roleId, TeamState.InTeam, true);
+        InputMgr.SetCheckState(CheckState.Map);
         MapMgr.createMap(DataMgr.GetRoleMap(roleId), "");
-        UIMgr.ActiveUI("MainUI", 0, 0, "");
+        UIMgr.ActiveUI(UIName.MainUI, 0, 0, "");
     }
 
     /// <summary>Loads slot <paramref name="id"/> and plays on from it; a slot that cannot be read leaves
@@ -53,13 +53,13 @@ public sealed class Game : Component
         if (!DataMgr.LoadGame(id)) return;
         for (int r = 1; r <= role.Count; r++)
             role[r - 1].Position = new(DataMgr.GetRolePosX(r), DataMgr.GetRolePosY(r), 0f);
-        StartGame("load");
+        StartGame(Modes.LoadGame);
     }
 
     public void Save(int id)
     {
         SaveRoleData(roleId);
-        AchievementMgr.AddAchievement(2, 1, "add");
+        AchievementMgr.AddAchievement(2, 1, Operation.Add);
         DataMgr.SaveGame(id);
     }
 
@@ -90,8 +90,8 @@ public sealed class Game : Component
         {
             int candidate = roleId + k >= 4 ? 1 : roleId + k;
             if (candidate == roleId) return;
-            if (!DataMgr.GetRoleTeamState(candidate, "inTeam")) continue;
-            if (DataMgr.GetRoleTeamState(candidate, "canCtrl")) ChangeRole(candidate);
+            if (!DataMgr.GetRoleTeamState(candidate, TeamState.InTeam)) continue;
+            if (DataMgr.GetRoleTeamState(candidate, TeamState.CanCtrl)) ChangeRole(candidate);
             else ChangeRoleNoMove(candidate);
             return;
         }
@@ -103,7 +103,7 @@ public sealed class Game : Component
         if (chgId < 1 || chgId > role.Count || !MapMgr.CanBuild(DataMgr.GetRoleMap(chgId))) return;
         SaveRoleData(roleId);
         SetRole(chgId);
-        MapMgr.goMap(DataMgr.GetRoleMap(roleId), "", 0, "standard");
+        MapMgr.goMap(DataMgr.GetRoleMap(roleId), "", 0, Modes.StandardChange);
     }
 
     /// <summary>Switches to <paramref name="chgId"/> where the current figure stands.</summary>
@@ -134,7 +134,7 @@ public sealed class Game : Component
         for (int r = 1; r <= 3 && r <= roleNpc.Count; r++)
         {
             if (r == roleId) continue;
-            if (!DataMgr.GetRoleTeamState(r, "inTeam") || !DataMgr.GetRoleTeamState(r, "show") || DataMgr.GetRoleMap(r) != here) continue;
+            if (!DataMgr.GetRoleTeamState(r, TeamState.InTeam) || !DataMgr.GetRoleTeamState(r, TeamState.Show) || DataMgr.GetRoleMap(r) != here) continue;
             var figure = roleNpc[r - 1];
             figure.SetActive(true);
             figure.Position = new(DataMgr.GetRolePosX(r), DataMgr.GetRolePosY(r), 0f);
@@ -154,8 +154,8 @@ public sealed class Game : Component
     {
         MapMgr.ClearMap();
         HideRole();
-        AchievementMgr.AddAchievement(1, 1, "add");
+        AchievementMgr.AddAchievement(1, 1, Operation.Add);
         UIMgr.CloseUIAll();
-        UIMgr.ActiveUI("StartUI", 0, 0, "");
+        UIMgr.ActiveUI(UIName.StartUI, 0, 0, "");
     }
 }

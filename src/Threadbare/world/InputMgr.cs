@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Engine.Input;
@@ -52,10 +53,10 @@ public sealed class InputMgr : Component
         LatchPresses();
         switch (checkState)
         {
-            case 0: MapKeys(); break;
+            case CheckState.Map: MapKeys(); break;
             case 1:
-            case 2: ScreenKeys(); break;
-            case 8: CameraShowingKeys(); break;
+            case CheckState.RoomViewer: ScreenKeys(); break;
+            case CheckState.CameraShowing: CameraShowingKeys(); break;
         }
     }
 
@@ -64,31 +65,31 @@ public sealed class InputMgr : Component
     void LatchPresses()
     {
         var keys = Keys;
-        if (checkState == 0)
+        if (checkState == CheckState.Map)
         {
             for (int face = 1; face <= 4; face++)
                 if (keys.GetKeyDown(DirectionKey(face)) || keys.GetKeyDown(DirectionArrow(face))) directionLatch[face] = true;
         }
-        else if (checkState == 2 && (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return))) confirmLatch = true;
+        else if (checkState == CheckState.RoomViewer && (keys.GetKeyDown(KeyCode.Space) || keys.GetKeyDown(KeyCode.Return))) confirmLatch = true;
     }
 
     void MapKeys()
     {
         var keys = Keys;
-        if (keys.GetKeyDown(Key.Tab)) Game?.ChangeRoleCheck();
-        if (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return)) SpaceCheck();
-        if (keys.GetKeyDown(Key.Escape))
+        if (keys.GetKeyDown(KeyCode.Tab)) Game?.ChangeRoleCheck();
+        if (keys.GetKeyDown(KeyCode.Space) || keys.GetKeyDown(KeyCode.Return)) SpaceCheck();
+        if (keys.GetKeyDown(KeyCode.Escape))
         {
             if (OnStartOrEndMap) return;
-            UIMgr?.ActiveUI("EscUI", 0, 0, "");
+            UIMgr?.ActiveUI(UIName.EscUI, 0, 0, "");
         }
-        if (keys.GetKeyDown(Key.B))
+        if (keys.GetKeyDown(KeyCode.B))
         {
             if (OnStartOrEndMap) return;
-            UIMgr?.ActiveUI("BagUI", 0, 0, "");
+            UIMgr?.ActiveUI(UIName.BagUI, 0, 0, "");
         }
-        if (keys.GetKeyDown(Key.F)) ScreenSwitch();
-        if (keys.GetKeyDown(Key.O)) StoryMgr.playStory(101, null);
+        if (keys.GetKeyDown(KeyCode.F)) ScreenSwitch();
+        if (keys.GetKeyDown(KeyCode.O)) StoryMgr.playStory(101, null);
     }
 
     bool OnStartOrEndMap
@@ -106,15 +107,15 @@ public sealed class InputMgr : Component
         var keys = Keys;
         if (!keys.AnyKeyDown) return;
         string name;
-        if (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return)) name = "space";
-        else if (Held(Key.Escape)) name = "esc";
-        else if (HeldDirection(1)) name = "up";
-        else if (HeldDirection(3)) name = "down";
-        else if (HeldDirection(4)) name = "right";
-        else if (HeldDirection(2)) name = "left";
+        if (keys.GetKeyDown(KeyCode.Space) || keys.GetKeyDown(KeyCode.Return)) name = KeyName.Space;
+        else if (Held(KeyCode.Escape)) name = KeyName.Esc;
+        else if (HeldDirection(1)) name = KeyName.Up;
+        else if (HeldDirection(3)) name = KeyName.Down;
+        else if (HeldDirection(4)) name = KeyName.Right;
+        else if (HeldDirection(2)) name = KeyName.Left;
         else
         {
-            if (Held(Key.F)) ScreenSwitch();
+            if (Held(KeyCode.F)) ScreenSwitch();
             return;
         }
         UIMgr?.KeyPress(name);
@@ -122,18 +123,18 @@ public sealed class InputMgr : Component
 
     void CameraShowingKeys()
     {
-        if (!Held(Key.Escape) && !Keys.GetKeyDown(Key.Space)) return;
-        GetComponent<MapMgr>()?.mainCamera?.GetComponent<CameraMgr>()?.SetMoveType("followPlayer", 0f);
-        SetCheckState(0);
+        if (!Held(KeyCode.Escape) && !Keys.GetKeyDown(KeyCode.Space)) return;
+        GetComponent<MapMgr>()?.mainCamera?.GetComponent<CameraMgr>()?.SetMoveType(CameraMove.FollowPlayer, 0f);
+        SetCheckState(CheckState.Map);
     }
 
     /// <summary>Down now, or pressed and let go within this frame.</summary>
-    bool Held(Key key) => Keys.GetKey(key) || Keys.GetKeyDown(key);
+    bool Held(KeyCode key) => Keys.GetKey(key) || Keys.GetKeyDown(key);
 
     bool HeldDirection(int face) => Held(DirectionKey(face)) || Held(DirectionArrow(face));
 
-    static Key DirectionKey(int face) => face switch { 1 => Key.W, 2 => Key.A, 3 => Key.S, _ => Key.D };
-    static Key DirectionArrow(int face) => face switch { 1 => Key.Up, 2 => Key.Left, 3 => Key.Down, _ => Key.Right };
+    static KeyCode DirectionKey(int face) => face switch { 1 => KeyCode.W, 2 => KeyCode.A, 3 => KeyCode.S, _ => KeyCode.D };
+    static KeyCode DirectionArrow(int face) => face switch { 1 => KeyCode.Up, 2 => KeyCode.Left, 3 => KeyCode.Down, _ => KeyCode.Right };
 
     // ----- per fixed step -----
 
@@ -167,7 +168,7 @@ public sealed class InputMgr : Component
     void RoomViewerRepeat()
     {
         if (confirmLatch) return;
-        string? name = HeldNow(1) ? "up" : HeldNow(3) ? "down" : HeldNow(4) ? "right" : HeldNow(2) ? "left" : null;
+        string? name = HeldNow(1) ? KeyName.Up : HeldNow(3) ? KeyName.Down : HeldNow(4) ? KeyName.Right : HeldNow(2) ? KeyName.Left : null;
         if (name != null) UIMgr?.KeyPress(name);
     }
 
@@ -192,7 +193,7 @@ public sealed class InputMgr : Component
         }
         var target = h.GameObject;
         if (target.GetComponent<NPC>() is { } npc) npc.AnswerCheck(face);
-        else if (target.Tag == "Case" && target.GetComponent<Case>() is { } box) box.AnswerCheck(face);
+        else if (target.Tag == Tags.Case && target.GetComponent<Case>() is { } box) box.AnswerCheck(face);
         else HideNpcCheck();
     }
 

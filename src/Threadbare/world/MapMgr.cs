@@ -139,7 +139,7 @@ public sealed class MapMgr : Component
         if (!CanBuild(goMapId)) return;
         toMapId = goMapId;
         toMapEnter = mapEnter;
-        InputMgr.SetCheckState(9);
+        InputMgr.SetCheckState(CheckState.Locked);
         var game = Game;
         if (game.player?.GetComponent<Rigidbody2D>() is { } body)
         {
@@ -169,7 +169,7 @@ public sealed class MapMgr : Component
         else getGridMazeTargMap(GetMapData(mapId)?.gridMaze ?? 0, exitObj);
         // It must not fire again while the map changes.
         exitObj.SetActive(false);
-        goMap(toMapId, toMapEnter, toMapFace, "standard");
+        goMap(toMapId, toMapEnter, toMapFace, Modes.StandardChange);
     }
 
     /// <summary>The room a maze exit leads to: a special exit of the room by number, or else the

@@ -1,3 +1,4 @@
+using Threadbare.Engine.Input;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Threadbare.Data;
@@ -9,7 +10,6 @@ using Threadbare.Engine.Scene;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Puzzles;
 
@@ -141,14 +141,14 @@ sealed class PuzzleScene : IDisposable
         H.Step(30);
     }
 
-    public void Tap(Key key, int framesAfter = 1)
+    public void Tap(KeyCode key, int framesAfter = 1)
     {
         H.Tap(key);
         H.Step(framesAfter);
     }
 
     /// <summary>Holds a key for a number of frames, then lets go.</summary>
-    public void Walk(Key key, int frames)
+    public void Walk(KeyCode key, int frames)
     {
         H.Hold(key);
         H.Step(frames);
@@ -157,7 +157,7 @@ sealed class PuzzleScene : IDisposable
     }
 
     /// <summary>Holds a direction until the player stops moving against something (or the frames run out).</summary>
-    public void WalkUntilBlocked(Key key, int maxFrames = 400)
+    public void WalkUntilBlocked(KeyCode key, int maxFrames = 400)
     {
         H.Hold(key);
         var last = PlayerAt;
@@ -183,7 +183,7 @@ sealed class PuzzleScene : IDisposable
     public void NextLine()
     {
         for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) H.Step();
-        Tap(Key.Space);
+        Tap(KeyCode.Space);
     }
 
     static void ResetClassWideState()

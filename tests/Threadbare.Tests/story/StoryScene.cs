@@ -1,3 +1,4 @@
+using Threadbare.Engine.Input;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
@@ -9,7 +10,6 @@ using Threadbare.Engine.Scene;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Story;
 
@@ -128,7 +128,7 @@ sealed class StoryScene : IDisposable
     public static void SetKey(int id, int value) => DataMgr.SetKey(id, value, "give");
 
     /// <summary>Presses a key for one frame, as the player would.</summary>
-    public void Tap(Key key) => H.Tap(key);
+    public void Tap(KeyCode key) => H.Tap(key);
 
     /// <summary>Runs frames until the line has typed out.</summary>
     public void FinishTyping(int maxFrames = 2000)
@@ -148,11 +148,11 @@ sealed class StoryScene : IDisposable
     public void NextLine()
     {
         FinishTyping();
-        Tap(Engine.Input.Key.Space);
+        Tap(Engine.Input.KeyCode.Space);
     }
 
     /// <summary>Holds a key for a number of frames, then lets go.</summary>
-    public void Walk(Key key, int frames)
+    public void Walk(KeyCode key, int frames)
     {
         H.Hold(key);
         H.Step(frames);

@@ -5,7 +5,6 @@ using Threadbare.Engine.Audio;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Input;
-using Key = Threadbare.Engine.Input.Key;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Scene;
 using Threadbare.UI;
@@ -107,7 +106,7 @@ sealed class WorldScene : IDisposable
     }
 
     /// <summary>Holds a key for a number of frames, then lets go.</summary>
-    public void Walk(Key key, int frames)
+    public void Walk(KeyCode key, int frames)
     {
         H.Hold(key);
         H.Step(frames);
