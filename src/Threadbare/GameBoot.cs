@@ -14,9 +14,12 @@ public static class GameBoot
     public static string LanguageCode(int languageIndex) =>
         languageIndex >= 0 && languageIndex < LanguageCodes.Length ? LanguageCodes[languageIndex] : LanguageCodes[0];
 
-    /// <summary>Registers the game's components and fonts, then builds the main scene.</summary>
+    /// <summary>Starts from a clean class-wide state on this host, registers the game's components and
+    /// fonts, then builds the main scene.</summary>
     public static void Start(GameHost host)
     {
+        GameState.Reset();
+        host.MakeCurrent();
         host.Templates.RegisterAssembly(typeof(GameBoot).Assembly);
         host.Fonts.Register("fonts/unifont", "zh-Hans", "en", "zh-Hant", "ko");
         host.Fonts.Register("fonts/unifont_jp", "ja");

@@ -24,6 +24,12 @@ public sealed class AchievementMgr : Component
     /// <summary>The stored text could not be read; the next save keeps a copy of it first.</summary>
     static bool storeDamaged;
 
+    internal static void ResetClassState()
+    {
+        achievementData = new();
+        storeDamaged = false;
+    }
+
     static readonly (string Prefix, string Suffix)[] Reminders =
     {
         ("成就 [", "] 达成!"),

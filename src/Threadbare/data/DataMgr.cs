@@ -16,24 +16,42 @@ public sealed partial class DataMgr : Component
     /// <summary>Where the table files live, as an asset path under the host's asset root.</summary>
     public const string TableFolder = "Datas/";
 
-    public static MapData mapData = new();
-    public static RoleData roleData = new();
-    public static StoryData storyData = new();
-    public static KeyData keyData = new();
-    public static StoryWordData storyWordData = new();
-    public static PlayerRoleData playerRoleData = new();
-    public static SaveData saveData = new();
-    public static DiaryData diaryData = new();
-    public static StoryAniData storyAniData = new();
-    public static LanguageData languageData = new();
-    public static ChapterData chapterData = new();
-    public static ItemData itemData = new();
-    public static int startMap = 101;
-    public static int languageNum = 5;
-    public static string dataFolder = TableFolder;
-    public static float screenScale = 1f;
-    public static float screenInitW = 640f;
-    public static float screenInitH = 480f;
+    public static MapData mapData = null!;
+    public static RoleData roleData = null!;
+    public static StoryData storyData = null!;
+    public static KeyData keyData = null!;
+    public static StoryWordData storyWordData = null!;
+    public static PlayerRoleData playerRoleData = null!;
+    public static SaveData saveData = null!;
+    public static DiaryData diaryData = null!;
+    public static StoryAniData storyAniData = null!;
+    public static LanguageData languageData = null!;
+    public static ChapterData chapterData = null!;
+    public static ItemData itemData = null!;
+    public static int startMap;
+    public static int languageNum;
+    public static string dataFolder = null!;
+    public static float screenScale;
+    public static float screenInitW;
+    public static float screenInitH;
+
+    static DataMgr() => ResetClassState();
+
+    /// <summary>Empty tables, the start values, no stored-header repair pending and the links unconnected.</summary>
+    internal static void ResetClassState()
+    {
+        mapData = new(); roleData = new(); storyData = new(); keyData = new(); storyWordData = new();
+        playerRoleData = new(); saveData = new(); diaryData = new(); storyAniData = new(); languageData = new();
+        chapterData = new(); itemData = new();
+        startMap = 101;
+        languageNum = 5;
+        dataFolder = TableFolder;
+        screenScale = 1f;
+        screenInitW = 640f;
+        screenInitH = 480f;
+        headersRebuilt = false;
+        Links.Disconnect();
+    }
 
     protected override void Start()
     {

@@ -38,6 +38,8 @@ public sealed class Map406 : Component
     public Text? time;
     public float timer;
     public static bool timeOver;
+
+    internal static void ResetClassState() => timeOver = false;
     public int lightOpenKey = 4005;
     public int storyKey = 4203;
 

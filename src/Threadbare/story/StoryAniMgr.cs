@@ -19,7 +19,7 @@ public sealed class StoryAniMgr : Component
     /// <summary>A cutscene is running.</summary>
     public static bool isRun;
     /// <summary>The current step's type; "none" before any.</summary>
-    public static string type = "none";
+    public static string type = NoStep;
     public static int aniId;
     public static int aniStep;
     /// <summary>The figure the steps act on; an empty placeholder before any.</summary>
@@ -30,12 +30,25 @@ public sealed class StoryAniMgr : Component
     /// <summary>Seconds left in the current "wait" step.</summary>
     public static float timer;
 
+    const string NoStep = "none";
+
     protected override void Start() => Init();
+
+    /// <summary>No cutscene, no step, no figure: the runner as before the scene starts.</summary>
+    internal static void ResetClassState()
+    {
+        isRun = false;
+        type = NoStep;
+        aniId = aniStep = 0;
+        obj = null;
+        moveTagX = moveTagY = timer = 0f;
+        storyAni = null;
+    }
 
     public void Init()
     {
         isRun = false;
-        type = "none";
+        type = NoStep;
         aniId = 0;
         aniStep = 0;
         obj = Host.Scene.CreateObject("storyAniPlaceholder", GameObject);

@@ -21,6 +21,8 @@ public sealed partial class StoryMgr : Component
     /// <summary>The scene object the current story is about; special events act on it.</summary>
     public static GameObject? storyObj;
 
+    internal static void ResetClassState() => storyObj = null;
+
     // ----- lookups; a missing id gives a blank record -----
 
     public static Data.Story GetJson(int storyId) => FindIn(DataMgr.storyData.data, storyId);

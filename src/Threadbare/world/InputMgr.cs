@@ -22,8 +22,17 @@ public sealed class InputMgr : Component
     public const int FullScreenWidth = 1280, FullScreenHeight = 960;
 
     public static int checkState;
-    public static int endMap = 703;
-    public static int startMap = 101;
+    public static int endMap;
+    public static int startMap;
+
+    static InputMgr() => ResetClassState();
+
+    internal static void ResetClassState()
+    {
+        checkState = CheckState.Map;
+        endMap = 703;
+        startMap = 101;
+    }
 
     // Directions by face code (index 1 to 4) that went down since the last fixed step.
     readonly bool[] directionLatch = new bool[5];
@@ -34,7 +43,7 @@ public sealed class InputMgr : Component
 
     UIEventSystem? events;
 
-    protected override void Awake() => checkState = 0;
+    protected override void Awake() => checkState = CheckState.Map;
 
     protected override void Start() => events = Host.Scene.FindRoot("EventSystem")?.GetComponent<UIEventSystem>();
 

@@ -26,6 +26,12 @@ public sealed class MapMgr : Component
     public int toMapFace;
     public static bool sceneFadeOver;
     public static int moveType;
+
+    internal static void ResetClassState()
+    {
+        sceneFadeOver = false;
+        moveType = 0;
+    }
     public GameObject? mainCamera;
     public GameObject? sceneFadeImg;
     public GameObject? map;
@@ -34,8 +40,7 @@ public sealed class MapMgr : Component
 
     protected override void Awake()
     {
-        sceneFadeOver = false;
-        moveType = 0;
+        ResetClassState();
         DataMgr.Links.GetCurrentMap = () => mapId;
     }
 

@@ -13,7 +13,7 @@ public class TitleToMapAndBackTests
 {
     static HeadlessHost Boot()
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         var h = new HeadlessHost(new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user"))
         {
             RethrowCallbackErrors = true,

@@ -26,9 +26,8 @@ sealed class PuzzleScene : IDisposable
 
     public PuzzleScene(int screenHeight = 480, int screenWidth = 0)
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         Log.ClearRecent();
-        ResetClassWideState();
         H = new HeadlessHost(new HostOptions(Assets, Path.Combine(TestHosts.NewTempFolder(), "user"))
         {
             RethrowCallbackErrors = true,
@@ -186,18 +185,10 @@ sealed class PuzzleScene : IDisposable
         Tap(KeyCode.Space);
     }
 
-    static void ResetClassWideState()
-    {
-        InputMgr.checkState = 0;
-        MapMgr.sceneFadeOver = false;
-        StoryMgr.storyObj = null;
-        TypewriterEffect.isActive = false;
-    }
 
     public void Dispose()
     {
         H.Dispose();
-        DataMgr.Links.Disconnect();
-        ResetClassWideState();
+        GameState.Reset();
     }
 }

@@ -25,9 +25,8 @@ sealed class StoryScene : IDisposable
 
     public StoryScene()
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         Log.ClearRecent();
-        ResetClassWideState();
         H = TestHosts.Create(SharedAssets.Value);
         GameBoot.Start(H.Host);
         H.Step();
@@ -61,13 +60,6 @@ sealed class StoryScene : IDisposable
         foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
-    static void ResetClassWideState()
-    {
-        StoryMgr.storyObj = null;
-        TypewriterEffect.isActive = false;
-        InputMgr.checkState = 0;
-        MapMgr.sceneFadeOver = false;
-    }
 
     public GameObject Root => H.Host.Scene.FindRoot("Game")!;
     public Game Game => Root.GetComponent<Game>()!;
@@ -172,7 +164,6 @@ sealed class StoryScene : IDisposable
     public void Dispose()
     {
         H.Dispose();
-        DataMgr.Links.Disconnect();
-        ResetClassWideState();
+        GameState.Reset();
     }
 }

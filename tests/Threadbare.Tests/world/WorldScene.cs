@@ -24,7 +24,7 @@ sealed class WorldScene : IDisposable
 
     public WorldScene(string? assetRoot = null)
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         Log.ClearRecent();
         H = TestHosts.Create(assetRoot ?? SharedAssets.Value);
         GameBoot.Start(H.Host);
@@ -117,8 +117,6 @@ sealed class WorldScene : IDisposable
     public void Dispose()
     {
         H.Dispose();
-        DataMgr.Links.Disconnect();
-        InputMgr.checkState = 0;
-        MapMgr.sceneFadeOver = false;
+        GameState.Reset();
     }
 }
