@@ -4,7 +4,7 @@ using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Json;
 using Threadbare.Engine.Scene;
 using Threadbare.Engine.Storage;
-using Threadbare.UI;
+using Threadbare.World;
 
 namespace Threadbare.Achievements;
 
@@ -141,7 +141,7 @@ public sealed class AchievementMgr : Component
             if (item.value >= item.needCount)
             {
                 if (!GetAchievementState(achievementId))
-                    UIMgr.Current?.ActiveUI(UIName.RemindUI, 0, 0, GetAchievementReachRemind(item));
+                    GameRoot.Router?.ActiveUI(UIName.RemindUI, 0, 0, GetAchievementReachRemind(item));
                 SetAchievementState(achievementId, 1);
             }
         }

@@ -2,13 +2,12 @@ using System.Numerics;
 using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Scene;
-using Threadbare.Story;
 using Threadbare.World;
 
 namespace Threadbare.Actors;
 
 /// <summary>The controlled figure: pick-ups, exits, traps and monster hits.</summary>
-public sealed class PlayerMgr : RoleCommon
+public sealed class PlayerMgr : RoleCommon, IPlayerFigure
 {
     /// <summary>Seconds a hit keeps the figure from being hurt again.</summary>
     public const float NoHurtTime = 2f;
@@ -73,7 +72,7 @@ public sealed class PlayerMgr : RoleCommon
         canHurt = false;
         PushPlayer(other, HitPush);
         int story = other.GetComponent<Monster>()?.hurtStory ?? 0;
-        if (story != 0 && StoryMgr.ConditionCheck(story, other, false)) StoryMgr.playStory(story, other);
+        if (story != 0 && GameRoot.Stories is { } stories && stories.ConditionCheck(story, other, false)) stories.playStory(story, other);
     }
 
     /// <summary>Moves the figure <paramref name="dis"/> units straight away from <paramref name="other"/>.

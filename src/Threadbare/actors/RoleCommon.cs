@@ -10,7 +10,7 @@ using Threadbare.World;
 namespace Threadbare.Actors;
 
 /// <summary>What every walking figure shares: a face, a step length, its animation and its draw order.</summary>
-public class RoleCommon : Component
+public class RoleCommon : Component, IFigure
 {
     public Rigidbody2D? rb2D;
     public float speed;
@@ -20,6 +20,9 @@ public class RoleCommon : Component
     public bool dynaOrder;
     public int dynaOrderValue = 1;
     public int initOrder = 1;
+
+    int IFigure.Face => face;
+    float IFigure.Speed => speed;
 
     protected override void Start()
     {
@@ -106,19 +109,5 @@ public class RoleCommon : Component
     }
 
     /// <summary>Tells every watchful character of the current map how far away the player is.</summary>
-    public void CarefulNpcCheck() => AlarmCarefulNpcs();
-
-    /// <summary>Hands each child of the map's "npcCareful" group, inactive ones too, its distance to the player.</summary>
-    internal static void AlarmCarefulNpcs()
-    {
-        var careful = GameRoot.Get<MapMgr>()?.map?.FindChild("npcCareful");
-        var player = GameRoot.Get<Game>()?.player;
-        if (careful == null || player == null) return;
-        var children = careful.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            child.GetComponent<NPC>()?.GetAlarm(Vector3.Distance(child.Position, player.Position));
-        }
-    }
+    public void CarefulNpcCheck() => InputMgr.AlarmCarefulNpcs();
 }

@@ -53,6 +53,9 @@ public sealed partial class DataMgr : Component
         Links.Disconnect();
     }
 
+    /// <summary>Whoever connected a link goes with the Game root, so all of them are cut together.</summary>
+    protected override void OnDestroy() => Links.Disconnect();
+
     protected override void Start()
     {
         dataFolder = TableFolder;

@@ -54,6 +54,12 @@ public static class Modes
     public const string Save = "save", Load = "load";
 }
 
+/// <summary>The first value the save screen is opened with.</summary>
+public static class SaveUIMode
+{
+    public const int Save = 1, Load = 2;
+}
+
 /// <summary>The UI names code opens, closes or asks about.</summary>
 public static class UIName
 {
@@ -61,11 +67,11 @@ public static class UIName
         GameOverUI = "GameOverUI", DiaryUI = "DiaryUI", EscUI = "EscUI", HelpUI = "HelpUI", ChapterUI = "ChapterUI",
         End01UI = "End01UI", End02UI = "End02UI", AchievementUI = "AchievementUI", ProductionUI = "ProductionUI",
         BagUI = "BagUI", RemindUI = "RemindUI", PictureUI = "PictureUI", LockUI = "LockUI", OpsUI = "OpsUI",
-        Map404Mirror = "Map404Mirror";
+        Map404Mirror = "Map404Mirror", MapRoom01 = "MapRoom01";
 }
 
 /// <summary>Scene objects found by name.</summary>
 public static class SceneName
 {
-    public const string MainCamera = "MainCamera";
+    public const string MainCamera = "MainCamera", UIRoot = "UIroot", GameRoot = "Game";
 }

@@ -1,3 +1,4 @@
+using Threadbare.World;
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Animation;
@@ -37,7 +38,7 @@ public sealed class Map404Puppet : NPC
     {
         actState = !actState;
         actMark?.SetActive(actState);
-        GameLinks.OnCurrentMap<Map404>()?.ActPuppet();
+        GameRoot.OnCurrentMap<Map404>()?.ActPuppet();
     }
 }
 
@@ -54,7 +55,7 @@ public sealed class Map601 : Component
         if (actOrder == actIndex + 1) actIndex = actOrder;
         if (actIndex != maxIndex || actStory == 0) return;
         StoryMgr.playStory(actStory, null);
-        GameLinks.Camera?.SetMoveType(CameraMove.Shake, 0f);
+        GameRoot.Camera?.SetMoveType(CameraMove.Shake, 0f);
     }
 }
 
@@ -89,7 +90,7 @@ public sealed class Map601statue : NPC
         noActMark?.SetActive(!actState);
         // Putting a statue out leaves its key at 1.
         if (actState) DataMgr.SetKey(actKey, 1, Operation.Give);
-        GameLinks.OnCurrentMap<Map601>()?.ActStatue(actOrder);
+        GameRoot.OnCurrentMap<Map601>()?.ActStatue(actOrder);
     }
 }
 
@@ -127,11 +128,6 @@ public sealed class SpecialKey : Component
     public int actEndKey;
 }
 
-/// <summary>Leaving the bird's pass lets the window wait for the next one.</summary>
-public sealed class map409win_actEnd : AnimationStateHook
-{
-    protected override void OnStateExit(Animator animator) => animator.SetBool("bird", false);
-}
 
 /// <summary>Leaving the mirror's scare records that it was seen.</summary>
 public sealed class map534mirrorScare : AnimationStateHook

@@ -1,3 +1,4 @@
+using Threadbare.World;
 using System.Globalization;
 using System.Numerics;
 using Threadbare.Actors;
@@ -59,7 +60,7 @@ public sealed class Map406 : Component
     }
 
     /// <summary>Whether the dialogue window is open.</summary>
-    public bool GetStoryUI() => GameLinks.Router?.IsOpen(UIName.StoryUI) == true;
+    public bool GetStoryUI() => GameRoot.Router?.IsOpen(UIName.StoryUI) == true;
 }
 
 /// <summary>A watching eye in a dark room: it chases once the time is over and gives way to an
@@ -85,7 +86,7 @@ public sealed class Npc02_Eye : Component
     public void ReplaceNPC(int npcId)
     {
         var p = GameObject.Position;
-        GameLinks.Maps?.CreatNpc(npcId, new Vector2(p.X, p.Y));
+        GameRoot.Maps?.CreatNpc(npcId, new Vector2(p.X, p.Y));
         GameObject.SetActive(false);
     }
 }
@@ -97,7 +98,7 @@ public sealed class MapLight : Component
 
     protected override void Update()
     {
-        var player = GameLinks.Game?.player;
+        var player = GameRoot.Game?.player;
         if (mask == null || player == null) return;
         var p = player.Position;
         mask.Position = new(p.X, p.Y, 0f);

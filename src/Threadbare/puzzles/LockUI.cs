@@ -12,8 +12,16 @@ namespace Threadbare.Puzzles;
 /// error light. Opened through the router with the code and the reward story; the right code closes
 /// the screen and plays the story, anything else plays the wrong sound.
 /// </summary>
-public sealed class LockUI : Component
+public sealed class LockUI : Component, IScreen
 {
+    /// <summary>Opened with the code and the story that a right code plays.</summary>
+    void IScreen.Opened(int value1, int value2, string valueS)
+    {
+        SetPassword(value1);
+        SetDownStory(value2);
+        InitKey();
+    }
+
     const int DeleteKey = 998;
     const int ConfirmKey = 999;
     const string Placeholder = "_";
@@ -50,11 +58,11 @@ public sealed class LockUI : Component
 
     public void ShowUI()
     {
-        GameLinks.Router?.ActiveUI(GameObject.Name, 0, 0, "");
+        GameRoot.Router?.ActiveUI(GameObject.Name, 0, 0, "");
         InitKey();
     }
 
-    public void CloseUI() => GameLinks.Router?.CloseUI(GameObject.Name);
+    public void CloseUI() => GameRoot.Router?.CloseUI(GameObject.Name);
 
     public void SetPassword(int psword)
     {

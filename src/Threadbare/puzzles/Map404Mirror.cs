@@ -1,14 +1,15 @@
+using Threadbare.World;
 using Threadbare.Data;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.Puzzles;
 
 /// <summary>The mirror: a picture screen that only closes, with KeyName.Esc.</summary>
-public sealed class Map404Mirror : Component
+public sealed class Map404Mirror : Component, IScreen
 {
-    public void ShowUI() => GameLinks.Router?.ActiveUI(GameObject.Name, 0, 0, "");
+    public void ShowUI() => GameRoot.Router?.ActiveUI(GameObject.Name, 0, 0, "");
 
-    public void CloseUI() => GameLinks.Router?.CloseUI(GameObject.Name);
+    public void CloseUI() => GameRoot.Router?.CloseUI(GameObject.Name);
 
     public void PressCheck(string keyName)
     {

@@ -5,8 +5,6 @@ using Threadbare.Engine.Animation;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
-using Threadbare.Puzzles;
-using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Story;
@@ -20,6 +18,22 @@ public sealed partial class StoryMgr
     const int ReasonKey = 11, EmotionKey = 12, DoorKickKey = 2007, ClockKey = 5030, Ending2Key = 7201;
     const float NearStoryObject = 1.8f;
 
+    // Beats whose bodies live with the puzzles and figures above the story engine; they register here at boot.
+    static Dictionary<int, Action<int>> upperEvents = new();
+    static Dictionary<int, Func<int, bool>> upperConditions = new();
+
+    /// <summary>The body of special event <paramref name="evtId"/>, given its id when it runs.</summary>
+    public static void RegisterSpecialEvt(int evtId, Action<int> body) => upperEvents[evtId] = body;
+
+    /// <summary>The check of special condition <paramref name="condId"/>, given its id when it runs.</summary>
+    public static void RegisterSpecialCond(int condId, Func<int, bool> check) => upperConditions[condId] = check;
+
+    static void ResetSpecialHandlers()
+    {
+        upperEvents = new();
+        upperConditions = new();
+    }
+
     public static void TrigSpecialEvt(int evtId)
     {
         switch (evtId)
@@ -28,17 +42,13 @@ public sealed partial class StoryMgr
             case 2: case 21: Shake(); break;
             case 3: TurnRole3Figure(1); break;
             case 4: TurnRole3Figure(3); break;
-            case 5: StoryObjectPart<Map404Puppet>(evtId)?.BeAct(); break;
             case 6: SetTeam(Role3, TeamState.InTeam, true); SetTeam(Role1, TeamState.CanCtrl, false); break;
             case 7: Separate(); break;
             case 8: LookAhead(); break;
             case 9: SetTeam(Role3, false, false, false); break;
             case 10: Heal(); break;
-            case 11: if (StoryObjectAnimator<Npc_409win>(evtId) is { } bird) bird.Speed = 1f; break;
-            case 12: DropRabbit(); break;
             case 13: ActClock(); break;
             case 14: StoryObjectPart<Animator>(evtId)?.SetBool(AnimParam.Act, true); break;
-            case 15: StoryObjectPart<Map601statue>(evtId)?.BeAct(); break;
             case 16: SeparateEnd(); break;
             case 17: EndNoPushJudge(); break;
             case 18: EndPushJudge(); break;
@@ -48,6 +58,7 @@ public sealed partial class StoryMgr
             case 25: Ending03(); break;
             case 31: AudioMgr.PlayMusic("laugh"); break;
             case 32: SetTeam(Role3, true, false, false); SetTeam(Role1, TeamState.CanCtrl, false); SetTeam(Role1, TeamState.Show, false); break;
+            default: if (upperEvents.TryGetValue(evtId, out var body)) body(evtId); break;
         }
     }
 
@@ -58,12 +69,7 @@ public sealed partial class StoryMgr
         {
             case 1: return FigureTurnsIfNear(Role3, 4);
             case 2: return FigureTurnsIfNear(Role1, 2);
-            case 3:
-                var bird = StoryObjectAnimator<Npc_409win>(condId);
-                if (bird == null || !bird.GetBool("bird")) return false;
-                bird.Speed = 0f;
-                return true;
-            default: return true;
+            default: return !upperConditions.TryGetValue(condId, out var check) || check(condId);
         }
     }
 
@@ -99,18 +105,6 @@ public sealed partial class StoryMgr
             figure.SetActive(true);
             figure.Position = new Vector3(3f, 5f, 0f);
             figure.GetComponent<Animator>()?.SetInteger(AnimParam.Face, 4);
-        }
-    }
-
-    /// <summary>Every figure of the map's "npcFall" group appears and starts falling.</summary>
-    public static void DropRabbit()
-    {
-        var group = CurrentMap()?.FindChild("npcFall");
-        if (group == null) return;
-        foreach (var figure in group.Children)
-        {
-            figure.SetActive(true);
-            if (figure.GetComponent<Npc_Fall>() is { } fall) fall.inFall = true;
         }
     }
 
@@ -163,9 +157,9 @@ public sealed partial class StoryMgr
     /// <summary>The last fade: when it is black the game returns to the title.</summary>
     public static void Ending03()
     {
-        var fade = FindInScene("RawImageEnd3")?.GetComponent<SceneFadeEnd03ToMap>();
+        var fade = FindInScene("RawImageEnd3")?.GetComponent<IFadeToBlack>();
         if (fade != null) fade.setSceneToBlack();
-        else Log.Warn("special event 25: no SceneFadeEnd03ToMap on an object named RawImageEnd3");
+        else Log.Warn("special event 25: no fade on an object named RawImageEnd3");
     }
 
     // ----- shared pieces -----
@@ -228,7 +222,7 @@ public sealed partial class StoryMgr
 
     /// <summary>A part of the story object the event needs; null (logged) when there is no story
     /// object or it lacks that part, and the event then does nothing.</summary>
-    static T? StoryObjectPart<T>(int evtId) where T : class
+    internal static T? StoryObjectPart<T>(int evtId) where T : class
     {
         var part = storyObj?.GetComponent<T>();
         if (part == null)
@@ -237,7 +231,7 @@ public sealed partial class StoryMgr
     }
 
     /// <summary>The animation of the story object's figure of type T.</summary>
-    static Animator? StoryObjectAnimator<T>(int id) where T : RoleCommon
+    internal static Animator? StoryObjectAnimator<T>(int id) where T : RoleCommon
     {
         var figure = StoryObjectPart<T>(id);
         var animator = figure?.ani ?? figure?.GetComponent<Animator>();
@@ -245,7 +239,7 @@ public sealed partial class StoryMgr
         return animator;
     }
 
-    static GameObject? CurrentMap() => GameRoot.Get<MapMgr>()?.map;
+    internal static GameObject? CurrentMap() => GameRoot.Get<MapMgr>()?.map;
 
     /// <summary>The first object with this name anywhere in the scene, depth first in scene order.</summary>
     static GameObject? FindInScene(string name)

@@ -3,7 +3,6 @@ using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
-using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Story;
@@ -13,15 +12,25 @@ namespace Threadbare.Story;
 /// reports the end applies the consequences and chains what comes next. Class-wide; the component on
 /// the scene only marks where the engine lives.
 /// </summary>
-public sealed partial class StoryMgr : Component
+public sealed partial class StoryMgr : Component, IStoryEngine
 {
     public const string WindowName = UIName.StoryUI;
-    const string UIRootName = "UIroot";
+    const string UIRootName = SceneName.UIRoot;
 
     /// <summary>The scene object the current story is about; special events act on it.</summary>
     public static GameObject? storyObj;
 
-    internal static void ResetClassState() => storyObj = null;
+    internal static void ResetClassState()
+    {
+        storyObj = null;
+        ResetSpecialHandlers();
+    }
+
+    // What the floors below reach through the component on the Game root.
+    bool IStoryEngine.ConditionCheck(int storyId, GameObject? obj, bool noCheck) => ConditionCheck(storyId, obj, noCheck);
+    void IStoryEngine.playStory(int storyId, GameObject? obj) => playStory(storyId, obj);
+    void IStoryEngine.CheckAndPlay(int storyId, GameObject? obj, bool noCheck) => CheckAndPlay(storyId, obj, noCheck);
+    void IStoryEngine.StartStoryAni(int id) => StoryAniMgr.StartStoryAni(id);
 
     // ----- lookups; a missing id gives a blank record -----
 
@@ -120,7 +129,7 @@ public sealed partial class StoryMgr : Component
             return;
         }
         if (story.goMap != 0) Manager<MapMgr>()?.goMap(story.goMap, story.goMapEnter, 0, Modes.StandardChange);
-        if (IsName(story.openUI)) Manager<UIMgr>()?.ActiveUI(story.openUI, story.UIValue1, story.UIValue2, "");
+        if (IsName(story.openUI)) Manager<IUIRouter>()?.ActiveUI(story.openUI, story.UIValue1, story.UIValue2, "");
         if (story.type == 3)
         {
             InputMgr.SetCheckState(CheckState.Locked);

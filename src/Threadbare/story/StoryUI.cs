@@ -4,7 +4,6 @@ using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
-using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Story;
@@ -14,7 +13,7 @@ namespace Threadbare.Story;
 /// options with a highlight. KeyName.Space moves on once a line has finished typing; the end of the story,
 /// or the option picked, goes back to the story engine after the window has closed.
 /// </summary>
-public sealed class StoryUI : Component
+public sealed class StoryUI : Component, IScreen
 {
     public Image? head;
     /// <summary>The well the portrait sits in; shown and hidden with the portrait.</summary>
@@ -42,7 +41,7 @@ public sealed class StoryUI : Component
 
     public void PlayStory(int sId)
     {
-        GameRoot.Get<UIMgr>()?.ActiveUI(GameObject.Name, 0, 0, "");
+        GameRoot.Router?.ActiveUI(GameObject.Name, 0, 0, "");
         GameRoot.Get<Game>()?.player?.GetComponent<RoleCommon>()?.SetIdle();
         storyId = sId;
         var story = StoryMgr.Find(DataMgr.storyData.data, sId);
@@ -178,7 +177,7 @@ public sealed class StoryUI : Component
         }
     }
 
-    public void CloseUI() => GameRoot.Get<UIMgr>()?.CloseUI(GameObject.Name);
+    public void CloseUI() => GameRoot.Router?.CloseUI(GameObject.Name);
 
     /// <summary>The cursor stops at the first and last option without a sound.</summary>
     void MoveCursor(int by)

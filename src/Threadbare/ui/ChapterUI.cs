@@ -1,3 +1,4 @@
+using Threadbare.World;
 using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
@@ -7,8 +8,14 @@ namespace Threadbare.UI;
 
 /// <summary>The chapter card: the name fades in for 2 seconds, then the description for 3; only
 /// then may the card be dismissed.</summary>
-public sealed class ChapterUI : Component
+public sealed class ChapterUI : Component, IScreen
 {
+    void IScreen.Opened(int value1, int value2, string valueS)
+    {
+        chapter = value1;
+        Init();
+    }
+
     public const float NameSeconds = 2f, DesSeconds = 3f;
     static readonly Color Hidden = new(1f, 1f, 1f, 0f);
 

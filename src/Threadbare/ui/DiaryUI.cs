@@ -1,3 +1,4 @@
+using Threadbare.World;
 using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Story;
@@ -6,8 +7,10 @@ namespace Threadbare.UI;
 
 /// <summary>Every diary page in a grid, missing ones greyed; a found page replays its story over the
 /// diary, which steers it: KeyName.Space advances it, a cursor move or KeyName.Esc cuts it off.</summary>
-public sealed class DiaryUI : GridScreen
+public sealed class DiaryUI : GridScreen, IScreen
 {
+    void IScreen.Opened(int value1, int value2, string valueS) => InitItem();
+
     public static readonly Color MissingIconColor = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color MissingNameColor = new(0.65f, 0.65f, 0.65f, 1f);
 

@@ -6,8 +6,10 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>The pause menu: back to the game, the diary, the credits and the return to the title.</summary>
-public sealed class EscUI : Component
+public sealed class EscUI : Component, IScreen
 {
+    void IScreen.Opened(int value1, int value2, string valueS) => DataInit();
+
     /// <summary>Height of the first entry on a screen 480 pixels high.</summary>
     public const float FirstEntryY = 285f;
 

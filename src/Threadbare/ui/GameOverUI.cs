@@ -7,7 +7,7 @@ namespace Threadbare.UI;
 
 /// <summary>The game-over screen: the background darkens for 2 seconds under the white text, the text
 /// fades for 3, then the game returns to the title. Keys are ignored throughout.</summary>
-public sealed class GameOverUI : Component
+public sealed class GameOverUI : Component, IScreen
 {
     public const float DarkenSeconds = 2f, TextFadeSeconds = 3f;
 

@@ -1,10 +1,11 @@
+using Threadbare.World;
 using Threadbare.Data;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.UI;
 
 /// <summary>The controls, reached from the title; leaving always shows the title again.</summary>
-public sealed class HelpUI : Component
+public sealed class HelpUI : Component, IScreen
 {
     public void PressCheck(string keyName)
     {

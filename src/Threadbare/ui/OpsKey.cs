@@ -31,14 +31,14 @@ public sealed class OpsKey : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         switch (InputMgr.checkState)
         {
-            case 1 or 2:
+            case CheckState.Screen or CheckState.RoomViewer:
                 UIMgr.Current?.KeyPress(keyName);
                 break;
-            case 8 when keyName is KeyName.Space or KeyName.Esc:
+            case CheckState.CameraShowing when keyName is KeyName.Space or KeyName.Esc:
                 Host.Scene.FindRoot(SceneName.MainCamera)?.GetComponent<CameraMgr>()?.SetMoveType(CameraMove.FollowPlayer, 0);
                 InputMgr.SetCheckState(CheckState.Map);
                 break;
-            case 0:
+            case CheckState.Map:
                 MapPress();
                 break;
         }

@@ -1,10 +1,11 @@
+using Threadbare.World;
 using Threadbare.Data;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.UI;
 
 /// <summary>The credits, reached from the pause menu; leaving returns to map play.</summary>
-public sealed class ProductionUI : Component
+public sealed class ProductionUI : Component, IScreen
 {
     public void PressCheck(string keyName)
     {

@@ -8,8 +8,16 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>The eight save slots, two per row, in save or load mode.</summary>
-public sealed class SaveUI : Component
+public sealed class SaveUI : Component, IScreen
 {
+    /// <summary>Opened with 1 the screen saves, with 2 it loads; then it reads the slots again.</summary>
+    void IScreen.BeforeShow(int value1, int value2, string valueS)
+    {
+        if (value1 == SaveUIMode.Load) type = Modes.Load;
+        else if (value1 == SaveUIMode.Save) type = Modes.Save;
+        DataInit();
+    }
+
     public int chooseId = 1;
     public int chooseX = 1;
     public int chooseY = 1;
@@ -31,9 +39,9 @@ public sealed class SaveUI : Component
     }
 
     /// <summary>Opens the screen for a save point: save mode during play, load mode while no game runs.</summary>
-    public void Show() => ScreenCommon.Open(GameObject.Name, GameRunning ? 1 : 2);
+    public void Show() => ScreenCommon.Open(GameObject.Name, GameRunning ? SaveUIMode.Save : SaveUIMode.Load);
 
-    static bool GameRunning => GameRoot.Get<MapMgr>()?.map is { IsDestroyed: false };
+    static bool GameRunning => MapMgr.GameRunning;
 
     /// <summary>Fills every slot box from the headers; a used slot whose entries cannot be read shows as damaged.</summary>
     public void DataInit()

@@ -6,7 +6,7 @@ namespace Threadbare.UI;
 
 /// <summary>The title menu: new game, load (skipped while no slot is used), achievements, help,
 /// language and quit.</summary>
-public sealed class StartUI : Component
+public sealed class StartUI : Component, IScreen
 {
     public GameObject? chooseBox;
     public int chooseId = 1;

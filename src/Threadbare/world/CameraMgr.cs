@@ -1,5 +1,4 @@
 using Threadbare.Data;
-using Threadbare.Actors;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
 
@@ -125,7 +124,7 @@ public sealed class CameraMgr : Component
         if (player == null) return;
         var p = player.Position;
         var c = GameObject.Position;
-        float s = player.GetComponent<RoleCommon>()?.speed ?? 0f;
+        float s = player.GetComponent<IFigure>()?.Speed ?? 0f;
         float x = c.X, y = c.Y;
         if (p.X - c.X > followDis) x = c.X + s;
         if (p.X - c.X < -followDis) x = c.X - s;

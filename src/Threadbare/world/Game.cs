@@ -1,10 +1,7 @@
-using Threadbare.Achievements;
-using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Scene;
-using Threadbare.UI;
 
 namespace Threadbare.World;
 
@@ -23,7 +20,7 @@ public sealed class Game : Component
     }
 
     MapMgr MapMgr => GetComponent<MapMgr>()!;
-    UIMgr UIMgr => GetComponent<UIMgr>()!;
+    IUIRouter UIMgr => GetComponent<IUIRouter>()!;
 
     public void StartGame(string type)
     {
@@ -59,7 +56,7 @@ public sealed class Game : Component
     public void Save(int id)
     {
         SaveRoleData(roleId);
-        AchievementMgr.AddAchievement(2, 1, Operation.Add);
+        DataMgr.Links.AddAchievement(2, 1, Operation.Add);
         DataMgr.SaveGame(id);
     }
 
@@ -69,7 +66,7 @@ public sealed class Game : Component
         DataMgr.SetRoleMap(rId, MapMgr.mapId);
         if (player == null) return;
         DataMgr.SetRolePos(rId, player.Position.X, player.Position.Y);
-        DataMgr.SetRoleFace(rId, player.GetComponent<RoleCommon>()?.face ?? 0);
+        DataMgr.SetRoleFace(rId, player.GetComponent<IFigure>()?.Face ?? 0);
     }
 
     public void SetRole(int rId)
@@ -154,7 +151,7 @@ public sealed class Game : Component
     {
         MapMgr.ClearMap();
         HideRole();
-        AchievementMgr.AddAchievement(1, 1, Operation.Add);
+        DataMgr.Links.AddAchievement(1, 1, Operation.Add);
         UIMgr.CloseUIAll();
         UIMgr.ActiveUI(UIName.StartUI, 0, 0, "");
     }

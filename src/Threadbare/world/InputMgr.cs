@@ -1,12 +1,8 @@
 using Threadbare.Data;
 using System.Numerics;
-using Threadbare.Actors;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
-using Threadbare.Puzzles;
-using Threadbare.Story;
-using Threadbare.UI;
 
 namespace Threadbare.World;
 
@@ -52,7 +48,7 @@ public sealed class InputMgr : Component
 
     InputState Keys => Host.Input;
     Game? Game => GetComponent<Game>();
-    UIMgr? UIMgr => GetComponent<UIMgr>();
+    IUIRouter? UIMgr => GetComponent<IUIRouter>();
 
     // ----- per frame -----
 
@@ -63,7 +59,7 @@ public sealed class InputMgr : Component
         switch (checkState)
         {
             case CheckState.Map: MapKeys(); break;
-            case 1:
+            case CheckState.Screen:
             case CheckState.RoomViewer: ScreenKeys(); break;
             case CheckState.CameraShowing: CameraShowingKeys(); break;
         }
@@ -98,7 +94,7 @@ public sealed class InputMgr : Component
             UIMgr?.ActiveUI(UIName.BagUI, 0, 0, "");
         }
         if (keys.GetKeyDown(KeyCode.F)) ScreenSwitch();
-        if (keys.GetKeyDown(KeyCode.O)) StoryMgr.playStory(101, null);
+        if (keys.GetKeyDown(KeyCode.O)) GameRoot.Stories?.playStory(101, null);
     }
 
     bool OnStartOrEndMap
@@ -151,8 +147,8 @@ public sealed class InputMgr : Component
     {
         switch (checkState)
         {
-            case 0: Walk(); break;
-            case 2: RoomViewerRepeat(); break;
+            case CheckState.Map: Walk(); break;
+            case CheckState.RoomViewer: RoomViewerRepeat(); break;
         }
         Array.Clear(directionLatch);
         confirmLatch = false;
@@ -162,7 +158,7 @@ public sealed class InputMgr : Component
     {
         // While the pointer is held the on-screen arrows drive the figure.
         if (Keys.PointerHeld || Typing) return;
-        var actor = Game?.player?.GetComponent<RoleCommon>();
+        var actor = Game?.player?.GetComponent<IFigure>();
         if (actor == null) return;
         for (int face = 1; face <= 4; face++)
         {
@@ -189,10 +185,10 @@ public sealed class InputMgr : Component
     /// or else watchful characters hear it.</summary>
     public void SpaceCheck()
     {
-        if ((GetComponent<MapMgr>()?.mapId ?? 0) == 703) StoryMgr.CheckAndPlay(75001, null, false);
+        if ((GetComponent<MapMgr>()?.mapId ?? 0) == 703) GameRoot.Stories?.CheckAndPlay(75001, null, false);
         var player = Game?.player;
         if (player == null) return;
-        int face = player.GetComponent<RoleCommon>()?.face ?? 0;
+        int face = player.GetComponent<IFigure>()?.Face ?? 0;
         var at = player.Position;
         var hit = Host.Physics.RayCast(new Vector2(at.X, at.Y + TalkHeight), DirectMgr.GetV2ByFace(face), TalkReach, ignore: player);
         if (hit is not { } h)
@@ -200,10 +196,7 @@ public sealed class InputMgr : Component
             HideNpcCheck();
             return;
         }
-        var target = h.GameObject;
-        if (target.GetComponent<NPC>() is { } npc) npc.AnswerCheck(face);
-        else if (target.Tag == Tags.Case && target.GetComponent<Case>() is { } box) box.AnswerCheck(face);
-        else HideNpcCheck();
+        if (h.GameObject.GetComponent<ISpaceAnswer>()?.AnswerSpace(face) != true) HideNpcCheck();
     }
 
     /// <summary>The first active hidden character close under the figure answers; else the watchful ones hear.</summary>
@@ -213,19 +206,32 @@ public sealed class InputMgr : Component
         var hidden = GetComponent<MapMgr>()?.map?.FindChild("npcHide");
         if (player != null && hidden != null)
         {
-            int face = player.GetComponent<RoleCommon>()?.face ?? 0;
+            int face = player.GetComponent<IFigure>()?.Face ?? 0;
             foreach (var child in hidden.Children)
             {
                 if (!child.ActiveInHierarchy || Vector3.Distance(child.Position, player.Position) >= UnderfootReach) continue;
-                if (child.GetComponent<NPC>() is not { } npc) continue;
-                npc.AnswerCheck(face);
+                if (child.GetComponent<ISpaceAnswer>()?.AnswerSpace(face) != true) continue;
                 return;
             }
         }
         CarefulNpcCheck();
     }
 
-    public void CarefulNpcCheck() => RoleCommon.AlarmCarefulNpcs();
+    public void CarefulNpcCheck() => AlarmCarefulNpcs();
+
+    /// <summary>Hands each child of the map's "npcCareful" group, inactive ones too, its distance to the player.</summary>
+    internal static void AlarmCarefulNpcs()
+    {
+        var careful = GameRoot.Get<MapMgr>()?.map?.FindChild("npcCareful");
+        var player = GameRoot.Get<Game>()?.player;
+        if (careful == null || player == null) return;
+        var children = careful.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            child.GetComponent<IWatchful>()?.GetAlarm(Vector3.Distance(child.Position, player.Position));
+        }
+    }
 
     public void ScreenSwitch()
     {

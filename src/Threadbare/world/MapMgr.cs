@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Physics;
@@ -8,7 +7,6 @@ using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.Engine.Templates;
-using Threadbare.UI;
 
 namespace Threadbare.World;
 
@@ -129,7 +127,7 @@ public sealed class MapMgr : Component
     {
         if (player == null) return;
         player.SetActive(shown);
-        var actor = player.GetComponent<PlayerMgr>();
+        var actor = player.GetComponent<IPlayerFigure>();
         actor?.GoPos(at.X, at.Y);
         actor?.SetFace(face);
         if (player.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = Color.White;
@@ -151,8 +149,8 @@ public sealed class MapMgr : Component
             body.Velocity = Vector2.Zero;
             body.GravityScale = 0f;
         }
-        sceneFadeImg?.GetComponent<SceneFade>()?.setSceneToBlack();
-        int face = enterFace != 0 ? enterFace : game.player?.GetComponent<RoleCommon>()?.face ?? 0;
+        sceneFadeImg?.GetComponent<IFadeToBlack>()?.setSceneToBlack();
+        int face = enterFace != 0 ? enterFace : game.player?.GetComponent<IFigure>()?.Face ?? 0;
         DataMgr.SetRoleFace(game.roleId, face);
     }
 
@@ -264,6 +262,9 @@ public sealed class MapMgr : Component
         try { Host.Templates.Instantiate(role.res, new Vector3(position, 0f), GameObject.Rotation, npcRoot); }
         catch (TemplateException e) { Log.Error($"role {npcId} cannot be spawned from \"{role.res}\": {e.Message}"); }
     }
+
+    /// <summary>A game is being played: a map stands.</summary>
+    public static bool GameRunning => GameRoot.Get<MapMgr>()?.map is { IsDestroyed: false };
 
     /// <summary>Forgets the map that a game over destroyed.</summary>
     internal void ClearMap()

@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Engine.Physics;

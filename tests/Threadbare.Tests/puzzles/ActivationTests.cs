@@ -1,3 +1,4 @@
+using Threadbare.Figures;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Animation;
 using Threadbare.Puzzles;

@@ -1,3 +1,5 @@
+using Threadbare.MapScripts;
+using Threadbare.Figures;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;

@@ -1,3 +1,4 @@
+using Threadbare.Figures;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;

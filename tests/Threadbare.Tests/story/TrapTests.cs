@@ -1,3 +1,4 @@
+using Threadbare.Figures;
 using System.Numerics;
 using Threadbare.Achievements;
 using Threadbare.Actors;
@@ -132,7 +133,7 @@ public class TrapTests
         var figure = scene.Figure("faller", 0, 3);
         figure.SetActive(false);
         var witness = figure.AddComponent<KeyWitness>();
-        var fall = figure.AddComponent<Threadbare.Puzzles.Npc_PlayAnim>();
+        var fall = figure.AddComponent<Threadbare.Figures.Npc_PlayAnim>();
         var trap = Trap(scene, "fallNPC");
         trap.obj = figure;
         trap.TrapStart();

@@ -3,7 +3,7 @@ using System.Numerics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
 
-namespace Threadbare.Actors;
+namespace Threadbare.World;
 
 /// <summary>Face codes (1 up, 2 left, 3 down, 4 right, 0 none) and the direction probe.</summary>
 public static class DirectMgr
