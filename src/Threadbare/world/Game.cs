@@ -100,6 +100,9 @@ public sealed class Game : Component
         if (chgId < 1 || chgId > role.Count || !MapMgr.CanBuild(DataMgr.GetRoleMap(chgId))) return;
         SaveRoleData(roleId);
         SetRole(chgId);
+        // The figure has not moved since it was left or loaded: it arrives with the face stored for it,
+        // which the map change reads from the figure.
+        player?.GetComponent<IFigure>()?.SetFace(DataMgr.GetRoleFace(chgId));
         MapMgr.goMap(DataMgr.GetRoleMap(roleId), "", 0, Modes.StandardChange);
     }
 

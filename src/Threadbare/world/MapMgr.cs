@@ -36,6 +36,9 @@ public sealed class MapMgr : Component
     public GameObject? npcRoot;
     public GameObject? bg_move;
 
+    /// <summary>The template of the map being changed to, prepared when the change began.</summary>
+    Template? pending;
+
     protected override void Awake()
     {
         ResetClassState();
@@ -55,42 +58,51 @@ public sealed class MapMgr : Component
     void Rebuild()
     {
         sceneFadeOver = false;
-        if (!CanBuild(toMapId)) return;
+        var template = pending ?? Prepare(toMapId);
+        pending = null;
+        if (template == null) return;
         if (map != null) Host.Scene.Destroy(map);
         Game.HideRole();
-        createMap(toMapId, toMapEnter);
+        Build(toMapId, toMapEnter, template);
     }
 
     // ----- building -----
 
     /// <summary>Whether map <paramref name="mId"/> is in the table and its template loads; if not, says
     /// so in the log, and the caller stays where it is.</summary>
-    public bool CanBuild(int mId)
+    public bool CanBuild(int mId) => Prepare(mId) != null;
+
+    /// <summary>The prepared template of map <paramref name="mId"/>, or null (logged) when the map is not
+    /// in the table or its template does not load.</summary>
+    Template? Prepare(int mId)
     {
         var data = GetMapData(mId);
         if (data == null)
         {
             Log.Error($"map {mId} is not in the map table; staying on map {mapId}");
-            return false;
+            return null;
         }
-        try { Host.Templates.Load(data.res); }
+        try { return Host.Templates.Load(data.res); }
         catch (TemplateException e)
         {
             Log.Error($"map {mId} cannot be built from \"{data.res}\": {e.Message}; staying on map {mapId}");
-            return false;
+            return null;
         }
-        return true;
     }
 
     /// <summary>Builds map <paramref name="mId"/> now and puts the current character on it, at the entrance
     /// named <paramref name="mapEnter"/> or, when that is empty, at the character's stored position.</summary>
     public void createMap(int mId, string mapEnter)
     {
-        if (!CanBuild(mId)) return;
+        if (Prepare(mId) is { } template) Build(mId, mapEnter, template);
+    }
+
+    void Build(int mId, string mapEnter, Template template)
+    {
         var data = GetMapData(mId)!;
         mapId = mId;
         AudioMgr.PlayMusicBg(data.music, data.musicPitch);
-        var built = Host.Templates.Instantiate(data.res, GameObject.Position, GameObject.Rotation);
+        var built = template.Instantiate(Host.Scene, GameObject.Position, GameObject.Rotation);
         var game = Game;
         int role = game.roleId;
         DataMgr.SetRoleMap(role, mapId);
@@ -139,7 +151,8 @@ public sealed class MapMgr : Component
     /// to black; the map is rebuilt once it is black. A map that cannot be built changes nothing.</summary>
     public void goMap(int goMapId, string mapEnter, int enterFace, string type)
     {
-        if (!CanBuild(goMapId)) return;
+        if (Prepare(goMapId) is not { } template) return;
+        pending = template;
         toMapId = goMapId;
         toMapEnter = mapEnter;
         InputMgr.SetCheckState(CheckState.Locked);

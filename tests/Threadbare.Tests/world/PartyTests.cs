@@ -90,6 +90,27 @@ public class PartyTests
         Assert.False(w.Game.roleNpc[0].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void AMemberThatWalksAloneArrivesWithItsStoredFace(int storedFace)
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "2");
+        Member(2, canCtrl: true, map: 102, x: 1, y: -1);
+        DataMgr.SetRoleFace(2, storedFace);
+        // Never shown since the game began (as after a load): its figure still faces nowhere.
+        Assert.Equal(0, w.Game.role[1].GetComponent<Threadbare.Actors.RoleCommon>()!.face);
+
+        w.H.Tap(KeyCode.Tab);
+        w.StepUntilPlay();
+
+        Assert.Equal(2, w.Game.roleId);
+        Assert.Equal(storedFace, w.Player.GetComponent<Threadbare.Actors.RoleCommon>()!.face);
+        Assert.Equal(storedFace, DataMgr.GetRoleFace(2));
+    }
+
     [Fact]
     public void MembersShownOnTheCurrentMapStandAtTheirPlaces()
     {
