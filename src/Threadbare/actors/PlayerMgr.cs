@@ -33,11 +33,7 @@ public sealed class PlayerMgr : RoleCommon, IPlayerFigure
 
     protected override void Update()
     {
-        if (timerNoHurt <= 0f) return;
-        timerNoHurt -= Time.DeltaTime;
-        if (timerNoHurt > 0f) return;
-        timerNoHurt = 0f;
-        canHurt = true;
+        if (Countdown.RunsOut(ref timerNoHurt, Time.DeltaTime)) canHurt = true;
     }
 
     protected override void OnTriggerEnter(GameObject other)

@@ -68,13 +68,7 @@ public sealed class StoryAniMgr : Component
             }
             else Move();
         }
-        else if (type == "wait" && timer > 0f)
-        {
-            timer -= Time.DeltaTime;
-            if (timer > 0f) return;
-            timer = 0f;
-            NextStep();
-        }
+        else if (type == "wait" && Countdown.RunsOut(ref timer, Time.DeltaTime)) NextStep();
     }
 
     public static void StartStoryAni(int id)

@@ -74,10 +74,8 @@ public sealed class ChapterUI : Component, IScreen
     {
         if (timerDes > 0f)
         {
-            timerDes -= deltaTime;
-            if (timerDes <= 0f)
+            if (Countdown.RunsOut(ref timerDes, deltaTime))
             {
-                timerDes = 0f;
                 chapterDes?.Color = Color.White;
                 canInput = true;
             }
@@ -85,10 +83,8 @@ public sealed class ChapterUI : Component, IScreen
         }
         if (timerName > 0f)
         {
-            timerName -= deltaTime;
-            if (timerName <= 0f)
+            if (Countdown.RunsOut(ref timerName, deltaTime))
             {
-                timerName = 0f;
                 timerDes = DesSeconds;
                 chapterName?.Color = Color.White;
             }

@@ -32,22 +32,12 @@ public sealed class GameOverUI : Component, IScreen
     {
         if (timer > 0f)
         {
-            timer -= deltaTime;
-            if (timer <= 0f)
-            {
-                timer = 0f;
-                GameRoot.Get<Game>()?.GameOver();
-            }
+            if (Countdown.RunsOut(ref timer, deltaTime)) GameRoot.Get<Game>()?.GameOver();
             if (gameOver != null) gameOver.Color = Color.Lerp(gameOver.Color, Color.Clear, speed * deltaTime);
         }
         if (timerBlack > 0f)
         {
-            timerBlack -= deltaTime;
-            if (timerBlack <= 0f)
-            {
-                timerBlack = 0f;
-                timer = TextFadeSeconds;
-            }
+            if (Countdown.RunsOut(ref timerBlack, deltaTime)) timer = TextFadeSeconds;
             if (bg_black != null) bg_black.Color = Color.Lerp(bg_black.Color, Color.Black, speedBlack * deltaTime);
         }
     }

@@ -25,11 +25,7 @@ public sealed class RemindUI : Component, IScreen
 
     protected override void Update()
     {
-        if (timer <= 0f) return;
-        timer -= Time.DeltaTime;
-        if (timer > 0f) return;
-        timer = 0f;
-        CloseUI();
+        if (Countdown.RunsOut(ref timer, Time.DeltaTime)) CloseUI();
     }
 
     public void CloseUI() => GameObject.SetActive(false);
