@@ -57,17 +57,13 @@ public sealed class EscUI : Component, IScreen
     public void ChooseUp()
     {
         if (chooseId < 2) return;
-        AudioMgr.UIDirMove();
-        chooseId -= chooseAdd;
-        ScreenCommon.MoveBy(chooseBox, 0f, chooseBoxDis * chooseAdd);
+        chooseId = ScreenCommon.StepCursor(chooseId, -chooseAdd, chooseBox, chooseBoxDis);
     }
 
     public void ChooseDown()
     {
         if (chooseId >= chooseMax) return;
-        AudioMgr.UIDirMove();
-        chooseId += chooseAdd;
-        ScreenCommon.MoveBy(chooseBox, 0f, -chooseBoxDis * chooseAdd);
+        chooseId = ScreenCommon.StepCursor(chooseId, chooseAdd, chooseBox, chooseBoxDis);
     }
 
     public void CloseUI() => ScreenCommon.Close(GameObject.Name);

@@ -66,9 +66,7 @@ public sealed class StartUI : Component, IScreen
 
     public void ChooseChange(int num)
     {
-        AudioMgr.UIDirMove();
-        chooseId += num;
-        ScreenCommon.MoveBy(chooseBox, 0f, -num * chooseBoxDis);
+        chooseId = ScreenCommon.StepCursor(chooseId, num, chooseBox, chooseBoxDis);
     }
 
     public void ChooseUp()
