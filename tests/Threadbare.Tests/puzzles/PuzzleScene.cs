@@ -41,35 +41,19 @@ sealed class PuzzleScene : IDisposable
 
     // ----- the fixture asset root -----
 
-    static string Fixtures => Path.Combine(AppContext.BaseDirectory, "fixtures", "puzzles");
-
-    /// <summary>Game folders that fixtures add to are copied; the others are linked.</summary>
+    /// <summary>The game's assets with the puzzle fixtures: their table records follow the game's, and
+    /// the room viewers get test values.</summary>
     static string BuildFixtureAssets()
     {
-        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
-        Directory.CreateDirectory(root);
-        foreach (string dir in Directory.GetDirectories(TestHosts.GameAssets))
-        {
-            string name = Path.GetFileName(dir), target = Path.Combine(root, name);
-            if (name == "UI" || Directory.Exists(Path.Combine(Fixtures, name))) CopyTree(dir, target);
-            else Directory.CreateSymbolicLink(target, new DirectoryInfo(dir).LinkTarget ?? dir);
-        }
-        foreach (string file in Directory.GetFiles(Fixtures, "*", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(Fixtures, file), to = Path.Combine(root, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            if (Path.GetFileName(Path.GetDirectoryName(relative)) == "Datas") AppendRecords(to, file);
-            else File.Copy(file, to, overwrite: true);
-        }
+        string root = TestHosts.OverlayFixtures("puzzles", PlaceFixtureFile, "UI");
         PlaceScreens(Path.Combine(root, "UI", "UIroot.json"));
         return root;
     }
 
-    static void CopyTree(string from, string to)
+    static void PlaceFixtureFile(string file, string to)
     {
-        Directory.CreateDirectory(to);
-        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+        if (Path.GetFileName(Path.GetDirectoryName(to)) == "Datas") AppendRecords(to, file);
+        else File.Copy(file, to, overwrite: true);
     }
 
     /// <summary>The fixture's records go after the game's, so the game's own records stay as they are.</summary>

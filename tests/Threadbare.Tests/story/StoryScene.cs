@@ -19,7 +19,7 @@ namespace Threadbare.Tests.Story;
 /// </summary>
 sealed class StoryScene : IDisposable
 {
-    static readonly Lazy<string> SharedAssets = new(BuildAssets);
+    static readonly Lazy<string> SharedAssets = new(() => TestHosts.OverlayFixtures("story"));
 
     public readonly HeadlessHost H;
 
@@ -32,33 +32,6 @@ sealed class StoryScene : IDisposable
         H.Step();
     }
 
-    /// <summary>Game folders are linked; a folder the fixtures also have is copied with the fixture
-    /// files over it.</summary>
-    static string BuildAssets()
-    {
-        string fixtures = Path.Combine(AppContext.BaseDirectory, "fixtures", "story");
-        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
-        Directory.CreateDirectory(root);
-        foreach (string dir in Directory.GetDirectories(TestHosts.GameAssets))
-        {
-            string name = Path.GetFileName(dir), target = Path.Combine(root, name);
-            if (Directory.Exists(Path.Combine(fixtures, name))) CopyFiles(dir, target);
-            else Directory.CreateSymbolicLink(target, dir);
-        }
-        foreach (string dir in Directory.GetDirectories(fixtures))
-        {
-            string target = Path.Combine(root, Path.GetFileName(dir));
-            if (Directory.Exists(target)) CopyFiles(dir, target);
-            else Directory.CreateSymbolicLink(target, dir);
-        }
-        return root;
-    }
-
-    static void CopyFiles(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-    }
 
 
     public GameObject Root => H.Host.Scene.FindRoot("Game")!;

@@ -37,32 +37,18 @@ sealed class WorldScene : IDisposable
     public static string CopyOfAssets()
     {
         string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
-        CopyTree(Assets, root);
+        TestHosts.CopyTree(Assets, root);
         return root;
     }
 
     static string BuildFixtureAssets()
     {
         string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
-        CopyTree(TestHosts.GameAssets, root);
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "fixtures", "world"), root);
+        TestHosts.CopyTree(TestHosts.GameAssets, root);
+        TestHosts.CopyTree(Path.Combine(AppContext.BaseDirectory, "fixtures", "world"), root);
         return root;
     }
 
-    /// <summary>Copies files over whatever is there; the big font folder is linked, not copied.</summary>
-    static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string dir in Directory.GetDirectories(from))
-        {
-            string target = Path.Combine(to, Path.GetFileName(dir));
-            var info = new DirectoryInfo(dir);
-            if (Path.GetFileName(dir) == "fonts" && !Directory.Exists(target))
-                Directory.CreateSymbolicLink(target, info.LinkTarget ?? dir);
-            else if (info.LinkTarget == null) CopyTree(dir, target);
-        }
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-    }
 
     public GameObject Root => H.Host.Scene.FindRoot("Game")!;
     public Game Game => Root.GetComponent<Game>()!;
