@@ -28,6 +28,15 @@ public class RouterTests
     }
 
     [Fact]
+    public void TheScreenNamesReadFromTheTemplateAreTheRoutersScreens()
+    {
+        using var s = new UIScene();
+        var fromTemplate = ScreenNames.In(s.H.Host.Assets);
+        Assert.Equal(ScreensInOrder, fromTemplate);
+        Assert.Equal(fromTemplate, s.Router.ScreenNames);
+    }
+
+    [Fact]
     public void OnlyTheFirstOpenScreenReceivesTheKey()
     {
         using var s = new UIScene();
