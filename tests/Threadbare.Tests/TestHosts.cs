@@ -17,12 +17,16 @@ public static class TestHosts
         return folder;
     }
 
-    public static HeadlessHost Create(string? assetRoot = null, string? userFolder = null, bool rethrowCallbackErrors = true) =>
-        new(new HostOptions(assetRoot ?? GameAssets, userFolder ?? Path.Combine(NewTempFolder(), "user"))
+    /// <summary>A new host, after the game's class-wide state is put back to its start.</summary>
+    public static HeadlessHost Create(string? assetRoot = null, string? userFolder = null, bool rethrowCallbackErrors = true)
+    {
+        GameState.Reset();
+        return new(new HostOptions(assetRoot ?? GameAssets, userFolder ?? Path.Combine(NewTempFolder(), "user"))
         {
             RethrowCallbackErrors = rethrowCallbackErrors,
             RandomSeed = 1,
         });
+    }
 
     /// <summary>A private copy of the game's data tables as an asset root, for tests that change a table.</summary>
     public static string CopyOfGameTables()
