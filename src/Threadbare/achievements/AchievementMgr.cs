@@ -129,7 +129,7 @@ public sealed class AchievementMgr : Component
         if (Find(achievementId) is { } item) item.state = state;
     }
 
-    /// <summary>Operation.Add adds, Operation.Give sets; reaching the threshold the first time shows the reminder.
+    /// <summary>"add" adds, "give" sets; reaching the threshold the first time shows the reminder.
     /// Saved whenever the id is not 0, found or not.</summary>
     public static void AddAchievement(int achievementId, int value, string type)
     {

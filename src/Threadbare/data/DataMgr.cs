@@ -120,7 +120,7 @@ public sealed partial class DataMgr : Component
 
     public static bool CheckKey(int keyId, int value) => keyId == 0 || FindKey(keyId) is { } key && key.value == value;
 
-    /// <summary>Operation.Give sets the key, Operation.Add adds to it, any other word changes nothing; the key's kind
+    /// <summary>"give" sets the key, "add" adds to it, any other word changes nothing; the key's kind
     /// then advances its achievement, and the HUD refreshes its items (which depend on keys).</summary>
     public static void SetKey(int keyId, int value, string type)
     {
@@ -266,7 +266,7 @@ public sealed partial class DataMgr : Component
         public static Action RefreshHud = null!;
         /// <summary>Shows the game-over screen; called when health reaches exactly 0.</summary>
         public static Action ShowGameOver = null!;
-        /// <summary>Advances an achievement: id, value, operation word (Operation.Add or Operation.Give).</summary>
+        /// <summary>Advances an achievement: id, value, operation word ("add" or "give").</summary>
         public static Action<int, int, string> AddAchievement = null!;
 
         static Links() => Disconnect();

@@ -47,6 +47,12 @@ public static class AnimParam
     public const string Move = "move", Idle = "idle", Face = "face", Act = "act";
 }
 
+/// <summary>The kinds of cutscene step; "none" before the first.</summary>
+public static class StepType
+{
+    public const string Move = "move", Story = "story", FaceTo = "faceTo", Active = "active", Wait = "wait", None = "none";
+}
+
 /// <summary>How a game starts, a map changes and the save screen is used.</summary>
 public static class Modes
 {

@@ -4,7 +4,7 @@ using Threadbare.Engine.Scene;
 
 namespace Threadbare.Puzzles;
 
-/// <summary>The mirror: a picture screen that only closes, with KeyName.Esc.</summary>
+/// <summary>The mirror: a picture screen that only closes, with "esc".</summary>
 public sealed class Map404Mirror : Component, IScreen
 {
     public void ShowUI() => GameRoot.Router?.ActiveUI(GameObject.Name, 0, 0, "");

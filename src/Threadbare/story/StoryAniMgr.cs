@@ -19,7 +19,7 @@ public sealed class StoryAniMgr : Component
     /// <summary>A cutscene is running.</summary>
     public static bool isRun;
     /// <summary>The current step's type; "none" before any.</summary>
-    public static string type = NoStep;
+    public static string type = StepType.None;
     public static int aniId;
     public static int aniStep;
     /// <summary>The figure the steps act on; an empty placeholder before any.</summary>
@@ -30,7 +30,6 @@ public sealed class StoryAniMgr : Component
     /// <summary>Seconds left in the current "wait" step.</summary>
     public static float timer;
 
-    const string NoStep = "none";
 
     protected override void Start() => Init();
 
@@ -38,7 +37,7 @@ public sealed class StoryAniMgr : Component
     internal static void ResetClassState()
     {
         isRun = false;
-        type = NoStep;
+        type = StepType.None;
         aniId = aniStep = 0;
         obj = null;
         moveTagX = moveTagY = timer = 0f;
@@ -48,7 +47,7 @@ public sealed class StoryAniMgr : Component
     public void Init()
     {
         isRun = false;
-        type = NoStep;
+        type = StepType.None;
         aniId = 0;
         aniStep = 0;
         obj = Host.Scene.CreateObject("storyAniPlaceholder", GameObject);
@@ -59,7 +58,7 @@ public sealed class StoryAniMgr : Component
     protected override void FixedUpdate()
     {
         if (!isRun) return;
-        if (type == "move")
+        if (type == StepType.Move)
         {
             if (obj != null && IsNearTarget(obj))
             {
@@ -68,7 +67,7 @@ public sealed class StoryAniMgr : Component
             }
             else Move();
         }
-        else if (type == "wait" && Countdown.RunsOut(ref timer, Time.DeltaTime)) NextStep();
+        else if (type == StepType.Wait && Countdown.RunsOut(ref timer, Time.DeltaTime)) NextStep();
     }
 
     public static void StartStoryAni(int id)
@@ -95,11 +94,11 @@ public sealed class StoryAniMgr : Component
         GetObj();
         switch (type)
         {
-            case "move": StartMove(); break;
-            case "story": StartStory(); break;
-            case "faceTo": SetFace(); break;
-            case "active": SetActive(); break;
-            case "wait": Wait(); break;
+            case StepType.Move: StartMove(); break;
+            case StepType.Story: StartStory(); break;
+            case StepType.FaceTo: SetFace(); break;
+            case StepType.Active: SetActive(); break;
+            case StepType.Wait: Wait(); break;
             default: Abandon($"unknown step type \"{type}\""); break;
         }
     }

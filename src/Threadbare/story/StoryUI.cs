@@ -10,7 +10,7 @@ namespace Threadbare.Story;
 
 /// <summary>
 /// The dialogue window: one line at a time, typed out, with the speaker's portrait, or up to three
-/// options with a highlight. KeyName.Space moves on once a line has finished typing; the end of the story,
+/// options with a highlight. "space" moves on once a line has finished typing; the end of the story,
 /// or the option picked, goes back to the story engine after the window has closed.
 /// </summary>
 public sealed class StoryUI : Component, IScreen
@@ -20,7 +20,7 @@ public sealed class StoryUI : Component, IScreen
     public GameObject? headFrame;
     /// <summary>The line's label; it carries the typewriter.</summary>
     public Text? word;
-    /// <summary>The word shown on the next KeyName.Space; 0 ends the story there.</summary>
+    /// <summary>The word shown on the next "space"; 0 ends the story there.</summary>
     public int nextWordId;
     public int storyId;
     /// <summary>1 while a line is shown, 2 while options are shown.</summary>
@@ -195,7 +195,7 @@ public sealed class StoryUI : Component, IScreen
         choose?.SetActive(false);
     }
 
-    /// <summary>Nothing to show: a blank line that ends the story on the next KeyName.Space, so the window
+    /// <summary>Nothing to show: a blank line that ends the story on the next "space", so the window
     /// can always be left.</summary>
     void ShowEmptyLine()
     {

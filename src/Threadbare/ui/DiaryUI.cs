@@ -6,7 +6,7 @@ using Threadbare.Story;
 namespace Threadbare.UI;
 
 /// <summary>Every diary page in a grid, missing ones greyed; a found page replays its story over the
-/// diary, which steers it: KeyName.Space advances it, a cursor move or KeyName.Esc cuts it off.</summary>
+/// diary, which steers it: "space" advances it, a cursor move or "esc" cuts it off.</summary>
 public sealed class DiaryUI : GridScreen, IScreen
 {
     void IScreen.Opened(int value1, int value2, string valueS) => InitItem();

@@ -5,7 +5,7 @@ using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>One full-screen picture out of the screen's children, by number from 1; KeyName.Esc closes it.</summary>
+/// <summary>One full-screen picture out of the screen's children, by number from 1; "esc" closes it.</summary>
 public sealed class PictureUI : Component, IScreen
 {
     void IScreen.Opened(int value1, int value2, string valueS) => ShowPic(value1);
