@@ -1,9 +1,9 @@
-using Threadbare.World;
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
+using Threadbare.World;
 
 namespace Threadbare.Puzzles;
 

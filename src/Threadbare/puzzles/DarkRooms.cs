@@ -1,10 +1,10 @@
-using Threadbare.World;
 using System.Globalization;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.Puzzles;
 

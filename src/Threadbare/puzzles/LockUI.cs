@@ -1,5 +1,5 @@
-using Threadbare.Data;
 using System.Globalization;
+using Threadbare.Data;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;

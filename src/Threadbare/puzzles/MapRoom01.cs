@@ -1,8 +1,8 @@
-using Threadbare.World;
 using Threadbare.Data;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
+using Threadbare.World;
 
 namespace Threadbare.Puzzles;
 

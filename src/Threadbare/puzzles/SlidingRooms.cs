@@ -1,5 +1,5 @@
-using Threadbare.World;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.Puzzles;
 

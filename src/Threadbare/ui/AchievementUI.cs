@@ -1,8 +1,8 @@
-using Threadbare.World;
 using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.UI;
+using Threadbare.World;
 
 using Threadbare.Achievements;
 namespace Threadbare.UI;

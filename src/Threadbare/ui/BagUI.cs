@@ -1,7 +1,7 @@
-using Threadbare.World;
 using System.Numerics;
 using Threadbare.Data;
 using Threadbare.Engine.Render.UI;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 

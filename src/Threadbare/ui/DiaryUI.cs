@@ -1,7 +1,7 @@
-using Threadbare.World;
 using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Story;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 

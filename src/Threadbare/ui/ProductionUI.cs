@@ -1,6 +1,6 @@
-using Threadbare.World;
 using Threadbare.Data;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 

@@ -1,6 +1,6 @@
-using Threadbare.World;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 

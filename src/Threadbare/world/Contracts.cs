@@ -31,7 +31,6 @@ public interface IUIRouter
     void CloseUIAll();
     void KeyPress(string keyName);
     bool IsOpen(string uiName);
-    T? ScreenOf<T>(string uiName) where T : class;
 }
 
 /// <summary>The story engine's entry points: conditions, playback and cutscenes.</summary>

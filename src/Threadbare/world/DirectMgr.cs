@@ -1,5 +1,5 @@
-using Threadbare.Data;
 using System.Numerics;
+using Threadbare.Data;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
 

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Threadbare.Engine.Backends.Raylib;
-using Threadbare.Engine.Input;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.Fonts;
 using Threadbare.Engine.Render.UI;

@@ -1,7 +1,7 @@
-using Threadbare.Engine.Input;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Engine.Animation;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Physics;
 using Threadbare.Tests.World;
 using Threadbare.World;

@@ -1,7 +1,7 @@
-using Threadbare.Engine.Input;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.Tests.World;
 
 namespace Threadbare.Tests.Actors;

@@ -1,7 +1,7 @@
-using Threadbare.Engine.Input;
 using Threadbare.Data;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Input;
 using Threadbare.UI;
 using Threadbare.World;
 

@@ -1,6 +1,6 @@
-using Threadbare.Figures;
-using Threadbare.Engine.Input;
 using Threadbare.Engine.Animation;
+using Threadbare.Engine.Input;
+using Threadbare.Figures;
 using Threadbare.Puzzles;
 using Threadbare.World;
 

@@ -1,4 +1,3 @@
-using Threadbare.Engine.Input;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Threadbare.Data;
@@ -6,6 +5,7 @@ using Threadbare.Engine.Audio;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
 using Threadbare.UI;

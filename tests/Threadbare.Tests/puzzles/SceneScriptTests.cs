@@ -1,11 +1,11 @@
-using Threadbare.MapScripts;
-using Threadbare.Figures;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
+using Threadbare.Figures;
+using Threadbare.MapScripts;
 using Threadbare.Puzzles;
 using Threadbare.Story;
 using Threadbare.World;

@@ -1,5 +1,5 @@
-using Threadbare.Engine.Input;
 using System.Numerics;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Scene;
 using Threadbare.Puzzles;
 

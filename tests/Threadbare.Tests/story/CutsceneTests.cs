@@ -1,7 +1,7 @@
-using Threadbare.Engine.Input;
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Input;
 using Threadbare.Story;
 using Threadbare.World;
 

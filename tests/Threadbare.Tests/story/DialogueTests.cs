@@ -1,5 +1,5 @@
-using Threadbare.Engine.Input;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.Story;
 
 namespace Threadbare.Tests.Story;

@@ -1,7 +1,7 @@
-using Threadbare.Engine.Input;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Engine.Animation;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
 using Threadbare.Story;
 using Threadbare.UI;

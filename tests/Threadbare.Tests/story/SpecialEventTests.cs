@@ -1,10 +1,10 @@
-using Threadbare.Figures;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Json;
+using Threadbare.Figures;
 using Threadbare.Puzzles;
 using Threadbare.Story;
 using Threadbare.UI;

@@ -1,6 +1,6 @@
-using Threadbare.Engine.Input;
 using Threadbare.Achievements;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;

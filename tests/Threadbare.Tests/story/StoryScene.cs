@@ -1,4 +1,3 @@
-using Threadbare.Engine.Input;
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
@@ -6,6 +5,7 @@ using Threadbare.Engine.Animation;
 using Threadbare.Engine.Audio;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
 using Threadbare.UI;

@@ -1,10 +1,10 @@
-using Threadbare.Figures;
 using System.Numerics;
 using Threadbare.Achievements;
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Scene;
+using Threadbare.Figures;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;

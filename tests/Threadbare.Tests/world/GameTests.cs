@@ -1,6 +1,6 @@
-using Threadbare.Engine.Input;
 using Threadbare.Achievements;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.World;
 
 namespace Threadbare.Tests.World;

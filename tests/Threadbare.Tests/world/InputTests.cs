@@ -1,6 +1,6 @@
-using Threadbare.Engine.Input;
 using Threadbare.Actors;
 using Threadbare.Engine.Animation;
+using Threadbare.Engine.Input;
 using Threadbare.UI;
 using Threadbare.World;
 

@@ -1,6 +1,6 @@
-using Threadbare.Engine.Input;
 using System.Numerics;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
 using Threadbare.World;
 
