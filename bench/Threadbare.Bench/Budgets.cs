@@ -26,9 +26,9 @@ public static class Budgets
         game.StartGame("reStart");
         host.Step(120);
         Report(host, "map 101, standing");
-        host.Hold(Engine.Input.Key.Left);
+        host.Hold(Engine.Input.KeyCode.Left);
         Report(host, "map 101, walking");
-        host.Release(Engine.Input.Key.Left);
+        host.Release(Engine.Input.KeyCode.Left);
 
         MapChange(host, 102);
         MapChange(host, 101);

@@ -8,15 +8,13 @@ public static class GameBoot
 {
     public const string MainScene = "Scenes/Main";
 
-    /// <summary>Font variant per language index: Japanese text uses the Japanese glyph forms.</summary>
-    static readonly string[] LanguageCodes = { "zh-Hans", "en", "ja", "zh-Hant", "ko" };
-
-    public static string LanguageCode(int languageIndex) =>
-        languageIndex >= 0 && languageIndex < LanguageCodes.Length ? LanguageCodes[languageIndex] : LanguageCodes[0];
-
-    /// <summary>Registers the game's components and fonts, then builds the main scene.</summary>
+    /// <summary>Starts from a clean class-wide state on this host, registers the game's components and
+    /// fonts, then builds the main scene.</summary>
     public static void Start(GameHost host)
     {
+        GameState.Reset();
+        host.MakeCurrent();
+        SpecialEventHandlers.Register();
         Prepare(host);
         BuildMainScene(host);
     }

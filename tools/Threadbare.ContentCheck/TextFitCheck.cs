@@ -49,7 +49,7 @@ public sealed class TextFitCheck : IDisposable
         var items = DataMgr.ReadTable<ItemData>(check.host.Host.Assets, "item.json");
         for (int language = 0; language < LanguageNames.Length; language++)
         {
-            check.host.Host.Fonts.Language = GameBoot.LanguageCode(language);
+            check.host.Host.Fonts.Language = Threadbare.UI.LanguageFont.LanguageCode(language);
             check.CheckReplacedTexts(screens, language);
             check.CheckSaveSlot(screens, language);
             check.CheckBag(screens, items, language);

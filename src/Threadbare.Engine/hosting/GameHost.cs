@@ -45,6 +45,12 @@ public sealed class GameHost : IDisposable
     /// <summary>The host of the running game.</summary>
     public static GameHost Current { get; private set; } = null!;
 
+    /// <summary>Makes this host the one class-wide code reaches (a new host is current already).</summary>
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Forgets the current host, so that code reaching it after its game ended fails at once.</summary>
+    public static void ClearCurrent() => Current = null!;
+
     public IPlatform Platform { get; }
     public HostOptions Options { get; }
     public bool RethrowCallbackErrors { get; }

@@ -21,13 +21,13 @@ public static class GamepadMapping
     {
         keys.Clear();
         if (!pad.Connected) return;
-        keys[(int)Key.Up] = pad.DpadUp || pad.LeftStick.Y > StickDeadZone;
-        keys[(int)Key.Down] = pad.DpadDown || pad.LeftStick.Y < -StickDeadZone;
-        keys[(int)Key.Left] = pad.DpadLeft || pad.LeftStick.X < -StickDeadZone;
-        keys[(int)Key.Right] = pad.DpadRight || pad.LeftStick.X > StickDeadZone;
-        keys[(int)Key.Space] = pad.ButtonA;
-        keys[(int)Key.Escape] = pad.ButtonB || pad.Start;
-        keys[(int)Key.B] = pad.ButtonX;
-        keys[(int)Key.Tab] = pad.LeftShoulder || pad.RightShoulder;
+        keys[(int)KeyCode.Up] = pad.DpadUp || pad.LeftStick.Y > StickDeadZone;
+        keys[(int)KeyCode.Down] = pad.DpadDown || pad.LeftStick.Y < -StickDeadZone;
+        keys[(int)KeyCode.Left] = pad.DpadLeft || pad.LeftStick.X < -StickDeadZone;
+        keys[(int)KeyCode.Right] = pad.DpadRight || pad.LeftStick.X > StickDeadZone;
+        keys[(int)KeyCode.Space] = pad.ButtonA;
+        keys[(int)KeyCode.Escape] = pad.ButtonB || pad.Start;
+        keys[(int)KeyCode.B] = pad.ButtonX;
+        keys[(int)KeyCode.Tab] = pad.LeftShoulder || pad.RightShoulder;
     }
 }

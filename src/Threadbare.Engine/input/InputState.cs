@@ -8,10 +8,10 @@ namespace Threadbare.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    readonly bool[] held = new bool[(int)Key.Count];
-    readonly bool[] wentDown = new bool[(int)Key.Count];
-    readonly bool[] wentUp = new bool[(int)Key.Count];
-    readonly bool[] padHeld = new bool[(int)Key.Count];
+    readonly bool[] held = new bool[(int)KeyCode.Count];
+    readonly bool[] wentDown = new bool[(int)KeyCode.Count];
+    readonly bool[] wentUp = new bool[(int)KeyCode.Count];
+    readonly bool[] padHeld = new bool[(int)KeyCode.Count];
     readonly List<char> typed = new();
 
     public bool AnyKeyDown { get; private set; }
@@ -26,9 +26,9 @@ public sealed class InputState
     /// <summary>Characters typed this frame, for text fields.</summary>
     public IReadOnlyList<char> TypedCharacters => typed;
 
-    public bool GetKeyDown(Key key) => wentDown[(int)key];
-    public bool GetKey(Key key) => held[(int)key] || padHeld[(int)key];
-    public bool GetKeyUp(Key key) => wentUp[(int)key];
+    public bool GetKeyDown(KeyCode key) => wentDown[(int)key];
+    public bool GetKey(KeyCode key) => held[(int)key] || padHeld[(int)key];
+    public bool GetKeyUp(KeyCode key) => wentUp[(int)key];
 
     /// <summary>Starts a new frame: edges of the last frame are forgotten, held keys stay held.</summary>
     public void BeginFrame()
@@ -42,10 +42,10 @@ public sealed class InputState
     }
 
     /// <summary>Reports a keyboard key going down or up; repeated reports of the same state are ignored.</summary>
-    public void SetKey(Key key, bool down)
+    public void SetKey(KeyCode key, bool down)
     {
         int i = (int)key;
-        if (key == Key.None || held[i] == down) return;
+        if (key == KeyCode.None || held[i] == down) return;
         held[i] = down;
         MarkEdge(i, down);
     }
@@ -53,7 +53,7 @@ public sealed class InputState
     /// <summary>Reports the full gamepad state for this frame; it is mapped onto keys.</summary>
     public void SetGamepad(in GamepadState pad)
     {
-        Span<bool> next = stackalloc bool[(int)Key.Count];
+        Span<bool> next = stackalloc bool[(int)KeyCode.Count];
         GamepadMapping.Map(pad, next);
         for (int i = 0; i < next.Length; i++)
         {

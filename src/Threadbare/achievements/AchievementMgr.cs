@@ -4,7 +4,7 @@ using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Json;
 using Threadbare.Engine.Scene;
 using Threadbare.Engine.Storage;
-using Threadbare.UI;
+using Threadbare.World;
 
 namespace Threadbare.Achievements;
 
@@ -23,6 +23,12 @@ public sealed class AchievementMgr : Component
 
     /// <summary>The stored text could not be read; the next save keeps a copy of it first.</summary>
     static bool storeDamaged;
+
+    internal static void ResetClassState()
+    {
+        achievementData = new();
+        storeDamaged = false;
+    }
 
     static readonly (string Prefix, string Suffix)[] Reminders =
     {
@@ -130,12 +136,12 @@ public sealed class AchievementMgr : Component
         if (achievementId == 0) return;
         if (Find(achievementId) is { } item)
         {
-            if (type == "add") item.value += value;
-            else if (type == "give") item.value = value;
+            if (type == Operation.Add) item.value += value;
+            else if (type == Operation.Give) item.value = value;
             if (item.value >= item.needCount)
             {
                 if (!GetAchievementState(achievementId))
-                    UIMgr.Current?.ActiveUI("RemindUI", 0, 0, GetAchievementReachRemind(item));
+                    GameRoot.Router?.ActiveUI(UIName.RemindUI, 0, 0, GetAchievementReachRemind(item));
                 SetAchievementState(achievementId, 1);
             }
         }

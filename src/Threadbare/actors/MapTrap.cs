@@ -3,12 +3,15 @@ using Threadbare.Achievements;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Scene;
-using Threadbare.Puzzles;
-using Threadbare.Story;
-using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Actors;
+
+/// <summary>A figure a "fallNPC" trap sets going.</summary>
+public interface IReleasedFigure
+{
+    void PlayTimeline();
+}
 
 /// <summary>An invisible area that does one thing when the player walks into it, most of them once.</summary>
 public sealed class MapTrap : Component
@@ -43,19 +46,20 @@ public sealed class MapTrap : Component
                 TrapEnd();
                 break;
             case "story":
-                if (!StoryMgr.ConditionCheck(storyId, GameObject, false)) return;
-                StoryMgr.playStory(storyId, GameObject);
+                var stories = GameRoot.Stories;
+                if (stories == null || !stories.ConditionCheck(storyId, GameObject, false)) return;
+                stories.playStory(storyId, GameObject);
                 TrapEnd();
                 break;
             case "hurtNpc":
                 SpawnHurtingFigure();
                 break;
             case "openUI":
-                GameRoot.Get<UIMgr>()?.ActiveUI(uiName, uiValue1, uiValue2, "");
+                GameRoot.Router?.ActiveUI(uiName, uiValue1, uiValue2, "");
                 TrapEnd();
                 break;
             case "storyAni":
-                StoryAniMgr.StartStoryAni(storyAniId);
+                GameRoot.Stories?.StartStoryAni(storyAniId);
                 TrapEnd();
                 break;
             case "sound":
@@ -68,15 +72,15 @@ public sealed class MapTrap : Component
     /// <summary>The trap's key and achievement, then it is gone for the life of the map.</summary>
     public void TrapEnd()
     {
-        if (trigEndKey != 0) DataMgr.SetKey(trigEndKey, 1, "give");
-        if (achievement != 0) AchievementMgr.AddAchievement(achievement, 1, "add");
+        if (trigEndKey != 0) DataMgr.SetKey(trigEndKey, 1, Operation.Give);
+        if (achievement != 0) AchievementMgr.AddAchievement(achievement, 1, Operation.Add);
         GameObject.SetActive(false);
     }
 
     /// <summary>Input locks and the player's body drops under gravity; what catches it is the map's business.</summary>
     public void PlayerFall()
     {
-        InputMgr.SetCheckState(9);
+        InputMgr.SetCheckState(CheckState.Locked);
         GameRoot.Get<Game>()?.ChangeMoveSetting(2);
     }
 
@@ -88,8 +92,8 @@ public sealed class MapTrap : Component
             return;
         }
         obj.SetActive(true);
-        if (obj.GetComponent<Npc_PlayAnim>() is { } figure) figure.PlayTimeline();
-        else Log.Warn($"fallNPC trap {GameObject.Path}: {obj.Path} has no Npc_PlayAnim");
+        if (obj.GetComponent<IReleasedFigure>() is { } figure) figure.PlayTimeline();
+        else Log.Warn($"fallNPC trap {GameObject.Path}: {obj.Path} has no figure script to play");
     }
 
     /// <summary>A creature appears on the trap, but not while the player is still recovering from a hit;

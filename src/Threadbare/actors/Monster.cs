@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Physics;
 using Threadbare.World;
@@ -27,11 +28,11 @@ public sealed class Monster : RoleCommon
     /// <summary>Chases only while the player walks freely: any screen, dialogue or cutscene freezes it.</summary>
     protected override void FixedUpdate()
     {
-        if (act && InputMgr.checkState == 0) CloseToPlayer();
+        if (act && InputMgr.checkState == CheckState.Map) CloseToPlayer();
         else if (ani != null)
         {
-            ani.SetBool("move", false);
-            ani.SetBool("idle", true);
+            ani.SetBool(AnimParam.Move, false);
+            ani.SetBool(AnimParam.Idle, true);
         }
     }
 

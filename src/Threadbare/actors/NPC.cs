@@ -1,18 +1,16 @@
 using System.Numerics;
+using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
-using Threadbare.Puzzles;
-using Threadbare.Story;
-using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Actors;
 
 /// <summary>A character that answers the player with the first of its stories whose conditions hold.</summary>
-public class NPC : RoleCommon
+public class NPC : RoleCommon, ISpaceAnswer, IWatchful
 {
     /// <summary>How close the player must stand for a click on the character to count.</summary>
     public const float ClickReach = 1.0f;
@@ -36,7 +34,7 @@ public class NPC : RoleCommon
     {
         rb2D = GetComponent<Rigidbody2D>();
         ani = GetComponent<Animator>();
-        if (face != 0 && ani != null) ani.SetInteger("face", face);
+        if (face != 0 && ani != null) ani.SetInteger(AnimParam.Face, face);
         if (speed == 0f) speed = DefaultSpeed;
     }
 
@@ -48,7 +46,7 @@ public class NPC : RoleCommon
         if (!input.PointerWentUp) return;
         bool clicked = pressedOnMe && IsUnderPointer(input.PointerPosition);
         pressedOnMe = false;
-        if (clicked && InputMgr.checkState == 0) OnClick();
+        if (clicked && InputMgr.checkState == CheckState.Map) OnClick();
     }
 
     /// <summary>The player, facing <paramref name="playerFace"/>, speaks to this character.</summary>
@@ -57,30 +55,37 @@ public class NPC : RoleCommon
         int towardPlayer = DirectMgr.FaceOverturn(playerFace);
         if (allDirAnswer)
         {
-            if (towardPlayer != 0 && ani != null) ani.SetInteger("face", towardPlayer);
+            if (towardPlayer != 0 && ani != null) ani.SetInteger(AnimParam.Face, towardPlayer);
         }
         else if (towardPlayer != face) return;
         Check();
+    }
+
+    bool ISpaceAnswer.AnswerSpace(int playerFace)
+    {
+        AnswerCheck(playerFace);
+        return true;
     }
 
     /// <summary>Plays the first story whose conditions hold; an entry 0 stops the search, and with no
     /// story played the character falls back to the save screen or its own event.</summary>
     public void Check()
     {
+        var stories = GameRoot.Stories;
         foreach (int id in story)
         {
-            if (!StoryMgr.ConditionCheck(id, GameObject, false)) continue;
+            if (stories == null || !stories.ConditionCheck(id, GameObject, false)) continue;
             if (id == 0) break;
-            StoryMgr.playStory(id, GameObject);
+            stories.playStory(id, GameObject);
             return;
         }
-        if (type == "save") OpenSaveScreen();
+        if (type == Modes.Save) OpenSaveScreen();
         else if (specialEvt != 0) SpecialEvtCheck(specialEvt);
     }
 
     public void SpecialEvtCheck(int evtId)
     {
-        if (evtId == 1) MapRoom01.Show(1);
+        if (evtId == 1) GameRoot.Router?.ActiveUI(UIName.MapRoom01, 0, 0, "");
     }
 
     public void GetAlarm(float dis)
@@ -96,12 +101,12 @@ public class NPC : RoleCommon
         return Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
     }
 
-    /// <summary>The save screen through the router's reference; its show picks save mode while a game runs.</summary>
+    /// <summary>The save screen: save mode while a game runs, load mode otherwise.</summary>
     void OpenSaveScreen()
     {
-        var screen = GameRoot.Get<UIMgr>()?.SaveUI?.GetComponent<SaveUI>();
-        if (screen != null) screen.Show();
-        else Log.Warn($"{GameObject.Path} is a save point, but the UI router has no save screen");
+        var router = GameRoot.Router;
+        if (router != null) router.ActiveUI(UIName.SaveUI, MapMgr.GameRunning ? SaveUIMode.Save : SaveUIMode.Load, 0, "");
+        else Log.Warn($"{GameObject.Path} is a save point, but there is no UI router");
     }
 
     void OnClick()
@@ -114,7 +119,7 @@ public class NPC : RoleCommon
     /// <summary>Whether the main camera sees this character's collider under the pointer.</summary>
     bool IsUnderPointer(Vector2 pointer)
     {
-        var camera = Host.Scene.FindRoot("MainCamera")?.GetComponent<Camera>();
+        var camera = Host.Scene.FindRoot(SceneName.MainCamera)?.GetComponent<Camera>();
         if (camera == null) return false;
         var hit = Host.Physics.RayCast(camera.ScreenToWorld(pointer), Vector2.UnitX, 0.001f);
         for (var o = hit?.GameObject; o != null; o = o.Parent)

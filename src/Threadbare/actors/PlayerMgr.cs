@@ -2,13 +2,12 @@ using System.Numerics;
 using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Scene;
-using Threadbare.Story;
 using Threadbare.World;
 
 namespace Threadbare.Actors;
 
 /// <summary>The controlled figure: pick-ups, exits, traps and monster hits.</summary>
-public sealed class PlayerMgr : RoleCommon
+public sealed class PlayerMgr : RoleCommon, IPlayerFigure
 {
     /// <summary>Seconds a hit keeps the figure from being hurt again.</summary>
     public const float NoHurtTime = 2f;
@@ -34,25 +33,21 @@ public sealed class PlayerMgr : RoleCommon
 
     protected override void Update()
     {
-        if (timerNoHurt <= 0f) return;
-        timerNoHurt -= Time.DeltaTime;
-        if (timerNoHurt > 0f) return;
-        timerNoHurt = 0f;
-        canHurt = true;
+        if (Countdown.RunsOut(ref timerNoHurt, Time.DeltaTime)) canHurt = true;
     }
 
     protected override void OnTriggerEnter(GameObject other)
     {
         string tag = other.Tag;
-        if (tag == "PickUp") other.SetActive(false);
-        if (tag == "Exit") GameRoot.Get<MapMgr>()?.changeMap(other);
-        if (tag == "Trap") other.GetComponent<MapTrap>()?.TrapStart();
-        if (tag == "Monster") HurtCheck(other);
+        if (tag == Tags.PickUp) other.SetActive(false);
+        if (tag == Tags.Exit) GameRoot.Get<MapMgr>()?.changeMap(other);
+        if (tag == Tags.Trap) other.GetComponent<MapTrap>()?.TrapStart();
+        if (tag == Tags.Monster) HurtCheck(other);
     }
 
     protected override void OnContactStay(GameObject other)
     {
-        if (other.Tag == "Monster") HurtCheck(other);
+        if (other.Tag == Tags.Monster) HurtCheck(other);
     }
 
     /// <summary>Places the figure by moving its body there at once; without a body nothing moves.</summary>
@@ -73,7 +68,7 @@ public sealed class PlayerMgr : RoleCommon
         canHurt = false;
         PushPlayer(other, HitPush);
         int story = other.GetComponent<Monster>()?.hurtStory ?? 0;
-        if (story != 0 && StoryMgr.ConditionCheck(story, other, false)) StoryMgr.playStory(story, other);
+        if (story != 0 && GameRoot.Stories is { } stories && stories.ConditionCheck(story, other, false)) stories.playStory(story, other);
     }
 
     /// <summary>Moves the figure <paramref name="dis"/> units straight away from <paramref name="other"/>.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Render;
@@ -9,7 +10,7 @@ using Threadbare.World;
 namespace Threadbare.Actors;
 
 /// <summary>What every walking figure shares: a face, a step length, its animation and its draw order.</summary>
-public class RoleCommon : Component
+public class RoleCommon : Component, IFigure
 {
     public Rigidbody2D? rb2D;
     public float speed;
@@ -19,6 +20,9 @@ public class RoleCommon : Component
     public bool dynaOrder;
     public int dynaOrderValue = 1;
     public int initOrder = 1;
+
+    int IFigure.Face => face;
+    float IFigure.Speed => speed;
 
     protected override void Start()
     {
@@ -56,15 +60,15 @@ public class RoleCommon : Component
     public void SetMove()
     {
         if (ani == null) return;
-        ani.SetBool("move", true);
-        ani.SetBool("idle", false);
+        ani.SetBool(AnimParam.Move, true);
+        ani.SetBool(AnimParam.Idle, false);
     }
 
     public void SetIdle()
     {
         if (ani == null) return;
-        ani.SetBool("move", false);
-        ani.SetBool("idle", true);
+        ani.SetBool(AnimParam.Move, false);
+        ani.SetBool(AnimParam.Idle, true);
     }
 
     public void Idle() => SetIdle();
@@ -72,7 +76,7 @@ public class RoleCommon : Component
     public void SetFace(int faceNum)
     {
         face = faceNum;
-        ani?.SetInteger("face", faceNum);
+        ani?.SetInteger(AnimParam.Face, faceNum);
     }
 
     /// <summary>One chase step toward the player: horizontal first, then vertical, else stand.</summary>
@@ -105,19 +109,5 @@ public class RoleCommon : Component
     }
 
     /// <summary>Tells every watchful character of the current map how far away the player is.</summary>
-    public void CarefulNpcCheck() => AlarmCarefulNpcs();
-
-    /// <summary>Hands each child of the map's "npcCareful" group, inactive ones too, its distance to the player.</summary>
-    internal static void AlarmCarefulNpcs()
-    {
-        var careful = GameRoot.Get<MapMgr>()?.map?.FindChild("npcCareful");
-        var player = GameRoot.Get<Game>()?.player;
-        if (careful == null || player == null) return;
-        var children = careful.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            child.GetComponent<NPC>()?.GetAlarm(Vector3.Distance(child.Position, player.Position));
-        }
-    }
+    public void CarefulNpcCheck() => InputMgr.AlarmCarefulNpcs();
 }

@@ -16,24 +16,45 @@ public sealed partial class DataMgr : Component
     /// <summary>Where the table files live, as an asset path under the host's asset root.</summary>
     public const string TableFolder = "Datas/";
 
-    public static MapData mapData = new();
-    public static RoleData roleData = new();
-    public static StoryData storyData = new();
-    public static KeyData keyData = new();
-    public static StoryWordData storyWordData = new();
-    public static PlayerRoleData playerRoleData = new();
-    public static SaveData saveData = new();
-    public static DiaryData diaryData = new();
-    public static StoryAniData storyAniData = new();
-    public static LanguageData languageData = new();
-    public static ChapterData chapterData = new();
-    public static ItemData itemData = new();
-    public static int startMap = 101;
-    public static int languageNum = 5;
-    public static string dataFolder = TableFolder;
-    public static float screenScale = 1f;
-    public static float screenInitW = 640f;
-    public static float screenInitH = 480f;
+    public static MapData mapData = null!;
+    public static RoleData roleData = null!;
+    public static StoryData storyData = null!;
+    public static KeyData keyData = null!;
+    public static StoryWordData storyWordData = null!;
+    public static PlayerRoleData playerRoleData = null!;
+    public static SaveData saveData = null!;
+    public static DiaryData diaryData = null!;
+    public static StoryAniData storyAniData = null!;
+    public static LanguageData languageData = null!;
+    public static ChapterData chapterData = null!;
+    public static ItemData itemData = null!;
+    public static int startMap;
+    public static int languageNum;
+    public static string dataFolder = null!;
+    public static float screenScale;
+    public static float screenInitW;
+    public static float screenInitH;
+
+    static DataMgr() => ResetClassState();
+
+    /// <summary>Empty tables, the start values, no stored-header repair pending and the links unconnected.</summary>
+    internal static void ResetClassState()
+    {
+        mapData = new(); roleData = new(); storyData = new(); keyData = new(); storyWordData = new();
+        playerRoleData = new(); saveData = new(); diaryData = new(); storyAniData = new(); languageData = new();
+        chapterData = new(); itemData = new();
+        startMap = 101;
+        languageNum = 5;
+        dataFolder = TableFolder;
+        screenScale = 1f;
+        screenInitW = 640f;
+        screenInitH = 480f;
+        headersRebuilt = false;
+        Links.Disconnect();
+    }
+
+    /// <summary>Whoever connected a link goes with the Game root, so all of them are cut together.</summary>
+    protected override void OnDestroy() => Links.Disconnect();
 
     protected override void Start()
     {
@@ -106,13 +127,13 @@ public sealed partial class DataMgr : Component
         if (keyId == 0) return;
         if (FindKey(keyId) is { } key)
         {
-            if (type == "give") key.value = value;
-            else if (type == "add") key.value += value;
+            if (type == Operation.Give) key.value = value;
+            else if (type == Operation.Add) key.value += value;
             switch (key.type)
             {
-                case 3: Links.AddAchievement(6, key.value, "give"); break;
-                case 2: Links.AddAchievement(5, key.value, "give"); break;
-                case 1 when GetDiary(): Links.AddAchievement(4, 1, "add"); break;
+                case 3: Links.AddAchievement(6, key.value, Operation.Give); break;
+                case 2: Links.AddAchievement(5, key.value, Operation.Give); break;
+                case 1 when GetDiary(): Links.AddAchievement(4, 1, Operation.Add); break;
             }
         }
         Links.RefreshHud();
@@ -161,9 +182,9 @@ public sealed partial class DataMgr : Component
         var role = RoleState(roleId);
         switch (stateName)
         {
-            case "inTeam": role.inTeam = state; break;
-            case "canCtrl": role.canCtrl = state; break;
-            case "show": role.show = state; break;
+            case TeamState.InTeam: role.inTeam = state; break;
+            case TeamState.CanCtrl: role.canCtrl = state; break;
+            case TeamState.Show: role.show = state; break;
         }
     }
 
@@ -172,9 +193,9 @@ public sealed partial class DataMgr : Component
         var role = RoleState(roleId);
         return stateName switch
         {
-            "inTeam" => role.inTeam,
-            "canCtrl" => role.canCtrl,
-            "show" => role.show,
+            TeamState.InTeam => role.inTeam,
+            TeamState.CanCtrl => role.canCtrl,
+            TeamState.Show => role.show,
             _ => false,
         };
     }

@@ -3,6 +3,7 @@ using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
+using Threadbare.World;
 
 namespace Threadbare.Puzzles;
 
@@ -37,7 +38,7 @@ public sealed class Map404Puppet : NPC
     {
         actState = !actState;
         actMark?.SetActive(actState);
-        GameLinks.OnCurrentMap<Map404>()?.ActPuppet();
+        GameRoot.OnCurrentMap<Map404>()?.ActPuppet();
     }
 }
 
@@ -54,7 +55,7 @@ public sealed class Map601 : Component
         if (actOrder == actIndex + 1) actIndex = actOrder;
         if (actIndex != maxIndex || actStory == 0) return;
         StoryMgr.playStory(actStory, null);
-        GameLinks.Camera?.SetMoveType("shake", 0f);
+        GameRoot.Camera?.SetMoveType(CameraMove.Shake, 0f);
     }
 }
 
@@ -77,9 +78,9 @@ public sealed class Map601statue : NPC
         if (DataMgr.GetKey(endKey) == 1)
         {
             actMark?.SetActive(true);
-            DataMgr.SetKey(actKey, 1, "give");
+            DataMgr.SetKey(actKey, 1, Operation.Give);
         }
-        else DataMgr.SetKey(actKey, 0, "give");
+        else DataMgr.SetKey(actKey, 0, Operation.Give);
     }
 
     public void BeAct()
@@ -88,8 +89,8 @@ public sealed class Map601statue : NPC
         actMark?.SetActive(actState);
         noActMark?.SetActive(!actState);
         // Putting a statue out leaves its key at 1.
-        if (actState) DataMgr.SetKey(actKey, 1, "give");
-        GameLinks.OnCurrentMap<Map601>()?.ActStatue(actOrder);
+        if (actState) DataMgr.SetKey(actKey, 1, Operation.Give);
+        GameRoot.OnCurrentMap<Map601>()?.ActStatue(actOrder);
     }
 }
 
@@ -98,7 +99,7 @@ public sealed class PuppetActEnd : AnimationStateHook
 {
     public int endStory;
 
-    protected override void OnStateEnter(Animator animator) => animator.SetBool("act", false);
+    protected override void OnStateEnter(Animator animator) => animator.SetBool(AnimParam.Act, false);
 
     protected override void OnStateExit(Animator animator)
     {
@@ -116,7 +117,7 @@ public sealed class clown_act_end : AnimationStateHook
     protected override void OnStateExit(Animator animator)
     {
         if (animator.GetComponent<SpecialKey>() is { } special) endKey = special.actEndKey;
-        DataMgr.SetKey(endKey, 1, "give");
+        DataMgr.SetKey(endKey, 1, Operation.Give);
     }
 }
 #pragma warning restore CS8981
@@ -127,16 +128,11 @@ public sealed class SpecialKey : Component
     public int actEndKey;
 }
 
-/// <summary>Leaving the bird's pass lets the window wait for the next one.</summary>
-public sealed class map409win_actEnd : AnimationStateHook
-{
-    protected override void OnStateExit(Animator animator) => animator.SetBool("bird", false);
-}
 
 /// <summary>Leaving the mirror's scare records that it was seen.</summary>
 public sealed class map534mirrorScare : AnimationStateHook
 {
     public int scareKey;
 
-    protected override void OnStateExit(Animator animator) => DataMgr.SetKey(scareKey, 1, "give");
+    protected override void OnStateExit(Animator animator) => DataMgr.SetKey(scareKey, 1, Operation.Give);
 }

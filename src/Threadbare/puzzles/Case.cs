@@ -8,8 +8,16 @@ namespace Threadbare.Puzzles;
 
 /// <summary>A box the player pushes one grid step at a time. It sits in a container under its
 /// puzzle's <see cref="MapCase"/>, and moves by setting its position, since it has no body of its own.</summary>
-public sealed class Case : RoleCommon
+public sealed class Case : RoleCommon, ISpaceAnswer
 {
+    /// <summary>Space moves the box only while it carries the box tag.</summary>
+    bool ISpaceAnswer.AnswerSpace(int playerFace)
+    {
+        if (GameObject.Tag != Tags.Case) return false;
+        AnswerCheck(playerFace);
+        return true;
+    }
+
     /// <summary>How far ahead a push looks for something in the way.</summary>
     const float PushReach = 1.4f;
 
@@ -110,7 +118,7 @@ public sealed class MapCase : Component
     {
         foreach (bool covered in caseTargetState)
             if (!covered) return;
-        DataMgr.SetKey(doorKey, 1, "give");
+        DataMgr.SetKey(doorKey, 1, Operation.Give);
         showFlow = true;
     }
 

@@ -4,6 +4,7 @@ using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.Puzzles;
 
@@ -38,6 +39,8 @@ public sealed class Map406 : Component
     public Text? time;
     public float timer;
     public static bool timeOver;
+
+    internal static void ResetClassState() => timeOver = false;
     public int lightOpenKey = 4005;
     public int storyKey = 4203;
 
@@ -57,7 +60,7 @@ public sealed class Map406 : Component
     }
 
     /// <summary>Whether the dialogue window is open.</summary>
-    public bool GetStoryUI() => GameLinks.Router?.IsOpen("StoryUI") == true;
+    public bool GetStoryUI() => GameRoot.Router?.IsOpen(UIName.StoryUI) == true;
 }
 
 /// <summary>A watching eye in a dark room: it chases once the time is over and gives way to an
@@ -83,7 +86,7 @@ public sealed class Npc02_Eye : Component
     public void ReplaceNPC(int npcId)
     {
         var p = GameObject.Position;
-        GameLinks.Maps?.CreatNpc(npcId, new Vector2(p.X, p.Y));
+        GameRoot.Maps?.CreatNpc(npcId, new Vector2(p.X, p.Y));
         GameObject.SetActive(false);
     }
 }
@@ -96,7 +99,7 @@ public sealed class MapLight : Component
 
     protected override void Update()
     {
-        var player = GameLinks.Game?.player;
+        var player = GameRoot.Game?.player;
         if (mask == null || player == null) return;
         var p = player.Position;
         mask.Position = new(p.X, p.Y, 0f);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Threadbare.Data;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
@@ -11,8 +12,16 @@ namespace Threadbare.Puzzles;
 /// error light. Opened through the router with the code and the reward story; the right code closes
 /// the screen and plays the story, anything else plays the wrong sound.
 /// </summary>
-public sealed class LockUI : Component
+public sealed class LockUI : Component, IScreen
 {
+    /// <summary>Opened with the code and the story that a right code plays.</summary>
+    void IScreen.Opened(int value1, int value2, string valueS)
+    {
+        SetPassword(value1);
+        SetDownStory(value2);
+        InitKey();
+    }
+
     const int DeleteKey = 998;
     const int ConfirmKey = 999;
     const string Placeholder = "_";
@@ -49,11 +58,11 @@ public sealed class LockUI : Component
 
     public void ShowUI()
     {
-        GameLinks.Router?.ActiveUI(GameObject.Name, 0, 0, "");
+        GameRoot.Router?.ActiveUI(GameObject.Name, 0, 0, "");
         InitKey();
     }
 
-    public void CloseUI() => GameLinks.Router?.CloseUI(GameObject.Name);
+    public void CloseUI() => GameRoot.Router?.CloseUI(GameObject.Name);
 
     public void SetPassword(int psword)
     {
@@ -81,12 +90,12 @@ public sealed class LockUI : Component
     {
         switch (keyName)
         {
-            case "space": InputKey(); break;
-            case "esc": CloseUI(); break;
-            case "up": ChooseUp(); break;
-            case "down": ChooseDown(); break;
-            case "left": ChooseLeft(); break;
-            case "right": ChooseRight(); break;
+            case KeyName.Space: InputKey(); break;
+            case KeyName.Esc: CloseUI(); break;
+            case KeyName.Up: ChooseUp(); break;
+            case KeyName.Down: ChooseDown(); break;
+            case KeyName.Left: ChooseLeft(); break;
+            case KeyName.Right: ChooseRight(); break;
         }
     }
 

@@ -2,6 +2,7 @@ using Threadbare.Data;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
+using Threadbare.World;
 
 namespace Threadbare.Puzzles;
 
@@ -10,8 +11,10 @@ namespace Threadbare.Puzzles;
 /// set by the picture's size less a margin. Four screens share it ("MapRoom01" to "MapRoom04"). Closing
 /// may play a story; the first key pressed may record that the room was looked at.
 /// </summary>
-public sealed class MapRoom01 : Component
+public sealed class MapRoom01 : Component, IScreen
 {
+    int? IScreen.OpenCheckState => CheckState.RoomViewer;
+
     /// <summary>Screen pixels per key press (or fixed step of a held key) at scale factor 1.</summary>
     const float Step = 4f;
 
@@ -33,12 +36,12 @@ public sealed class MapRoom01 : Component
     /// <summary>Opens viewer 1 to 4; any other number opens nothing.</summary>
     public static void Show(int room)
     {
-        if (room >= 1 && room <= RoomNames.Length) GameLinks.Router?.ActiveUI(RoomNames[room - 1], 0, 0, "");
+        if (room >= 1 && room <= RoomNames.Length) GameRoot.Router?.ActiveUI(RoomNames[room - 1], 0, 0, "");
     }
 
     protected override void Start() => GetWH();
 
-    public void CloseUI() => GameLinks.Router?.CloseUI(GameObject.Name);
+    public void CloseUI() => GameRoot.Router?.CloseUI(GameObject.Name);
 
     /// <summary>Whole screen pixels per layout pixel: screen height div 480, and at least 1 so that a
     /// screen lower than 480 pixels still scrolls.</summary>
@@ -56,7 +59,7 @@ public sealed class MapRoom01 : Component
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc")
+        if (keyName == KeyName.Esc)
         {
             CloseUI();
             if (closeStory != 0 && DataMgr.CheckKey(closeStoryNeedKey, 0)) StoryMgr.playStory(closeStory, null);
@@ -75,10 +78,10 @@ public sealed class MapRoom01 : Component
         float x = p.X, y = p.Y;
         switch (keyName)
         {
-            case "up": y -= step; break;
-            case "down": y += step; break;
-            case "left": x += step; break;
-            case "right": x -= step; break;
+            case KeyName.Up: y -= step; break;
+            case KeyName.Down: y += step; break;
+            case KeyName.Left: x += step; break;
+            case KeyName.Right: x -= step; break;
         }
         var screen = Host.Platform.Screen;
         x = Within(x, (screen.Width - w * f) / 2f, (screen.Width + w * f) / 2f);
@@ -92,6 +95,6 @@ public sealed class MapRoom01 : Component
 
     public void CheckKey()
     {
-        if (posTrigKey != 0 && DataMgr.GetKey(posTrigKey) != 1) DataMgr.SetKey(posTrigKey, 1, "give");
+        if (posTrigKey != 0 && DataMgr.GetKey(posTrigKey) != 1) DataMgr.SetKey(posTrigKey, 1, Operation.Give);
     }
 }

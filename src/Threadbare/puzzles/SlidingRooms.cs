@@ -1,4 +1,5 @@
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.Puzzles;
 
@@ -21,7 +22,7 @@ public abstract class SlidingRoom : Component
 
     protected override void Start()
     {
-        player = GameLinks.Game?.player;
+        player = GameRoot.Game?.player;
         playerGridX = 0;
         playerGridY = 0;
     }

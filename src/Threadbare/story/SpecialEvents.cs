@@ -5,8 +5,6 @@ using Threadbare.Engine.Animation;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
-using Threadbare.Puzzles;
-using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Story;
@@ -20,6 +18,22 @@ public sealed partial class StoryMgr
     const int ReasonKey = 11, EmotionKey = 12, DoorKickKey = 2007, ClockKey = 5030, Ending2Key = 7201;
     const float NearStoryObject = 1.8f;
 
+    // Beats whose bodies live with the puzzles and figures above the story engine; they register here at boot.
+    static Dictionary<int, Action<int>> upperEvents = new();
+    static Dictionary<int, Func<int, bool>> upperConditions = new();
+
+    /// <summary>The body of special event <paramref name="evtId"/>, given its id when it runs.</summary>
+    public static void RegisterSpecialEvt(int evtId, Action<int> body) => upperEvents[evtId] = body;
+
+    /// <summary>The check of special condition <paramref name="condId"/>, given its id when it runs.</summary>
+    public static void RegisterSpecialCond(int condId, Func<int, bool> check) => upperConditions[condId] = check;
+
+    static void ResetSpecialHandlers()
+    {
+        upperEvents = new();
+        upperConditions = new();
+    }
+
     public static void TrigSpecialEvt(int evtId)
     {
         switch (evtId)
@@ -28,17 +42,13 @@ public sealed partial class StoryMgr
             case 2: case 21: Shake(); break;
             case 3: TurnRole3Figure(1); break;
             case 4: TurnRole3Figure(3); break;
-            case 5: StoryObjectPart<Map404Puppet>(evtId)?.BeAct(); break;
-            case 6: SetTeam(Role3, "inTeam", true); SetTeam(Role1, "canCtrl", false); break;
+            case 6: SetTeam(Role3, TeamState.InTeam, true); SetTeam(Role1, TeamState.CanCtrl, false); break;
             case 7: Separate(); break;
             case 8: LookAhead(); break;
             case 9: SetTeam(Role3, false, false, false); break;
             case 10: Heal(); break;
-            case 11: if (StoryObjectAnimator<Npc_409win>(evtId) is { } bird) bird.Speed = 1f; break;
-            case 12: DropRabbit(); break;
             case 13: ActClock(); break;
-            case 14: StoryObjectPart<Animator>(evtId)?.SetBool("act", true); break;
-            case 15: StoryObjectPart<Map601statue>(evtId)?.BeAct(); break;
+            case 14: StoryObjectPart<Animator>(evtId)?.SetBool(AnimParam.Act, true); break;
             case 16: SeparateEnd(); break;
             case 17: EndNoPushJudge(); break;
             case 18: EndPushJudge(); break;
@@ -47,7 +57,8 @@ public sealed partial class StoryMgr
             case 24: Ending03GoMap(); break;
             case 25: Ending03(); break;
             case 31: AudioMgr.PlayMusic("laugh"); break;
-            case 32: SetTeam(Role3, true, false, false); SetTeam(Role1, "canCtrl", false); SetTeam(Role1, "show", false); break;
+            case 32: SetTeam(Role3, true, false, false); SetTeam(Role1, TeamState.CanCtrl, false); SetTeam(Role1, TeamState.Show, false); break;
+            default: if (upperEvents.TryGetValue(evtId, out var body)) body(evtId); break;
         }
     }
 
@@ -58,12 +69,7 @@ public sealed partial class StoryMgr
         {
             case 1: return FigureTurnsIfNear(Role3, 4);
             case 2: return FigureTurnsIfNear(Role1, 2);
-            case 3:
-                var bird = StoryObjectAnimator<Npc_409win>(condId);
-                if (bird == null || !bird.GetBool("bird")) return false;
-                bird.Speed = 0f;
-                return true;
-            default: return true;
+            default: return !upperConditions.TryGetValue(condId, out var check) || check(condId);
         }
     }
 
@@ -73,7 +79,7 @@ public sealed partial class StoryMgr
     public static void KickDoor()
     {
         int kicks = DataMgr.GetKey(DoorKickKey);
-        DataMgr.SetKey(DoorKickKey, kicks + 1, "give");
+        DataMgr.SetKey(DoorKickKey, kicks + 1, Operation.Give);
         int outcome = kicks >= 10 ? 20157 : kicks >= 6 ? 20156 : kicks == 5 ? 20155 : 20154;
         playStory(outcome, null);
     }
@@ -92,25 +98,13 @@ public sealed partial class StoryMgr
         }
         DataMgr.SetRoleMap(Role3, 401);
         DataMgr.SetRolePos(Role3, 3f, 5f);
-        SetTeam(Role3, "canCtrl", true); SetTeam(Role3, "show", true);
-        SetTeam(Role1, "canCtrl", true); SetTeam(Role1, "show", true);
+        SetTeam(Role3, TeamState.CanCtrl, true); SetTeam(Role3, TeamState.Show, true);
+        SetTeam(Role1, TeamState.CanCtrl, true); SetTeam(Role1, TeamState.Show, true);
         if (RoleFigure(game, Role3) is { } figure)
         {
             figure.SetActive(true);
             figure.Position = new Vector3(3f, 5f, 0f);
-            figure.GetComponent<Animator>()?.SetInteger("face", 4);
-        }
-    }
-
-    /// <summary>Every figure of the map's "npcFall" group appears and starts falling.</summary>
-    public static void DropRabbit()
-    {
-        var group = CurrentMap()?.FindChild("npcFall");
-        if (group == null) return;
-        foreach (var figure in group.Children)
-        {
-            figure.SetActive(true);
-            if (figure.GetComponent<Npc_Fall>() is { } fall) fall.inFall = true;
+            figure.GetComponent<Animator>()?.SetInteger(AnimParam.Face, 4);
         }
     }
 
@@ -118,7 +112,7 @@ public sealed partial class StoryMgr
     public static void ActClock()
     {
         int hour = DataMgr.GetKey(ClockKey);
-        DataMgr.SetKey(ClockKey, hour + 1 > 4 ? hour - 3 : hour + 1, "give");
+        DataMgr.SetKey(ClockKey, hour + 1 > 4 ? hour - 3 : hour + 1, Operation.Give);
     }
 
     public static void SeparateEnd()
@@ -144,7 +138,7 @@ public sealed partial class StoryMgr
     public static void Ending02Logic()
     {
         Shake();
-        DataMgr.SetKey(Ending2Key, 1, "give");
+        DataMgr.SetKey(Ending2Key, 1, Operation.Give);
         SetTeam(Role3, true, false, false);
         SetTeam(Role1, false, false, false);
         var game = Manager<Game>();
@@ -158,30 +152,30 @@ public sealed partial class StoryMgr
 
     public static void Ending03Logic() => SetTeam(Role3, true, false, false);
 
-    public static void Ending03GoMap() => Manager<MapMgr>()?.goMap(703, "1", 0, "standard");
+    public static void Ending03GoMap() => Manager<MapMgr>()?.goMap(703, "1", 0, Modes.StandardChange);
 
     /// <summary>The last fade: when it is black the game returns to the title.</summary>
     public static void Ending03()
     {
-        var fade = FindInScene("RawImageEnd3")?.GetComponent<SceneFadeEnd03ToMap>();
+        var fade = FindInScene("RawImageEnd3")?.GetComponent<IFadeToBlack>();
         if (fade != null) fade.setSceneToBlack();
-        else Log.Warn("special event 25: no SceneFadeEnd03ToMap on an object named RawImageEnd3");
+        else Log.Warn("special event 25: no fade on an object named RawImageEnd3");
     }
 
     // ----- shared pieces -----
 
     static void Shake()
     {
-        var camera = GameHost.Current.Scene.FindRoot("MainCamera")?.GetComponent<CameraMgr>();
-        if (camera != null) camera.SetMoveType("shake", 0f);
+        var camera = GameHost.Current.Scene.FindRoot(SceneName.MainCamera)?.GetComponent<CameraMgr>();
+        if (camera != null) camera.SetMoveType(CameraMove.Shake, 0f);
         else Log.Warn("no CameraMgr on MainCamera to shake");
     }
 
     /// <summary>Input is locked and the camera looks up the map.</summary>
     static void LookAhead()
     {
-        InputMgr.SetCheckState(9);
-        var camera = GameHost.Current.Scene.FindRoot("MainCamera")?.GetComponent<CameraMgr>();
+        InputMgr.SetCheckState(CheckState.Locked);
+        var camera = GameHost.Current.Scene.FindRoot(SceneName.MainCamera)?.GetComponent<CameraMgr>();
         if (camera != null) camera.GoPos(0f, 5f, 0.2f);
         else Log.Warn("no CameraMgr on MainCamera to look ahead with");
     }
@@ -198,7 +192,7 @@ public sealed partial class StoryMgr
         var giver = StoryObjectPart<Npc_Life>(10);
         if (giver == null) return;
         DataMgr.AddLife(giver.addLife);
-        DataMgr.SetKey(giver.useKey, 1, "give");
+        DataMgr.SetKey(giver.useKey, 1, Operation.Give);
     }
 
     /// <summary>A role's figure that is shown and near the story object turns to the given face.</summary>
@@ -210,7 +204,7 @@ public sealed partial class StoryMgr
         var a = figure.Position;
         var b = storyObj.Position;
         if (Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) >= NearStoryObject) return false;
-        figure.GetComponent<Animator>()?.SetInteger("face", face);
+        figure.GetComponent<Animator>()?.SetInteger(AnimParam.Face, face);
         return true;
     }
 
@@ -221,14 +215,14 @@ public sealed partial class StoryMgr
 
     static void SetTeam(int roleId, bool inTeam, bool canCtrl, bool show)
     {
-        SetTeam(roleId, "inTeam", inTeam);
-        SetTeam(roleId, "canCtrl", canCtrl);
-        SetTeam(roleId, "show", show);
+        SetTeam(roleId, TeamState.InTeam, inTeam);
+        SetTeam(roleId, TeamState.CanCtrl, canCtrl);
+        SetTeam(roleId, TeamState.Show, show);
     }
 
     /// <summary>A part of the story object the event needs; null (logged) when there is no story
     /// object or it lacks that part, and the event then does nothing.</summary>
-    static T? StoryObjectPart<T>(int evtId) where T : class
+    internal static T? StoryObjectPart<T>(int evtId) where T : class
     {
         var part = storyObj?.GetComponent<T>();
         if (part == null)
@@ -237,7 +231,7 @@ public sealed partial class StoryMgr
     }
 
     /// <summary>The animation of the story object's figure of type T.</summary>
-    static Animator? StoryObjectAnimator<T>(int id) where T : RoleCommon
+    internal static Animator? StoryObjectAnimator<T>(int id) where T : RoleCommon
     {
         var figure = StoryObjectPart<T>(id);
         var animator = figure?.ani ?? figure?.GetComponent<Animator>();
@@ -245,7 +239,7 @@ public sealed partial class StoryMgr
         return animator;
     }
 
-    static GameObject? CurrentMap() => GameRoot.Get<MapMgr>()?.map;
+    internal static GameObject? CurrentMap() => GameRoot.Get<MapMgr>()?.map;
 
     /// <summary>The first object with this name anywhere in the scene, depth first in scene order.</summary>
     static GameObject? FindInScene(string name)

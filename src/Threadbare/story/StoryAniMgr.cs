@@ -19,7 +19,7 @@ public sealed class StoryAniMgr : Component
     /// <summary>A cutscene is running.</summary>
     public static bool isRun;
     /// <summary>The current step's type; "none" before any.</summary>
-    public static string type = "none";
+    public static string type = StepType.None;
     public static int aniId;
     public static int aniStep;
     /// <summary>The figure the steps act on; an empty placeholder before any.</summary>
@@ -30,12 +30,24 @@ public sealed class StoryAniMgr : Component
     /// <summary>Seconds left in the current "wait" step.</summary>
     public static float timer;
 
+
     protected override void Start() => Init();
+
+    /// <summary>No cutscene, no step, no figure: the runner as before the scene starts.</summary>
+    internal static void ResetClassState()
+    {
+        isRun = false;
+        type = StepType.None;
+        aniId = aniStep = 0;
+        obj = null;
+        moveTagX = moveTagY = timer = 0f;
+        storyAni = null;
+    }
 
     public void Init()
     {
         isRun = false;
-        type = "none";
+        type = StepType.None;
         aniId = 0;
         aniStep = 0;
         obj = Host.Scene.CreateObject("storyAniPlaceholder", GameObject);
@@ -46,7 +58,7 @@ public sealed class StoryAniMgr : Component
     protected override void FixedUpdate()
     {
         if (!isRun) return;
-        if (type == "move")
+        if (type == StepType.Move)
         {
             if (obj != null && IsNearTarget(obj))
             {
@@ -55,18 +67,12 @@ public sealed class StoryAniMgr : Component
             }
             else Move();
         }
-        else if (type == "wait" && timer > 0f)
-        {
-            timer -= Time.DeltaTime;
-            if (timer > 0f) return;
-            timer = 0f;
-            NextStep();
-        }
+        else if (type == StepType.Wait && Countdown.RunsOut(ref timer, Time.DeltaTime)) NextStep();
     }
 
     public static void StartStoryAni(int id)
     {
-        InputMgr.SetCheckState(9);
+        InputMgr.SetCheckState(CheckState.Locked);
         isRun = true;
         aniId = id;
         aniStep = 0;
@@ -88,11 +94,11 @@ public sealed class StoryAniMgr : Component
         GetObj();
         switch (type)
         {
-            case "move": StartMove(); break;
-            case "story": StartStory(); break;
-            case "faceTo": SetFace(); break;
-            case "active": SetActive(); break;
-            case "wait": Wait(); break;
+            case StepType.Move: StartMove(); break;
+            case StepType.Story: StartStory(); break;
+            case StepType.FaceTo: SetFace(); break;
+            case StepType.Active: SetActive(); break;
+            case StepType.Wait: Wait(); break;
             default: Abandon($"unknown step type \"{type}\""); break;
         }
     }
@@ -163,7 +169,7 @@ public sealed class StoryAniMgr : Component
     /// <summary>Control goes back to the player.</summary>
     public static void EndStoryAni()
     {
-        InputMgr.SetCheckState(0);
+        InputMgr.SetCheckState(CheckState.Map);
         isRun = false;
     }
 

@@ -3,7 +3,6 @@ using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
-using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Story;
@@ -13,13 +12,25 @@ namespace Threadbare.Story;
 /// reports the end applies the consequences and chains what comes next. Class-wide; the component on
 /// the scene only marks where the engine lives.
 /// </summary>
-public sealed partial class StoryMgr : Component
+public sealed partial class StoryMgr : Component, IStoryEngine
 {
-    public const string WindowName = "StoryUI";
-    const string UIRootName = "UIroot";
+    public const string WindowName = UIName.StoryUI;
+    const string UIRootName = SceneName.UIRoot;
 
     /// <summary>The scene object the current story is about; special events act on it.</summary>
     public static GameObject? storyObj;
+
+    internal static void ResetClassState()
+    {
+        storyObj = null;
+        ResetSpecialHandlers();
+    }
+
+    // What the floors below reach through the component on the Game root.
+    bool IStoryEngine.ConditionCheck(int storyId, GameObject? obj, bool noCheck) => ConditionCheck(storyId, obj, noCheck);
+    void IStoryEngine.playStory(int storyId, GameObject? obj) => playStory(storyId, obj);
+    void IStoryEngine.CheckAndPlay(int storyId, GameObject? obj, bool noCheck) => CheckAndPlay(storyId, obj, noCheck);
+    void IStoryEngine.StartStoryAni(int id) => StoryAniMgr.StartStoryAni(id);
 
     // ----- lookups; a missing id gives a blank record -----
 
@@ -66,7 +77,7 @@ public sealed partial class StoryMgr : Component
             Log.Warn($"story condition names role {roleId}, which is not a playable role");
             return false;
         }
-        return DataMgr.GetRoleTeamState(roleId, "inTeam") && !DataMgr.GetRoleTeamState(roleId, "canCtrl");
+        return DataMgr.GetRoleTeamState(roleId, TeamState.InTeam) && !DataMgr.GetRoleTeamState(roleId, TeamState.CanCtrl);
     }
 
     /// <summary>Type 1: every key with the id holds at least the value; type 2: at most; other types pass.</summary>
@@ -106,9 +117,9 @@ public sealed partial class StoryMgr : Component
     /// the screen, the cutscene, the event, and the story object is let go.</summary>
     public static void StoryEndJudge(Data.Story story)
     {
-        foreach (var key in story.changeKey) DataMgr.SetKey(key.id, key.value, "give");
-        foreach (var key in story.addEndValue) DataMgr.SetKey(key.id, key.value, "add");
-        if (story.addAchievement != 0) AchievementMgr.AddAchievement(story.addAchievement, 1, "add");
+        foreach (var key in story.changeKey) DataMgr.SetKey(key.id, key.value, Operation.Give);
+        foreach (var key in story.addEndValue) DataMgr.SetKey(key.id, key.value, Operation.Add);
+        if (story.addAchievement != 0) AchievementMgr.AddAchievement(story.addAchievement, 1, Operation.Add);
         if (!string.IsNullOrEmpty(story.music)) AudioMgr.PlayMusic(story.music);
 
         if (story.triggerStory != 0)
@@ -117,11 +128,11 @@ public sealed partial class StoryMgr : Component
             if (story.specialEvt != 0) TrigSpecialEvt(story.specialEvt);
             return;
         }
-        if (story.goMap != 0) Manager<MapMgr>()?.goMap(story.goMap, story.goMapEnter, 0, "standard");
-        if (IsName(story.openUI)) Manager<UIMgr>()?.ActiveUI(story.openUI, story.UIValue1, story.UIValue2, "");
+        if (story.goMap != 0) Manager<MapMgr>()?.goMap(story.goMap, story.goMapEnter, 0, Modes.StandardChange);
+        if (IsName(story.openUI)) Manager<IUIRouter>()?.ActiveUI(story.openUI, story.UIValue1, story.UIValue2, "");
         if (story.type == 3)
         {
-            InputMgr.SetCheckState(9);
+            InputMgr.SetCheckState(CheckState.Locked);
             StoryAniMgr.NextStep();
         }
         if (story.specialEvt != 0) TrigSpecialEvt(story.specialEvt);

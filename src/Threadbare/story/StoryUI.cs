@@ -7,7 +7,6 @@ using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
-using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.Story;
@@ -18,7 +17,7 @@ namespace Threadbare.Story;
 /// moves on once a line has finished typing; the end of the story, or the option picked, goes back to
 /// the story engine after the window has closed.
 /// </summary>
-public sealed class StoryUI : Component
+public sealed class StoryUI : Component, IScreen
 {
     public Image? head;
     /// <summary>The well the portrait sits in; shown and hidden with the portrait.</summary>
@@ -56,7 +55,7 @@ public sealed class StoryUI : Component
 
     public void PlayStory(int sId)
     {
-        GameRoot.Get<UIMgr>()?.ActiveUI(GameObject.Name, 0, 0, "");
+        GameRoot.Router?.ActiveUI(GameObject.Name, 0, 0, "");
         GameRoot.Get<Game>()?.player?.GetComponent<RoleCommon>()?.SetIdle();
         storyId = sId;
         var story = StoryMgr.Find(DataMgr.storyData.data, sId);
@@ -207,7 +206,7 @@ public sealed class StoryUI : Component
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "space")
+        if (keyName == KeyName.Space)
         {
             if (TypewriterEffect.isActive) return;
             if (uiType == 2)
@@ -229,13 +228,13 @@ public sealed class StoryUI : Component
                 }
             }
         }
-        else if ((keyName == "up" || keyName == "down") && uiType == 2)
+        else if ((keyName == KeyName.Up || keyName == KeyName.Down) && uiType == 2)
         {
-            MoveCursor(keyName == "up" ? -1 : 1);
+            MoveCursor(keyName == KeyName.Up ? -1 : 1);
         }
     }
 
-    public void CloseUI() => GameRoot.Get<UIMgr>()?.CloseUI(GameObject.Name);
+    public void CloseUI() => GameRoot.Router?.CloseUI(GameObject.Name);
 
     /// <summary>The cursor stops at the first and last option without a sound.</summary>
     void MoveCursor(int by)

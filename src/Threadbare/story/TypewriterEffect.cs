@@ -18,6 +18,8 @@ public sealed class TypewriterEffect : Component
     public string words = "";
     /// <summary>A text is being typed; shared by every typewriter.</summary>
     public static bool isActive;
+
+    internal static void ResetClassState() => isActive = false;
     /// <summary>Seconds since the last revealed character.</summary>
     public float timer;
     public Text? myText;

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Threadbare.Data;
 using Threadbare.Engine.Render.UI;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
 /// <summary>Every owned item as an icon in a grid, with the description of the item under the cursor.</summary>
-public sealed class BagUI : GridScreen
+public sealed class BagUI : GridScreen, IScreen
 {
+    void IScreen.Opened(int value1, int value2, string valueS) => InitItem();
+
     /// <summary>Where the first cell sits on a screen 480 pixels high, from the screen's centre line and bottom.</summary>
     public const float FirstCellFromCentreX = -225f, FirstCellY = 332f;
 
@@ -74,7 +77,7 @@ public sealed class BagUI : GridScreen
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc") CloseUI();
+        if (keyName == KeyName.Esc) CloseUI();
         else PressDirection(keyName);
     }
 

@@ -2,13 +2,20 @@ using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
 /// <summary>The chapter card: the name fades in for 2 seconds, then the description for 3; only
 /// then may the card be dismissed.</summary>
-public sealed class ChapterUI : Component
+public sealed class ChapterUI : Component, IScreen
 {
+    void IScreen.Opened(int value1, int value2, string valueS)
+    {
+        chapter = value1;
+        Init();
+    }
+
     public const float NameSeconds = 2f, DesSeconds = 3f;
     static readonly Color Hidden = new(1f, 1f, 1f, 0f);
 
@@ -67,10 +74,8 @@ public sealed class ChapterUI : Component
     {
         if (timerDes > 0f)
         {
-            timerDes -= deltaTime;
-            if (timerDes <= 0f)
+            if (Countdown.RunsOut(ref timerDes, deltaTime))
             {
-                timerDes = 0f;
                 chapterDes?.Color = Color.White;
                 canInput = true;
             }
@@ -78,10 +83,8 @@ public sealed class ChapterUI : Component
         }
         if (timerName > 0f)
         {
-            timerName -= deltaTime;
-            if (timerName <= 0f)
+            if (Countdown.RunsOut(ref timerName, deltaTime))
             {
-                timerName = 0f;
                 timerDes = DesSeconds;
                 chapterName?.Color = Color.White;
             }
@@ -96,12 +99,12 @@ public sealed class ChapterUI : Component
 
     public void PressCheck(string keyName)
     {
-        if (canInput && keyName is "esc" or "space") CloseUI();
+        if (canInput && keyName is KeyName.Esc or KeyName.Space) CloseUI();
     }
 
     public void CloseUI()
     {
         ScreenCommon.Close(GameObject.Name);
-        if (chapter == endChapter) DataMgr.SetKey(endKey, 1, "give");
+        if (chapter == endChapter) DataMgr.SetKey(endKey, 1, Operation.Give);
     }
 }

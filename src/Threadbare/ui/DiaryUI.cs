@@ -1,13 +1,16 @@
 using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Story;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
 /// <summary>Every diary page in a grid, missing ones greyed; a found page replays its story over the
 /// diary, which steers it: "space" advances it, a cursor move or "esc" cuts it off.</summary>
-public sealed class DiaryUI : GridScreen
+public sealed class DiaryUI : GridScreen, IScreen
 {
+    void IScreen.Opened(int value1, int value2, string valueS) => InitItem();
+
     public static readonly Color MissingIconColor = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color MissingNameColor = new(0.65f, 0.65f, 0.65f, 1f);
 
@@ -48,8 +51,8 @@ public sealed class DiaryUI : GridScreen
     {
         switch (keyName)
         {
-            case "space": ChooseItem(); break;
-            case "esc": CloseUI(); break;
+            case KeyName.Space: ChooseItem(); break;
+            case KeyName.Esc: CloseUI(); break;
             default: PressDirection(keyName); break;
         }
     }
@@ -58,9 +61,9 @@ public sealed class DiaryUI : GridScreen
     public void ChooseItem()
     {
         var router = UIMgr.Current;
-        if (router != null && router.IsOpen("StoryUI"))
+        if (router != null && router.IsOpen(UIName.StoryUI))
         {
-            router.ScreenOf<StoryUI>("StoryUI")?.PressCheck("space");
+            router.ScreenOf<StoryUI>(UIName.StoryUI)?.PressCheck(KeyName.Space);
             return;
         }
         if (CellAtCursor<ItemInDairy>(static page => page.index) is { } page)
@@ -69,7 +72,7 @@ public sealed class DiaryUI : GridScreen
 
     protected override void OnCursorMoved() => CloseStoryUI();
 
-    public void CloseStoryUI() => ScreenCommon.Close("StoryUI");
+    public void CloseStoryUI() => ScreenCommon.Close(UIName.StoryUI);
 
     /// <summary>Closes the diary (the check state stays, the diary being open at the test), then the
     /// dialogue window (now back to map mode).</summary>

@@ -6,8 +6,10 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>The pause menu: back to the game, the diary, the credits and the return to the title.</summary>
-public sealed class EscUI : Component
+public sealed class EscUI : Component, IScreen
 {
+    void IScreen.Opened(int value1, int value2, string valueS) => DataInit();
+
     /// <summary>Height of the first entry on a screen 480 pixels high.</summary>
     public const float FirstEntryY = 285f;
 
@@ -34,10 +36,10 @@ public sealed class EscUI : Component
     {
         switch (keyName)
         {
-            case "esc": CloseUI(); break;
-            case "space": Choose(); break;
-            case "up": ChooseUp(); break;
-            case "down": ChooseDown(); break;
+            case KeyName.Esc: CloseUI(); break;
+            case KeyName.Space: Choose(); break;
+            case KeyName.Up: ChooseUp(); break;
+            case KeyName.Down: ChooseDown(); break;
         }
     }
 
@@ -55,26 +57,22 @@ public sealed class EscUI : Component
     public void ChooseUp()
     {
         if (chooseId < 2) return;
-        AudioMgr.UIDirMove();
-        chooseId -= chooseAdd;
-        ScreenCommon.MoveBy(chooseBox, 0f, chooseBoxDis * chooseAdd);
+        chooseId = ScreenCommon.StepCursor(chooseId, -chooseAdd, chooseBox, chooseBoxDis);
     }
 
     public void ChooseDown()
     {
         if (chooseId >= chooseMax) return;
-        AudioMgr.UIDirMove();
-        chooseId += chooseAdd;
-        ScreenCommon.MoveBy(chooseBox, 0f, -chooseBoxDis * chooseAdd);
+        chooseId = ScreenCommon.StepCursor(chooseId, chooseAdd, chooseBox, chooseBoxDis);
     }
 
     public void CloseUI() => ScreenCommon.Close(GameObject.Name);
 
-    public void OpenDiary() => CloseAndOpen("DiaryUI");
+    public void OpenDiary() => CloseAndOpen(UIName.DiaryUI);
 
-    public void OpenProduction() => CloseAndOpen("ProductionUI");
+    public void OpenProduction() => CloseAndOpen(UIName.ProductionUI);
 
-    public void OpenHelp() => CloseAndOpen("HelpUI");
+    public void OpenHelp() => CloseAndOpen(UIName.HelpUI);
 
     void CloseAndOpen(string uiName)
     {
@@ -86,7 +84,7 @@ public sealed class EscUI : Component
     public void ReturnMain()
     {
         GameRoot.Get<Game>()?.GameOver();
-        UIMgr.Current?.ScreenOf<StartUI>("StartUI")?.DataInit();
+        UIMgr.Current?.ScreenOf<StartUI>(UIName.StartUI)?.DataInit();
     }
 
     public void Show()

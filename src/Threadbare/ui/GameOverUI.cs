@@ -7,7 +7,7 @@ namespace Threadbare.UI;
 
 /// <summary>The game-over screen: the background darkens for 2 seconds under the white text, the text
 /// fades for 3, then the game returns to the title. Keys are ignored throughout.</summary>
-public sealed class GameOverUI : Component
+public sealed class GameOverUI : Component, IScreen
 {
     public const float DarkenSeconds = 2f, TextFadeSeconds = 3f;
 
@@ -32,22 +32,12 @@ public sealed class GameOverUI : Component
     {
         if (timer > 0f)
         {
-            timer -= deltaTime;
-            if (timer <= 0f)
-            {
-                timer = 0f;
-                GameRoot.Get<Game>()?.GameOver();
-            }
+            if (Countdown.RunsOut(ref timer, deltaTime)) GameRoot.Get<Game>()?.GameOver();
             if (gameOver != null) gameOver.Color = Color.Lerp(gameOver.Color, Color.Clear, speed * deltaTime);
         }
         if (timerBlack > 0f)
         {
-            timerBlack -= deltaTime;
-            if (timerBlack <= 0f)
-            {
-                timerBlack = 0f;
-                timer = TextFadeSeconds;
-            }
+            if (Countdown.RunsOut(ref timerBlack, deltaTime)) timer = TextFadeSeconds;
             if (bg_black != null) bg_black.Color = Color.Lerp(bg_black.Color, Color.Black, speedBlack * deltaTime);
         }
     }

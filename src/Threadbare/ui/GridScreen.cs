@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Scene;
 using Threadbare.World;
 
@@ -69,10 +70,10 @@ public abstract class GridScreen : Component
     {
         switch (keyName)
         {
-            case "up": ChooseUp(); return true;
-            case "down": ChooseDown(); return true;
-            case "left": ChooseLeft(); return true;
-            case "right": ChooseRight(); return true;
+            case KeyName.Up: ChooseUp(); return true;
+            case KeyName.Down: ChooseDown(); return true;
+            case KeyName.Left: ChooseLeft(); return true;
+            case KeyName.Right: ChooseRight(); return true;
             default: return false;
         }
     }

@@ -6,8 +6,13 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>The HUD: health, the first owned items, the on-screen controls and the debug console.</summary>
-public sealed class MainUI : Component
+public sealed class MainUI : Component, IScreen
 {
+    /// <summary>The HUD leaves the input to the map.</summary>
+    int? IScreen.OpenCheckState => null;
+
+    void IScreen.Opened(int value1, int value2, string valueS) => GetItem();
+
     public const int ItemBarSlots = 3;
 
     public GameObject? healthIcon;

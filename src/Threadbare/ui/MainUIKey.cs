@@ -22,7 +22,7 @@ public sealed class MainUIKey : Component, IPointerDownHandler
 
     public void UIKeyCheck()
     {
-        if (InputMgr.checkState == 0) InputCheck();
+        if (InputMgr.checkState == CheckState.Map) InputCheck();
     }
 
     public void InputCheck()
@@ -36,8 +36,8 @@ public sealed class MainUIKey : Component, IPointerDownHandler
             case "achie": AchievementCheck(argument); break;
             case "map": MapCheck(argument); break;
             case "end": EndKey(argument); break;
-            case "11": DataMgr.SetKey(11, 1, "add"); break;
-            case "12": DataMgr.SetKey(12, 1, "add"); break;
+            case "11": DataMgr.SetKey(11, 1, Operation.Add); break;
+            case "12": DataMgr.SetKey(12, 1, Operation.Add); break;
         }
     }
 
@@ -58,12 +58,12 @@ public sealed class MainUIKey : Component, IPointerDownHandler
 
     public void KeyCheck(string id)
     {
-        if (TryNumber(id, out int keyId)) DataMgr.SetKey(keyId, 1, "give");
+        if (TryNumber(id, out int keyId)) DataMgr.SetKey(keyId, 1, Operation.Give);
     }
 
     public void AchievementCheck(string id)
     {
-        if (TryNumber(id, out int achievementId)) AchievementMgr.AddAchievement(achievementId, 1, "add");
+        if (TryNumber(id, out int achievementId)) AchievementMgr.AddAchievement(achievementId, 1, Operation.Add);
     }
 
     /// <summary>Changes to the map through its entrance "1", keeping the player's facing.</summary>
@@ -75,19 +75,19 @@ public sealed class MainUIKey : Component, IPointerDownHandler
             Log.Info($"debug console: no map {mapId}");
             return;
         }
-        GameRoot.Get<MapMgr>()?.goMap(mapId, "1", 0, "standard");
+        GameRoot.Get<MapMgr>()?.goMap(mapId, "1", 0, Modes.StandardChange);
     }
 
     /// <summary>Prepares an ending: the four shared keys always, then the key of ending 1 or 2.</summary>
     public void EndKey(string id)
     {
-        DataMgr.SetKey(6911, 1, "give");
-        DataMgr.SetKey(6913, 1, "give");
-        DataMgr.SetKey(6914, 1, "give");
-        DataMgr.SetKey(6915, 1, "give");
+        DataMgr.SetKey(6911, 1, Operation.Give);
+        DataMgr.SetKey(6913, 1, Operation.Give);
+        DataMgr.SetKey(6914, 1, Operation.Give);
+        DataMgr.SetKey(6915, 1, Operation.Give);
         if (!TryNumber(id, out int ending)) return;
-        if (ending == 1) DataMgr.SetKey(7102, 1, "give");
-        else if (ending == 2) DataMgr.SetKey(7202, 1, "give");
+        if (ending == 1) DataMgr.SetKey(7102, 1, Operation.Give);
+        else if (ending == 2) DataMgr.SetKey(7202, 1, Operation.Give);
     }
 
     static bool HasStory(int id)

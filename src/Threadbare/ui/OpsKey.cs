@@ -1,4 +1,5 @@
 using Threadbare.Actors;
+using Threadbare.Data;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.World;
@@ -30,14 +31,14 @@ public sealed class OpsKey : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         switch (InputMgr.checkState)
         {
-            case 1 or 2:
+            case CheckState.Screen or CheckState.RoomViewer:
                 UIMgr.Current?.KeyPress(keyName);
                 break;
-            case 8 when keyName is "space" or "esc":
-                Host.Scene.FindRoot("MainCamera")?.GetComponent<CameraMgr>()?.SetMoveType("followPlayer", 0);
-                InputMgr.SetCheckState(0);
+            case CheckState.CameraShowing when keyName is KeyName.Space or KeyName.Esc:
+                Host.Scene.FindRoot(SceneName.MainCamera)?.GetComponent<CameraMgr>()?.SetMoveType(CameraMove.FollowPlayer, 0);
+                InputMgr.SetCheckState(CheckState.Map);
                 break;
-            case 0:
+            case CheckState.Map:
                 MapPress();
                 break;
         }
@@ -47,10 +48,10 @@ public sealed class OpsKey : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         switch (keyName)
         {
-            case "space": GameRoot.Get<InputMgr>()?.SpaceCheck(); break;
-            case "esc": OpenOnPlayMap("EscUI"); break;
-            case "bag": OpenOnPlayMap("BagUI"); break;
-            case "tab": GameRoot.Get<Game>()?.ChangeRoleCheck(); break;
+            case KeyName.Space: GameRoot.Get<InputMgr>()?.SpaceCheck(); break;
+            case KeyName.Esc: OpenOnPlayMap(UIName.EscUI); break;
+            case KeyName.Bag: OpenOnPlayMap(UIName.BagUI); break;
+            case KeyName.Tab: GameRoot.Get<Game>()?.ChangeRoleCheck(); break;
         }
     }
 
@@ -65,9 +66,9 @@ public sealed class OpsKey : Component, IPointerDownHandler, IPointerUpHandler, 
     protected override void FixedUpdate()
     {
         if (!isDown || dir == 0) return;
-        if (InputMgr.checkState == 0)
+        if (InputMgr.checkState == CheckState.Map)
             GameRoot.Get<Game>()?.player?.GetComponent<RoleCommon>()?.Move(dir);
-        else if (InputMgr.checkState == 2)
+        else if (InputMgr.checkState == CheckState.RoomViewer)
             UIMgr.Current?.KeyPress(keyName);
     }
 }

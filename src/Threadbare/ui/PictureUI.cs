@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Scene;
 using Threadbare.World;
@@ -5,8 +6,10 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>One full-screen picture out of the screen's children, by number from 1; "esc" closes it.</summary>
-public sealed class PictureUI : Component
+public sealed class PictureUI : Component, IScreen
 {
+    void IScreen.Opened(int value1, int value2, string valueS) => ShowPic(value1);
+
     public List<GameObject> picture = new();
     public int pictureIndex;
 
@@ -31,7 +34,7 @@ public sealed class PictureUI : Component
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc") CloseUI();
+        if (keyName == KeyName.Esc) CloseUI();
     }
 
     public void CloseUI()

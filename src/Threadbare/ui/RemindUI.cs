@@ -1,11 +1,17 @@
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
 /// <summary>A one-line reminder shown for 2 seconds; it takes no input and leaves the input mode alone.</summary>
-public sealed class RemindUI : Component
+public sealed class RemindUI : Component, IScreen
 {
+    /// <summary>A reminder shows over play without taking the input.</summary>
+    int? IScreen.OpenCheckState => null;
+
+    void IScreen.Opened(int value1, int value2, string valueS) => ShowRemind(valueS);
+
     public const float ShowSeconds = 2f;
 
     public Text? remindText;
@@ -19,11 +25,7 @@ public sealed class RemindUI : Component
 
     protected override void Update()
     {
-        if (timer <= 0f) return;
-        timer -= Time.DeltaTime;
-        if (timer > 0f) return;
-        timer = 0f;
-        CloseUI();
+        if (Countdown.RunsOut(ref timer, Time.DeltaTime)) CloseUI();
     }
 
     public void CloseUI() => GameObject.SetActive(false);

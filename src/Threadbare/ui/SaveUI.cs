@@ -8,15 +8,23 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>The eight save slots, two per row, in save or load mode.</summary>
-public sealed class SaveUI : Component
+public sealed class SaveUI : Component, IScreen
 {
+    /// <summary>Opened with 1 the screen saves, with 2 it loads; then it reads the slots again.</summary>
+    void IScreen.BeforeShow(int value1, int value2, string valueS)
+    {
+        if (value1 == SaveUIMode.Load) type = Modes.Load;
+        else if (value1 == SaveUIMode.Save) type = Modes.Save;
+        DataInit();
+    }
+
     public int chooseId = 1;
     public int chooseX = 1;
     public int chooseY = 1;
     public int chooseMaxX = 2;
     public int chooseMaxY = 4;
     public GameObject? loadBg;
-    public string type = "save";
+    public string type = Modes.Save;
     public List<GameObject> fileBox = new();
     public int useTextId = 411;
     public int timeTextId = 412;
@@ -31,9 +39,9 @@ public sealed class SaveUI : Component
     }
 
     /// <summary>Opens the screen for a save point: save mode during play, load mode while no game runs.</summary>
-    public void Show() => ScreenCommon.Open(GameObject.Name, GameRunning ? 1 : 2);
+    public void Show() => ScreenCommon.Open(GameObject.Name, GameRunning ? SaveUIMode.Save : SaveUIMode.Load);
 
-    static bool GameRunning => GameRoot.Get<MapMgr>()?.map is { IsDestroyed: false };
+    static bool GameRunning => MapMgr.GameRunning;
 
     /// <summary>Fills every slot box from the headers; a used slot whose entries cannot be read shows as damaged.</summary>
     public void DataInit()
@@ -41,8 +49,8 @@ public sealed class SaveUI : Component
         DataMgr.RepairSaveData();
         var headers = DataMgr.saveData.data;
         for (int i = 0; i < fileBox.Count && i < headers.Count; i++) FillBox(fileBox[i], headers[i], i + 1);
-        if (type == "load") loadBg?.SetActive(true);
-        else if (type == "save") loadBg?.SetActive(false);
+        if (type == Modes.Load) loadBg?.SetActive(true);
+        else if (type == Modes.Save) loadBg?.SetActive(false);
     }
 
     void FillBox(GameObject box, SaveRecord header, int slot)
@@ -66,19 +74,19 @@ public sealed class SaveUI : Component
     {
         switch (keyName)
         {
-            case "space":
+            case KeyName.Space:
                 AudioMgr.UISelect();
-                if (type == "save") Save(chooseId);
-                else if (type == "load") Load(chooseId);
+                if (type == Modes.Save) Save(chooseId);
+                else if (type == Modes.Load) Load(chooseId);
                 break;
-            case "esc":
+            case KeyName.Esc:
                 ScreenCommon.Close(GameObject.Name);
-                if (!GameRunning) ScreenCommon.Open("StartUI");
+                if (!GameRunning) ScreenCommon.Open(UIName.StartUI);
                 break;
-            case "up": ChooseUp(); break;
-            case "down": ChooseDown(); break;
-            case "left": ChooseLeft(); break;
-            case "right": ChooseRight(); break;
+            case KeyName.Up: ChooseUp(); break;
+            case KeyName.Down: ChooseDown(); break;
+            case KeyName.Left: ChooseLeft(); break;
+            case KeyName.Right: ChooseRight(); break;
         }
     }
 

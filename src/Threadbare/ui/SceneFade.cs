@@ -1,5 +1,5 @@
+using Threadbare.Data;
 using Threadbare.Engine.Render;
-using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.World;
 
@@ -7,21 +7,18 @@ namespace Threadbare.UI;
 
 /// <summary>The full-screen fade of every map change: to black, a short pause while the map is
 /// rebuilt, then back to clear.</summary>
-public sealed class SceneFade : Component
+public sealed class SceneFade : BlackFade
 {
     const float BlackAlpha = 0.95f, ClearAlpha = 0.05f;
     /// <summary>Seconds the screen stays black before it clears.</summary>
     public const float BlackPause = 0.05f;
 
-    RawImage? rawImage;
-    public float speed;
     bool isclear;
-    bool isblack;
     public float timer;
 
-    protected override void Start() => rawImage = GetComponent<RawImage>();
+    protected override float SnapAlpha => BlackAlpha;
 
-    public void setSceneToBlack()
+    public override void setSceneToBlack()
     {
         isclear = false;
         isblack = true;
@@ -35,27 +32,14 @@ public sealed class SceneFade : Component
 
     protected override void FixedUpdate()
     {
-        if (timer > 0f)
-        {
-            timer -= Time.FixedDeltaTime;
-            if (timer <= 0f)
-            {
-                timer = 0f;
-                setSceneToClear();
-            }
-        }
+        if (Countdown.RunsOut(ref timer, Time.FixedDeltaTime)) setSceneToClear();
         if (isclear) FadeToClear();
-        else if (isblack) FadeToBlack();
+        else if (isblack) StepToBlack();
     }
 
-    void FadeToBlack()
+    /// <summary>Black: the map manager rebuilds the map on its next frame, and the pause starts.</summary>
+    protected override void OnBlack()
     {
-        if (rawImage == null) return;
-        rawImage.Enabled = true;
-        rawImage.Color = Color.Lerp(rawImage.Color, Color.Black, speed * Time.FixedDeltaTime);
-        if (!(rawImage.Color.A > BlackAlpha)) return;
-        rawImage.Color = Color.Black;
-        isblack = false;
         MapMgr.sceneFadeOver = true;
         timer = BlackPause;
     }
@@ -69,6 +53,6 @@ public sealed class SceneFade : Component
         rawImage.Enabled = false;
         isclear = false;
         // A screen opened during the change keeps the input.
-        if (InputMgr.checkState != 1) InputMgr.SetCheckState(0);
+        if (InputMgr.checkState != CheckState.Screen) InputMgr.SetCheckState(CheckState.Map);
     }
 }

@@ -1,25 +1,22 @@
+using Threadbare.Data;
 using Threadbare.Engine.Render;
-using Threadbare.Engine.Render.UI;
-using Threadbare.Engine.Scene;
 using Threadbare.World;
 
 namespace Threadbare.UI;
 
 /// <summary>The fade of the third ending: to black, then the game returns to the title.</summary>
-public sealed class SceneFadeEnd03ToMap : Component
+public sealed class SceneFadeEnd03ToMap : BlackFade
 {
     public const float DoneAlpha = 0.9f;
 
-    RawImage? rawImage;
-    public float speed = 1f;
-    bool isblack;
+    public SceneFadeEnd03ToMap() => speed = 1f;
 
     public bool IsFading => isblack;
 
-    protected override void Start() => rawImage = GetComponent<RawImage>();
+    protected override float SnapAlpha => DoneAlpha;
 
     /// <summary>Starts the fade; the object is shown too, since closing every screen hides it.</summary>
-    public void setSceneToBlack()
+    public override void setSceneToBlack()
     {
         isblack = true;
         GameObject.SetActive(true);
@@ -27,13 +24,14 @@ public sealed class SceneFadeEnd03ToMap : Component
 
     protected override void FixedUpdate()
     {
-        if (!isblack || rawImage == null) return;
-        rawImage.Enabled = true;
-        rawImage.Color = Color.Lerp(rawImage.Color, Color.Black, speed * Time.FixedDeltaTime);
-        if (rawImage.Color.A <= DoneAlpha) return;
-        rawImage.Color = Color.Clear;
-        isblack = false;
+        if (isblack) StepToBlack();
+    }
+
+    /// <summary>The title takes over: the image clears, the game ends and the title reads the slots again.</summary>
+    protected override void OnBlack()
+    {
+        if (rawImage != null) rawImage.Color = Color.Clear;
         GameRoot.Get<Game>()?.GameOver();
-        UIMgr.Current?.ScreenOf<StartUI>("StartUI")?.DataInit();
+        UIMgr.Current?.ScreenOf<StartUI>(UIName.StartUI)?.DataInit();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
@@ -29,6 +30,15 @@ public static class ScreenCommon
         if (dy > 0) return y < rows && x + columns * y <= count;
         if (dx < 0) return x >= 2;
         return x < columns && x + columns * (y - 1) < count;
+    }
+
+    /// <summary>A menu cursor moved by <paramref name="entries"/> (positive is down): the select sound,
+    /// and the box by as many entry distances; returns the new entry number.</summary>
+    public static int StepCursor(int chooseId, int entries, GameObject? box, float entryDistance)
+    {
+        AudioMgr.UIDirMove();
+        MoveBy(box, 0f, -entries * entryDistance);
+        return chooseId + entries;
     }
 
     /// <summary>Moves a screen object by a distance in screen pixels.</summary>

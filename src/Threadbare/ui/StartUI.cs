@@ -6,7 +6,7 @@ namespace Threadbare.UI;
 
 /// <summary>The title menu: new game, load (skipped while no slot is used), achievements, help,
 /// language and quit.</summary>
-public sealed class StartUI : Component
+public sealed class StartUI : Component, IScreen
 {
     public GameObject? chooseBox;
     public int chooseId = 1;
@@ -42,12 +42,12 @@ public sealed class StartUI : Component
     {
         switch (keyName)
         {
-            case "space":
+            case KeyName.Space:
                 AudioMgr.UISelect();
                 Choose();
                 break;
-            case "up": ChooseUp(); break;
-            case "down": ChooseDown(); break;
+            case KeyName.Up: ChooseUp(); break;
+            case KeyName.Down: ChooseDown(); break;
         }
     }
 
@@ -66,9 +66,7 @@ public sealed class StartUI : Component
 
     public void ChooseChange(int num)
     {
-        AudioMgr.UIDirMove();
-        chooseId += num;
-        ScreenCommon.MoveBy(chooseBox, 0f, -num * chooseBoxDis);
+        chooseId = ScreenCommon.StepCursor(chooseId, num, chooseBox, chooseBoxDis);
     }
 
     public void ChooseUp()
@@ -88,15 +86,15 @@ public sealed class StartUI : Component
 
     public void StartGame()
     {
-        GameRoot.Get<Game>()?.StartGame("reStart");
+        GameRoot.Get<Game>()?.StartGame(Modes.NewGame);
         Hide();
     }
 
-    public void LoadGame() => OpenAndHide("SaveUI", 2);
+    public void LoadGame() => OpenAndHide(UIName.SaveUI, 2);
 
-    public void OpenAchievementUI() => OpenAndHide("AchievementUI", 0);
+    public void OpenAchievementUI() => OpenAndHide(UIName.AchievementUI, 0);
 
-    public void OpenHelpUI() => OpenAndHide("HelpUI", 0);
+    public void OpenHelpUI() => OpenAndHide(UIName.HelpUI, 0);
 
     void OpenAndHide(string uiName, int value1)
     {

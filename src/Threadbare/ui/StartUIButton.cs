@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Engine.Scene;
 
 namespace Threadbare.UI;
@@ -5,7 +6,7 @@ namespace Threadbare.UI;
 /// <summary>The actions of the title's touch buttons.</summary>
 public sealed class StartUIButton : Component
 {
-    static StartUI? Title => UIMgr.Current?.ScreenOf<StartUI>("StartUI");
+    static StartUI? Title => UIMgr.Current?.ScreenOf<StartUI>(UIName.StartUI);
 
     public void StartGame() => Title?.StartGame();
 

@@ -13,6 +13,8 @@ public sealed class AudioMgr : Component
     public string musicBgDefault = "";
     public static string musicBgCurrent = "";
 
+    internal static void ResetClassState() => musicBgCurrent = "";
+
     static AudioSystem Audio => GameHost.Current.Audio;
     /// <summary>The source of the effects; each new effect cuts off the last.</summary>
     public static AudioSource musicEffect => Audio.Effects;

@@ -1,4 +1,4 @@
-using Threadbare.Actors;
+using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
 
@@ -10,7 +10,7 @@ public sealed class CameraMgr : Component
     public GameObject? player;
     public float minPosx, maxPosx, minPosy, maxPosy;
     public float followDis;
-    public string moveType = "followPlayer";
+    public string moveType = CameraMove.FollowPlayer;
     public float goPosX, goPosY, goPosSpeed;
     public float shakeLevel;
     public float setShakeTime;
@@ -48,7 +48,7 @@ public sealed class CameraMgr : Component
     public void SetMoveType(string type, float skTime)
     {
         moveType = type;
-        if (type != "shake" || skTime == 0f) return;
+        if (type != CameraMove.Shake || skTime == 0f) return;
         setShakeTime = skTime;
         AudioMgr.Shake();
     }
@@ -58,20 +58,20 @@ public sealed class CameraMgr : Component
         goPosX = targX;
         goPosY = targY;
         goPosSpeed = speed;
-        SetMoveType("goPos", 0f);
+        SetMoveType(CameraMove.GoPos, 0f);
     }
 
     protected override void FixedUpdate()
     {
         switch (moveType)
         {
-            case "followPlayer":
+            case CameraMove.FollowPlayer:
                 if (player != null) Place(player.Position.X, player.Position.Y);
                 break;
-            case "goPos":
+            case CameraMove.GoPos:
                 GoPosStep();
                 break;
-            case "shake":
+            case CameraMove.Shake:
                 ShakeStep();
                 break;
         }
@@ -83,7 +83,7 @@ public sealed class CameraMgr : Component
         if (at.X == goPosX && at.Y == goPosY)
         {
             // Resting on the place shown: Space or Escape hands control back.
-            InputMgr.SetCheckState(8);
+            InputMgr.SetCheckState(CheckState.CameraShowing);
             return;
         }
         GameObject.Position = at with { X = ComFunc.CloseTo(at.X, goPosX, goPosSpeed), Y = ComFunc.CloseTo(at.Y, goPosY, goPosSpeed) };
@@ -99,7 +99,7 @@ public sealed class CameraMgr : Component
         {
             changeRect = Rect.Unit;
             ApplyViewport();
-            SetMoveType("followPlayer", 0f);
+            SetMoveType(CameraMove.FollowPlayer, 0f);
             ResetShake();
             return;
         }
@@ -124,7 +124,7 @@ public sealed class CameraMgr : Component
         if (player == null) return;
         var p = player.Position;
         var c = GameObject.Position;
-        float s = player.GetComponent<RoleCommon>()?.speed ?? 0f;
+        float s = player.GetComponent<IFigure>()?.Speed ?? 0f;
         float x = c.X, y = c.Y;
         if (p.X - c.X > followDis) x = c.X + s;
         if (p.X - c.X < -followDis) x = c.X - s;

@@ -1,10 +1,7 @@
-using Threadbare.Achievements;
-using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Scene;
-using Threadbare.UI;
 
 namespace Threadbare.World;
 
@@ -23,7 +20,7 @@ public sealed class Game : Component
     }
 
     MapMgr MapMgr => GetComponent<MapMgr>()!;
-    UIMgr UIMgr => GetComponent<UIMgr>()!;
+    IUIRouter UIMgr => GetComponent<IUIRouter>()!;
 
     public void StartGame(string type)
     {
@@ -33,17 +30,17 @@ public sealed class Game : Component
             MapMgr.ClearMap();
             HideRole();
         }
-        if (type == "reStart")
+        if (type == Modes.NewGame)
         {
             GetComponent<DataMgr>()!.LoadJson();
             roleId = 1;
             SetRole(1);
         }
         else SetRole(roleId);
-        DataMgr.SetRoleTeamState(roleId, "inTeam", true);
-        InputMgr.SetCheckState(0);
+        DataMgr.SetRoleTeamState(roleId, TeamState.InTeam, true);
+        InputMgr.SetCheckState(CheckState.Map);
         MapMgr.createMap(DataMgr.GetRoleMap(roleId), "");
-        UIMgr.ActiveUI("MainUI", 0, 0, "");
+        UIMgr.ActiveUI(UIName.MainUI, 0, 0, "");
     }
 
     /// <summary>Loads slot <paramref name="id"/> and plays on from it; a slot that cannot be read leaves
@@ -53,13 +50,13 @@ public sealed class Game : Component
         if (!DataMgr.LoadGame(id)) return;
         for (int r = 1; r <= role.Count; r++)
             role[r - 1].Position = new(DataMgr.GetRolePosX(r), DataMgr.GetRolePosY(r), 0f);
-        StartGame("load");
+        StartGame(Modes.LoadGame);
     }
 
     public void Save(int id)
     {
         SaveRoleData(roleId);
-        AchievementMgr.AddAchievement(2, 1, "add");
+        DataMgr.Links.AddAchievement(2, 1, Operation.Add);
         DataMgr.SaveGame(id);
     }
 
@@ -69,7 +66,7 @@ public sealed class Game : Component
         DataMgr.SetRoleMap(rId, MapMgr.mapId);
         if (player == null) return;
         DataMgr.SetRolePos(rId, player.Position.X, player.Position.Y);
-        DataMgr.SetRoleFace(rId, player.GetComponent<RoleCommon>()?.face ?? 0);
+        DataMgr.SetRoleFace(rId, player.GetComponent<IFigure>()?.Face ?? 0);
     }
 
     public void SetRole(int rId)
@@ -90,8 +87,8 @@ public sealed class Game : Component
         {
             int candidate = roleId + k >= 4 ? 1 : roleId + k;
             if (candidate == roleId) return;
-            if (!DataMgr.GetRoleTeamState(candidate, "inTeam")) continue;
-            if (DataMgr.GetRoleTeamState(candidate, "canCtrl")) ChangeRole(candidate);
+            if (!DataMgr.GetRoleTeamState(candidate, TeamState.InTeam)) continue;
+            if (DataMgr.GetRoleTeamState(candidate, TeamState.CanCtrl)) ChangeRole(candidate);
             else ChangeRoleNoMove(candidate);
             return;
         }
@@ -103,7 +100,10 @@ public sealed class Game : Component
         if (chgId < 1 || chgId > role.Count || !MapMgr.CanBuild(DataMgr.GetRoleMap(chgId))) return;
         SaveRoleData(roleId);
         SetRole(chgId);
-        MapMgr.goMap(DataMgr.GetRoleMap(roleId), "", 0, "standard");
+        // The figure has not moved since it was left or loaded: it arrives with the face stored for it,
+        // which the map change reads from the figure.
+        player?.GetComponent<IFigure>()?.SetFace(DataMgr.GetRoleFace(chgId));
+        MapMgr.goMap(DataMgr.GetRoleMap(roleId), "", 0, Modes.StandardChange);
     }
 
     /// <summary>Switches to <paramref name="chgId"/> where the current figure stands.</summary>
@@ -134,7 +134,7 @@ public sealed class Game : Component
         for (int r = 1; r <= 3 && r <= roleNpc.Count; r++)
         {
             if (r == roleId) continue;
-            if (!DataMgr.GetRoleTeamState(r, "inTeam") || !DataMgr.GetRoleTeamState(r, "show") || DataMgr.GetRoleMap(r) != here) continue;
+            if (!DataMgr.GetRoleTeamState(r, TeamState.InTeam) || !DataMgr.GetRoleTeamState(r, TeamState.Show) || DataMgr.GetRoleMap(r) != here) continue;
             var figure = roleNpc[r - 1];
             figure.SetActive(true);
             figure.Position = new(DataMgr.GetRolePosX(r), DataMgr.GetRolePosY(r), 0f);
@@ -154,8 +154,8 @@ public sealed class Game : Component
     {
         MapMgr.ClearMap();
         HideRole();
-        AchievementMgr.AddAchievement(1, 1, "add");
+        DataMgr.Links.AddAchievement(1, 1, Operation.Add);
         UIMgr.CloseUIAll();
-        UIMgr.ActiveUI("StartUI", 0, 0, "");
+        UIMgr.ActiveUI(UIName.StartUI, 0, 0, "");
     }
 }

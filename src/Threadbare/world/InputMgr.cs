@@ -1,11 +1,8 @@
 using System.Numerics;
-using Threadbare.Actors;
+using Threadbare.Data;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
-using Threadbare.Puzzles;
-using Threadbare.Story;
-using Threadbare.UI;
 
 namespace Threadbare.World;
 
@@ -21,8 +18,17 @@ public sealed class InputMgr : Component
     public const int FullScreenWidth = 1280, FullScreenHeight = 960;
 
     public static int checkState;
-    public static int endMap = 703;
-    public static int startMap = 101;
+    public static int endMap;
+    public static int startMap;
+
+    static InputMgr() => ResetClassState();
+
+    internal static void ResetClassState()
+    {
+        checkState = CheckState.Map;
+        endMap = 703;
+        startMap = 101;
+    }
 
     // Directions by face code (index 1 to 4) that went down since the last fixed step.
     readonly bool[] directionLatch = new bool[5];
@@ -33,7 +39,7 @@ public sealed class InputMgr : Component
 
     UIEventSystem? events;
 
-    protected override void Awake() => checkState = 0;
+    protected override void Awake() => checkState = CheckState.Map;
 
     protected override void Start() => events = Host.Scene.FindRoot("EventSystem")?.GetComponent<UIEventSystem>();
 
@@ -42,7 +48,7 @@ public sealed class InputMgr : Component
 
     InputState Keys => Host.Input;
     Game? Game => GetComponent<Game>();
-    UIMgr? UIMgr => GetComponent<UIMgr>();
+    IUIRouter? UIMgr => GetComponent<IUIRouter>();
 
     // ----- per frame -----
 
@@ -52,10 +58,10 @@ public sealed class InputMgr : Component
         LatchPresses();
         switch (checkState)
         {
-            case 0: MapKeys(); break;
-            case 1:
-            case 2: ScreenKeys(); break;
-            case 8: CameraShowingKeys(); break;
+            case CheckState.Map: MapKeys(); break;
+            case CheckState.Screen:
+            case CheckState.RoomViewer: ScreenKeys(); break;
+            case CheckState.CameraShowing: CameraShowingKeys(); break;
         }
     }
 
@@ -64,31 +70,31 @@ public sealed class InputMgr : Component
     void LatchPresses()
     {
         var keys = Keys;
-        if (checkState == 0)
+        if (checkState == CheckState.Map)
         {
             for (int face = 1; face <= 4; face++)
                 if (keys.GetKeyDown(DirectionKey(face)) || keys.GetKeyDown(DirectionArrow(face))) directionLatch[face] = true;
         }
-        else if (checkState == 2 && (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return))) confirmLatch = true;
+        else if (checkState == CheckState.RoomViewer && (keys.GetKeyDown(KeyCode.Space) || keys.GetKeyDown(KeyCode.Return))) confirmLatch = true;
     }
 
     void MapKeys()
     {
         var keys = Keys;
-        if (keys.GetKeyDown(Key.Tab)) Game?.ChangeRoleCheck();
-        if (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return)) SpaceCheck();
-        if (keys.GetKeyDown(Key.Escape))
+        if (keys.GetKeyDown(KeyCode.Tab)) Game?.ChangeRoleCheck();
+        if (keys.GetKeyDown(KeyCode.Space) || keys.GetKeyDown(KeyCode.Return)) SpaceCheck();
+        if (keys.GetKeyDown(KeyCode.Escape))
         {
             if (OnStartOrEndMap) return;
-            UIMgr?.ActiveUI("EscUI", 0, 0, "");
+            UIMgr?.ActiveUI(UIName.EscUI, 0, 0, "");
         }
-        if (keys.GetKeyDown(Key.B))
+        if (keys.GetKeyDown(KeyCode.B))
         {
             if (OnStartOrEndMap) return;
-            UIMgr?.ActiveUI("BagUI", 0, 0, "");
+            UIMgr?.ActiveUI(UIName.BagUI, 0, 0, "");
         }
-        if (keys.GetKeyDown(Key.F)) ScreenSwitch();
-        if (keys.GetKeyDown(Key.O)) StoryMgr.playStory(101, null);
+        if (keys.GetKeyDown(KeyCode.F)) ScreenSwitch();
+        if (keys.GetKeyDown(KeyCode.O)) GameRoot.Stories?.playStory(101, null);
     }
 
     bool OnStartOrEndMap
@@ -106,15 +112,15 @@ public sealed class InputMgr : Component
         var keys = Keys;
         if (!keys.AnyKeyDown) return;
         string name;
-        if (keys.GetKeyDown(Key.Space) || keys.GetKeyDown(Key.Return)) name = "space";
-        else if (Held(Key.Escape)) name = "esc";
-        else if (HeldDirection(1)) name = "up";
-        else if (HeldDirection(3)) name = "down";
-        else if (HeldDirection(4)) name = "right";
-        else if (HeldDirection(2)) name = "left";
+        if (keys.GetKeyDown(KeyCode.Space) || keys.GetKeyDown(KeyCode.Return)) name = KeyName.Space;
+        else if (Held(KeyCode.Escape)) name = KeyName.Esc;
+        else if (HeldDirection(1)) name = KeyName.Up;
+        else if (HeldDirection(3)) name = KeyName.Down;
+        else if (HeldDirection(4)) name = KeyName.Right;
+        else if (HeldDirection(2)) name = KeyName.Left;
         else
         {
-            if (Held(Key.F)) ScreenSwitch();
+            if (Held(KeyCode.F)) ScreenSwitch();
             return;
         }
         UIMgr?.KeyPress(name);
@@ -122,18 +128,18 @@ public sealed class InputMgr : Component
 
     void CameraShowingKeys()
     {
-        if (!Held(Key.Escape) && !Keys.GetKeyDown(Key.Space)) return;
-        GetComponent<MapMgr>()?.mainCamera?.GetComponent<CameraMgr>()?.SetMoveType("followPlayer", 0f);
-        SetCheckState(0);
+        if (!Held(KeyCode.Escape) && !Keys.GetKeyDown(KeyCode.Space)) return;
+        GetComponent<MapMgr>()?.mainCamera?.GetComponent<CameraMgr>()?.SetMoveType(CameraMove.FollowPlayer, 0f);
+        SetCheckState(CheckState.Map);
     }
 
     /// <summary>Down now, or pressed and let go within this frame.</summary>
-    bool Held(Key key) => Keys.GetKey(key) || Keys.GetKeyDown(key);
+    bool Held(KeyCode key) => Keys.GetKey(key) || Keys.GetKeyDown(key);
 
     bool HeldDirection(int face) => Held(DirectionKey(face)) || Held(DirectionArrow(face));
 
-    static Key DirectionKey(int face) => face switch { 1 => Key.W, 2 => Key.A, 3 => Key.S, _ => Key.D };
-    static Key DirectionArrow(int face) => face switch { 1 => Key.Up, 2 => Key.Left, 3 => Key.Down, _ => Key.Right };
+    static KeyCode DirectionKey(int face) => face switch { 1 => KeyCode.W, 2 => KeyCode.A, 3 => KeyCode.S, _ => KeyCode.D };
+    static KeyCode DirectionArrow(int face) => face switch { 1 => KeyCode.Up, 2 => KeyCode.Left, 3 => KeyCode.Down, _ => KeyCode.Right };
 
     // ----- per fixed step -----
 
@@ -141,8 +147,8 @@ public sealed class InputMgr : Component
     {
         switch (checkState)
         {
-            case 0: Walk(); break;
-            case 2: RoomViewerRepeat(); break;
+            case CheckState.Map: Walk(); break;
+            case CheckState.RoomViewer: RoomViewerRepeat(); break;
         }
         Array.Clear(directionLatch);
         confirmLatch = false;
@@ -152,7 +158,7 @@ public sealed class InputMgr : Component
     {
         // While the pointer is held the on-screen arrows drive the figure.
         if (Keys.PointerHeld || Typing) return;
-        var actor = Game?.player?.GetComponent<RoleCommon>();
+        var actor = Game?.player?.GetComponent<IFigure>();
         if (actor == null) return;
         for (int face = 1; face <= 4; face++)
         {
@@ -167,7 +173,7 @@ public sealed class InputMgr : Component
     void RoomViewerRepeat()
     {
         if (confirmLatch) return;
-        string? name = HeldNow(1) ? "up" : HeldNow(3) ? "down" : HeldNow(4) ? "right" : HeldNow(2) ? "left" : null;
+        string? name = HeldNow(1) ? KeyName.Up : HeldNow(3) ? KeyName.Down : HeldNow(4) ? KeyName.Right : HeldNow(2) ? KeyName.Left : null;
         if (name != null) UIMgr?.KeyPress(name);
     }
 
@@ -179,10 +185,10 @@ public sealed class InputMgr : Component
     /// or else watchful characters hear it.</summary>
     public void SpaceCheck()
     {
-        if ((GetComponent<MapMgr>()?.mapId ?? 0) == 703) StoryMgr.CheckAndPlay(75001, null, false);
+        if ((GetComponent<MapMgr>()?.mapId ?? 0) == 703) GameRoot.Stories?.CheckAndPlay(75001, null, false);
         var player = Game?.player;
         if (player == null) return;
-        int face = player.GetComponent<RoleCommon>()?.face ?? 0;
+        int face = player.GetComponent<IFigure>()?.Face ?? 0;
         var at = player.Position;
         var hit = Host.Physics.RayCast(new Vector2(at.X, at.Y + TalkHeight), DirectMgr.GetV2ByFace(face), TalkReach, ignore: player);
         if (hit is not { } h)
@@ -190,10 +196,7 @@ public sealed class InputMgr : Component
             HideNpcCheck();
             return;
         }
-        var target = h.GameObject;
-        if (target.GetComponent<NPC>() is { } npc) npc.AnswerCheck(face);
-        else if (target.Tag == "Case" && target.GetComponent<Case>() is { } box) box.AnswerCheck(face);
-        else HideNpcCheck();
+        if (h.GameObject.GetComponent<ISpaceAnswer>()?.AnswerSpace(face) != true) HideNpcCheck();
     }
 
     /// <summary>The first active hidden character close under the figure answers; else the watchful ones hear.</summary>
@@ -203,19 +206,32 @@ public sealed class InputMgr : Component
         var hidden = GetComponent<MapMgr>()?.map?.FindChild("npcHide");
         if (player != null && hidden != null)
         {
-            int face = player.GetComponent<RoleCommon>()?.face ?? 0;
+            int face = player.GetComponent<IFigure>()?.Face ?? 0;
             foreach (var child in hidden.Children)
             {
                 if (!child.ActiveInHierarchy || Vector3.Distance(child.Position, player.Position) >= UnderfootReach) continue;
-                if (child.GetComponent<NPC>() is not { } npc) continue;
-                npc.AnswerCheck(face);
+                if (child.GetComponent<ISpaceAnswer>()?.AnswerSpace(face) != true) continue;
                 return;
             }
         }
         CarefulNpcCheck();
     }
 
-    public void CarefulNpcCheck() => RoleCommon.AlarmCarefulNpcs();
+    public void CarefulNpcCheck() => AlarmCarefulNpcs();
+
+    /// <summary>Hands each child of the map's "npcCareful" group, inactive ones too, its distance to the player.</summary>
+    internal static void AlarmCarefulNpcs()
+    {
+        var careful = GameRoot.Get<MapMgr>()?.map?.FindChild("npcCareful");
+        var player = GameRoot.Get<Game>()?.player;
+        if (careful == null || player == null) return;
+        var children = careful.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            child.GetComponent<IWatchful>()?.GetAlarm(Vector3.Distance(child.Position, player.Position));
+        }
+    }
 
     public void ScreenSwitch()
     {

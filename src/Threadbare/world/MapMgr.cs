@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Physics;
@@ -8,12 +7,11 @@ using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.Engine.Templates;
-using Threadbare.UI;
 
 namespace Threadbare.World;
 
 /// <summary>Builds the current map from its template, changes maps through the fade, resolves maze exits.</summary>
-public sealed class MapMgr : Component
+public sealed partial class MapMgr : Component
 {
     /// <summary>Half the camera's view in world units: the map's edges minus these bound the camera.</summary>
     public const float HalfViewWidth = 6.5f, HalfViewHeight = 5f;
@@ -26,16 +24,24 @@ public sealed class MapMgr : Component
     public int toMapFace;
     public static bool sceneFadeOver;
     public static int moveType;
+
+    internal static void ResetClassState()
+    {
+        sceneFadeOver = false;
+        moveType = 0;
+    }
     public GameObject? mainCamera;
     public GameObject? sceneFadeImg;
     public GameObject? map;
     public GameObject? npcRoot;
     public GameObject? bg_move;
 
+    /// <summary>The template of the map being changed to, prepared when the change began.</summary>
+    Template? pending;
+
     protected override void Awake()
     {
-        sceneFadeOver = false;
-        moveType = 0;
+        ResetClassState();
         DataMgr.Links.GetCurrentMap = () => mapId;
     }
 
@@ -52,42 +58,51 @@ public sealed class MapMgr : Component
     void Rebuild()
     {
         sceneFadeOver = false;
-        if (!CanBuild(toMapId)) return;
+        var template = pending ?? Prepare(toMapId);
+        pending = null;
+        if (template == null) return;
         if (map != null) Host.Scene.Destroy(map);
         Game.HideRole();
-        createMap(toMapId, toMapEnter);
+        Build(toMapId, toMapEnter, template);
     }
 
     // ----- building -----
 
     /// <summary>Whether map <paramref name="mId"/> is in the table and its template loads; if not, says
     /// so in the log, and the caller stays where it is.</summary>
-    public bool CanBuild(int mId)
+    public bool CanBuild(int mId) => Prepare(mId) != null;
+
+    /// <summary>The prepared template of map <paramref name="mId"/>, or null (logged) when the map is not
+    /// in the table or its template does not load.</summary>
+    Template? Prepare(int mId)
     {
         var data = GetMapData(mId);
         if (data == null)
         {
             Log.Error($"map {mId} is not in the map table; staying on map {mapId}");
-            return false;
+            return null;
         }
-        try { Host.Templates.Load(data.res); }
+        try { return Host.Templates.Load(data.res); }
         catch (TemplateException e)
         {
             Log.Error($"map {mId} cannot be built from \"{data.res}\": {e.Message}; staying on map {mapId}");
-            return false;
+            return null;
         }
-        return true;
     }
 
     /// <summary>Builds map <paramref name="mId"/> now and puts the current character on it, at the entrance
     /// named <paramref name="mapEnter"/> or, when that is empty, at the character's stored position.</summary>
     public void createMap(int mId, string mapEnter)
     {
-        if (!CanBuild(mId)) return;
+        if (Prepare(mId) is { } template) Build(mId, mapEnter, template);
+    }
+
+    void Build(int mId, string mapEnter, Template template)
+    {
         var data = GetMapData(mId)!;
         mapId = mId;
         AudioMgr.PlayMusicBg(data.music, data.musicPitch);
-        var built = Host.Templates.Instantiate(data.res, GameObject.Position, GameObject.Rotation);
+        var built = template.Instantiate(Host.Scene, GameObject.Position, GameObject.Rotation);
         var game = Game;
         int role = game.roleId;
         DataMgr.SetRoleMap(role, mapId);
@@ -124,7 +139,7 @@ public sealed class MapMgr : Component
     {
         if (player == null) return;
         player.SetActive(shown);
-        var actor = player.GetComponent<PlayerMgr>();
+        var actor = player.GetComponent<IPlayerFigure>();
         actor?.GoPos(at.X, at.Y);
         actor?.SetFace(face);
         if (player.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = Color.White;
@@ -136,18 +151,19 @@ public sealed class MapMgr : Component
     /// to black; the map is rebuilt once it is black. A map that cannot be built changes nothing.</summary>
     public void goMap(int goMapId, string mapEnter, int enterFace, string type)
     {
-        if (!CanBuild(goMapId)) return;
+        if (Prepare(goMapId) is not { } template) return;
+        pending = template;
         toMapId = goMapId;
         toMapEnter = mapEnter;
-        InputMgr.SetCheckState(9);
+        InputMgr.SetCheckState(CheckState.Locked);
         var game = Game;
         if (game.player?.GetComponent<Rigidbody2D>() is { } body)
         {
             body.Velocity = Vector2.Zero;
             body.GravityScale = 0f;
         }
-        sceneFadeImg?.GetComponent<SceneFade>()?.setSceneToBlack();
-        int face = enterFace != 0 ? enterFace : game.player?.GetComponent<RoleCommon>()?.face ?? 0;
+        sceneFadeImg?.GetComponent<IFadeToBlack>()?.setSceneToBlack();
+        int face = enterFace != 0 ? enterFace : game.player?.GetComponent<IFigure>()?.Face ?? 0;
         DataMgr.SetRoleFace(game.roleId, face);
     }
 
@@ -169,57 +185,7 @@ public sealed class MapMgr : Component
         else getGridMazeTargMap(GetMapData(mapId)?.gridMaze ?? 0, exitObj);
         // It must not fire again while the map changes.
         exitObj.SetActive(false);
-        goMap(toMapId, toMapEnter, toMapFace, "standard");
-    }
-
-    /// <summary>The room a maze exit leads to: a special exit of the room by number, or else the
-    /// neighbour on that side, wrapping round at the maze's edges.</summary>
-    public void getGridMazeTargMap(int gridMaze, GameObject exitObj)
-    {
-        if (!int.TryParse(exitObj.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int k))
-        {
-            Log.Error($"maze exit {exitObj.Path} is not named by a number");
-            return;
-        }
-        foreach (var special in GetMapData(mapId)?.specialExit ?? NoSpecialExits)
-        {
-            if (special.id != k) continue;
-            toMapId = special.goMap;
-            toMapEnter = special.goMapEnter;
-            return;
-        }
-        if (gridMaze <= 0)
-        {
-            Log.Error($"maze exit {exitObj.Path} is on map {mapId}, which has no maze size");
-            return;
-        }
-        int n = gridMaze, h = mapId / 100, t = mapId % 100 / 10, u = mapId % 10;
-        switch (k)
-        {
-            case 1: toMapEnter = "3"; u = (u + n - 1) % n; break;
-            case 2: toMapEnter = "4"; t = (t + n - 1) % n; break;
-            case 3: toMapEnter = "1"; u = (u + 1) % n; break;
-            case 4: toMapEnter = "2"; t = (t + 1) % n; break;
-        }
-        toMapId = h * 100 + t * 10 + u;
-    }
-
-    static readonly List<SpecialMapExit> NoSpecialExits = new();
-
-    /// <summary>Closes the roads the map record marks 0 with their walls, and labels the room.</summary>
-    public void CreateMazeRoad()
-    {
-        var maze = map?.GetComponent<MapGridMaze>();
-        var data = GetMapData(mapId);
-        if (maze == null || data == null) return;
-        for (int i = 0; i < 4 && i < data.mazeRoad.Count; i++)
-        {
-            if (data.mazeRoad[i] != 0) continue;
-            if (i < maze.road.Count) maze.road[i].SetActive(false);
-            if (i < maze.wall.Count) maze.wall[i].SetActive(true);
-        }
-        int room = mapId % 100 / 10 * 5 + mapId % 10 + 1;
-        if (maze.mapNum?.GetComponent<Text>() is { } label) label.Value = room.ToString(CultureInfo.InvariantCulture);
+        goMap(toMapId, toMapEnter, toMapFace, Modes.StandardChange);
     }
 
     /// <summary>The camera may go as far as the map's edges less half its view, and never past the centre.</summary>
@@ -259,6 +225,9 @@ public sealed class MapMgr : Component
         try { Host.Templates.Instantiate(role.res, new Vector3(position, 0f), GameObject.Rotation, npcRoot); }
         catch (TemplateException e) { Log.Error($"role {npcId} cannot be spawned from \"{role.res}\": {e.Message}"); }
     }
+
+    /// <summary>A game is being played: a map stands.</summary>
+    public static bool GameRunning => GameRoot.Get<MapMgr>()?.map is { IsDestroyed: false };
 
     /// <summary>Forgets the map that a game over destroyed.</summary>
     internal void ClearMap()

@@ -11,7 +11,7 @@ public sealed class ScreenshotKey : Component
 
     protected override void Update()
     {
-        if (!Host.Input.GetKeyDown(Key.F12)) return;
+        if (!Host.Input.GetKeyDown(KeyCode.F12)) return;
         Host.Platform.SaveScreenshot(PathFor(DateTime.Now));
     }
 

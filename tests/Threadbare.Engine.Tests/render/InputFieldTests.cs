@@ -41,7 +41,7 @@ public class InputFieldTests
 
         h.Platform.Type("key/5044");
         h.Step();
-        h.Tap(Key.Backspace);
+        h.Tap(KeyCode.Backspace);
         Assert.Equal("key/504", field.Value);
         Assert.Equal(new[] { "k", "ke", "key", "key/", "key/5", "key/50", "key/504", "key/5044", "key/504" }, changes);
 
@@ -50,7 +50,7 @@ public class InputFieldTests
         h.StepSeconds(0.5f);
         Assert.Equal("key/504|", text.Value);
 
-        h.Tap(Key.Return);
+        h.Tap(KeyCode.Return);
         Assert.Equal(new[] { "key/504" }, submitted);
         Assert.False(field.IsFocused);
         Assert.Equal("key/504", text.Value);

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Threadbare.Engine.Backends.Raylib;
-using Threadbare.Engine.Input;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.Fonts;
 using Threadbare.Engine.Render.UI;
@@ -93,8 +93,8 @@ public class WindowSmokeTests
         protected override void Update()
         {
             var input = Host.Input;
-            if (input.GetKeyDown(Key.A)) Seen.Add("A down");
-            if (input.GetKeyUp(Key.A)) Seen.Add("A up");
+            if (input.GetKeyDown(KeyCode.A)) Seen.Add("A down");
+            if (input.GetKeyUp(KeyCode.A)) Seen.Add("A up");
             foreach (char c in input.TypedCharacters) Seen.Add("typed " + c);
             if (input.PointerWentDown) Seen.Add($"pointer down at {input.PointerPosition.X},{input.PointerPosition.Y}");
             if (input.PointerWentUp) Seen.Add("pointer up");

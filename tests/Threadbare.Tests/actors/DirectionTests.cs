@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threadbare.Actors;
+using Threadbare.Data;
 using Threadbare.Engine.Physics;
 using Threadbare.Tests.World;
 using Threadbare.World;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Engine.Animation;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Physics;
 using Threadbare.Tests.World;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Actors;
 
@@ -19,11 +19,11 @@ public class MovementTests
     }
 
     [Theory]
-    [InlineData(Key.W, 0f, 1f, 1)]
-    [InlineData(Key.Left, -1f, 0f, 2)]
-    [InlineData(Key.S, 0f, -1f, 3)]
-    [InlineData(Key.Right, 1f, 0f, 4)]
-    public void OnAFourWayMapEachHeldStepMovesBySpeedAndTurns(Key key, float dx, float dy, int face)
+    [InlineData(KeyCode.W, 0f, 1f, 1)]
+    [InlineData(KeyCode.Left, -1f, 0f, 2)]
+    [InlineData(KeyCode.S, 0f, -1f, 3)]
+    [InlineData(KeyCode.Right, 1f, 0f, 4)]
+    public void OnAFourWayMapEachHeldStepMovesBySpeedAndTurns(KeyCode key, float dx, float dy, int face)
     {
         using var w = new WorldScene();
         w.Begin(101, "1");
@@ -58,28 +58,28 @@ public class MovementTests
         w.PlayerActor.SetFace(4);
         w.PlayerActor.SetIdle();
 
-        w.H.Hold(Key.W);
+        w.H.Hold(KeyCode.W);
         w.H.StepSeconds(0.3f);
-        w.H.Release(Key.W);
-        w.H.Hold(Key.Down);
+        w.H.Release(KeyCode.W);
+        w.H.Hold(KeyCode.Down);
         w.H.StepSeconds(0.3f);
-        w.H.Release(Key.Down);
+        w.H.Release(KeyCode.Down);
 
         Assert.Equal(new Vector2(0, floor), w.PlayerAt, new Vector2Comparer(0.01f));
         Assert.Equal((4, 4, false), (w.PlayerActor.face, animator.GetInteger("face"), animator.GetBool("move")));
 
-        w.Walk(Key.A, 30);
+        w.Walk(KeyCode.A, 30);
         Assert.True(w.PlayerAt.X < -1f);
         Assert.Equal(floor, w.PlayerAt.Y, 2);
         Assert.Equal(2, w.PlayerActor.face);
     }
 
     [Theory]
-    [InlineData(Key.D, 0f, 2f, 1f, 0f, 5.2f)]  // east wall, on a row without an exit
-    [InlineData(Key.W, 0f, 0f, 0f, 1f, 2.9f)]  // north wall: the figure's top reaches the wall
-    [InlineData(Key.A, 0f, 2f, -1f, 0f, 5.2f)]
-    [InlineData(Key.S, 1f, 0f, 0f, -1f, 3.5f)]
-    public void WallsStopTheWalkingFigure(Key key, float x, float y, float dx, float dy, float stopsAt)
+    [InlineData(KeyCode.D, 0f, 2f, 1f, 0f, 5.2f)]  // east wall, on a row without an exit
+    [InlineData(KeyCode.W, 0f, 0f, 0f, 1f, 2.9f)]  // north wall: the figure's top reaches the wall
+    [InlineData(KeyCode.A, 0f, 2f, -1f, 0f, 5.2f)]
+    [InlineData(KeyCode.S, 1f, 0f, 0f, -1f, 3.5f)]
+    public void WallsStopTheWalkingFigure(KeyCode key, float x, float y, float dx, float dy, float stopsAt)
     {
         using var w = new WorldScene();
         w.Begin(101, "1");
@@ -112,21 +112,21 @@ public class MovementTests
         w.H.Step(10);
         float speed = w.PlayerActor.speed;
 
-        w.H.Tap(Key.D);
+        w.H.Tap(KeyCode.D);
         w.H.StepSeconds(0.2f);
         Assert.Equal(speed, w.PlayerAt.X, 4);
 
         // Down for one frame and up the next: once per fixed step it was down through, at least once.
-        w.H.Hold(Key.D);
+        w.H.Hold(KeyCode.D);
         w.H.Step();
-        w.H.Release(Key.D);
+        w.H.Release(KeyCode.D);
         w.H.StepSeconds(0.2f);
         float expectedSteps = MathF.Max(1f, MathF.Floor(frameTime / Engine.Hosting.Clock.FixedStep + 0.5f));
         Assert.InRange((w.PlayerAt.X - speed) / speed, expectedSteps - 1.001f, expectedSteps + 1.001f);
         Assert.True(w.PlayerAt.X - speed >= speed - 1e-4f);
 
         Threadbare.Data.DataMgr.SetRoleTeamState(2, "inTeam", true);
-        w.H.Tap(Key.Tab);
+        w.H.Tap(KeyCode.Tab);
         w.H.StepSeconds(0.1f);
         Assert.Equal(2, w.Game.roleId);
     }
@@ -138,7 +138,7 @@ public class MovementTests
         w.Begin(101, "2");
         long allocated = 0;
         // Only the frames are measured: scripting a key press allocates on the test's side.
-        void Walk(Key key)
+        void Walk(KeyCode key)
         {
             w.H.Hold(key);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -147,12 +147,12 @@ public class MovementTests
             w.H.Release(key);
             w.H.Step(5);
         }
-        Walk(Key.W);
-        Walk(Key.D);
+        Walk(KeyCode.W);
+        Walk(KeyCode.D);
         allocated = 0;
-        Walk(Key.S);
-        Walk(Key.A);
-        Walk(Key.W);
+        Walk(KeyCode.S);
+        Walk(KeyCode.A);
+        Walk(KeyCode.W);
         Assert.Equal(0, allocated);
     }
 
@@ -162,7 +162,7 @@ public class MovementTests
         using var w = new WorldScene();
         w.Begin(101, "1");
         w.H.Platform.Pointer(new Vector2(10, 10), down: true);
-        w.Walk(Key.D, 20);
+        w.Walk(KeyCode.D, 20);
         Assert.Equal(Vector2.Zero, w.PlayerAt);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.Tests.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Actors;
 
@@ -17,7 +17,7 @@ public class PlayerTests
         w.Begin(105, "1");
         int full = Health;
 
-        w.H.Hold(Key.D);
+        w.H.Hold(KeyCode.D);
         for (int i = 0; i < 120 && Health == full; i++) w.H.Step();
         Assert.Equal(full - 1, Health);
         Assert.False(w.PlayerActor.canHurt);
@@ -28,7 +28,7 @@ public class PlayerTests
         w.H.StepSeconds(1.9f);
         Assert.Equal(full - 1, Health);
         w.H.StepSeconds(0.3f);
-        w.H.Release(Key.D);
+        w.H.Release(KeyCode.D);
         Assert.Equal(full - 2, Health);
     }
 
@@ -83,7 +83,7 @@ public class PlayerTests
         using var w = new WorldScene();
         w.Begin(101, "1");
         var pickup = w.Map.FindChild("pickup")!;
-        w.Walk(Key.S, 60);
+        w.Walk(KeyCode.S, 60);
         Assert.False(pickup.ActiveSelf);
     }
 

@@ -1,5 +1,5 @@
 using Threadbare.Data;
-using InputKey = Threadbare.Engine.Input.Key;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
 using Threadbare.World;
 
@@ -20,7 +20,7 @@ public class GameBootTests
         Assert.Equal("zh-Hans", h.Host.Fonts.Language);
 
         DataMgr.SetLanguage(2);
-        h.Tap(InputKey.Left); // scripted input reaches a frame without disturbing anything (the title ignores "left")
+        h.Tap(KeyCode.Left); // scripted input reaches a frame without disturbing anything (the title ignores "left")
         Assert.Equal(DataMgr.languageData.data.Find(t => t.id == 7)!.japanese, title.Value);
         Assert.Equal("ja", h.Host.Fonts.Language);
     }

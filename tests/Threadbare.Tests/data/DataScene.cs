@@ -18,7 +18,7 @@ sealed class DataScene : IDisposable
 
     public DataScene(string? assetRoot = null, string? userFolder = null)
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         Log.ClearRecent(); // so a test sees only what its own scene logged
         H = TestHosts.Create(assetRoot, userFolder);
         DataMgr.Links.GetControlledRole = () => ControlledRole;
@@ -38,6 +38,6 @@ sealed class DataScene : IDisposable
     public void Dispose()
     {
         H.Dispose();
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
     }
 }

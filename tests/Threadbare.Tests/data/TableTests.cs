@@ -62,7 +62,7 @@ public class TableTests
         string path = Path.Combine(assets, "Datas", file);
         if (content == null) File.Delete(path);
         else File.WriteAllText(path, content);
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         // As in the game, callback errors are normally logged and swallowed; this one must get through.
         using var h = TestHosts.Create(assets, rethrowCallbackErrors: false);
         h.Host.Scene.CreateObject("Game").AddComponent<DataMgr>();

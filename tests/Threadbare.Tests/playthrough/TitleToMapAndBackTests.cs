@@ -1,9 +1,9 @@
 using Threadbare.Data;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Input;
 using Threadbare.UI;
 using Threadbare.World;
-using InputKey = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Playthrough;
 
@@ -13,7 +13,7 @@ public class TitleToMapAndBackTests
 {
     static HeadlessHost Boot()
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         var h = new HeadlessHost(new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user"))
         {
             RethrowCallbackErrors = true,
@@ -40,31 +40,31 @@ public class TitleToMapAndBackTests
         Assert.True(IsOpen("StartUI"));
         Assert.Equal(1, InputMgr.checkState);
 
-        h.Tap(InputKey.Space); // new game
+        h.Tap(KeyCode.Space); // new game
         Assert.Equal(101, maps.mapId);
         Assert.True(IsOpen("MainUI"));
         Assert.False(IsOpen("StartUI"));
         Assert.Equal(0, InputMgr.checkState);
 
-        h.Tap(InputKey.Escape); // no pause menu on the start map
+        h.Tap(KeyCode.Escape); // no pause menu on the start map
         Assert.False(IsOpen("EscUI"));
 
-        h.Hold(InputKey.W);
+        h.Hold(KeyCode.W);
         StepUntil(h, () => maps.mapId == 102, "the stairs");
-        h.Release(InputKey.W);
+        h.Release(KeyCode.W);
         StepUntil(h, () => InputMgr.checkState == 0, "the fade clearing");
 
-        h.Tap(InputKey.Escape);
+        h.Tap(KeyCode.Escape);
         Assert.True(IsOpen("EscUI"));
         Assert.Equal(1, InputMgr.checkState);
-        for (int i = 0; i < 3; i++) h.Tap(InputKey.Down);
-        h.Tap(InputKey.Space); // return to the title
+        for (int i = 0; i < 3; i++) h.Tap(KeyCode.Down);
+        h.Tap(KeyCode.Space); // return to the title
         StepUntil(h, () => IsOpen("StartUI"), "the title");
         Assert.Null(maps.map);
         Assert.False(IsOpen("MainUI"));
         Assert.Equal(1, InputMgr.checkState);
 
-        h.Tap(InputKey.Space); // a new game starts over on the start map
+        h.Tap(KeyCode.Space); // a new game starts over on the start map
         Assert.Equal(101, maps.mapId);
         Assert.Equal(0, InputMgr.checkState);
     }

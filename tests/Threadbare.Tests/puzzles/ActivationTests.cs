@@ -1,7 +1,8 @@
 using Threadbare.Engine.Animation;
+using Threadbare.Engine.Input;
+using Threadbare.Figures;
 using Threadbare.Puzzles;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Puzzles;
 
@@ -115,14 +116,14 @@ public class ActivationTests
     {
         using var s = new PuzzleScene();
         s.Begin(9506);
-        s.WalkUntilBlocked(Key.Up);
-        s.Tap(Key.Space);
+        s.WalkUntilBlocked(KeyCode.Up);
+        s.Tap(KeyCode.Space);
         s.TalkThrough();
         Assert.True(s.On<Map404Puppet>("puppet1").actState);
-        s.Walk(Key.Down, 12);
-        s.Walk(Key.Right, 80);
-        s.WalkUntilBlocked(Key.Up);
-        s.Tap(Key.Space);
+        s.Walk(KeyCode.Down, 12);
+        s.Walk(KeyCode.Right, 80);
+        s.WalkUntilBlocked(KeyCode.Up);
+        s.Tap(KeyCode.Space);
         s.TalkThrough();
         Assert.True(s.On<Map404Puppet>("puppet3").actState);
         Assert.Equal(1, PuzzleScene.KeyOf(9561));
@@ -137,17 +138,17 @@ public class ActivationTests
         var camera = s.H.Host.Scene.FindRoot("MainCamera")!.GetComponent<CameraMgr>()!;
         void TalkUp()
         {
-            s.WalkUntilBlocked(Key.Up);
-            s.Tap(Key.Space);
+            s.WalkUntilBlocked(KeyCode.Up);
+            s.Tap(KeyCode.Space);
             s.TalkThrough();
-            s.Walk(Key.Down, 12);
+            s.Walk(KeyCode.Down, 12);
         }
         TalkUp();
-        s.Walk(Key.Right, 40);
+        s.Walk(KeyCode.Right, 40);
         TalkUp();
-        s.Walk(Key.Left, 80);
-        s.WalkUntilBlocked(Key.Up);
-        s.Tap(Key.Space);
+        s.Walk(KeyCode.Left, 80);
+        s.WalkUntilBlocked(KeyCode.Up);
+        s.Tap(KeyCode.Space);
         s.NextLine();
         Assert.Equal(3, s.Map.GetComponent<Map601>()!.actIndex);
         Assert.Equal("shake", camera.moveType);

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
 using Threadbare.Puzzles;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Puzzles;
 
@@ -223,18 +223,18 @@ public class BoxPushingTests
         s.Begin(9502);
         for (int push = 0; push < 3; push++)
         {
-            s.WalkUntilBlocked(Key.Right);
-            s.Tap(Key.Space, 3);
+            s.WalkUntilBlocked(KeyCode.Right);
+            s.Tap(KeyCode.Space, 3);
         }
         Assert.Equal(new Vector2(1, 1), At(Box(s, "boxA")));
 
-        s.WalkUntilBlocked(Key.Down);        // into the bottom row, below box B
-        s.Walk(Key.Left, 50);
-        s.Walk(Key.Up, 40);                  // back up into box B's row, west of it
+        s.WalkUntilBlocked(KeyCode.Down);        // into the bottom row, below box B
+        s.Walk(KeyCode.Left, 50);
+        s.Walk(KeyCode.Up, 40);                  // back up into box B's row, west of it
         for (int push = 0; push < 4; push++)
         {
-            s.WalkUntilBlocked(Key.Right);
-            s.Tap(Key.Space, 3);
+            s.WalkUntilBlocked(KeyCode.Right);
+            s.Tap(KeyCode.Space, 3);
         }
         Assert.Equal(new Vector2(2, -1), At(Box(s, "boxB")));
         Assert.Equal(1, PuzzleScene.KeyOf(DoorKey));
@@ -242,10 +242,10 @@ public class BoxPushingTests
         s.H.StepSeconds(1.5f);
         Assert.False(s.Find("roadBlock").ActiveSelf);
         // Around box A, which now stands in the way's row: up into row 0, east, up into row 1, east.
-        s.Walk(Key.Up, 24);
-        s.Walk(Key.Right, 55);
-        s.Walk(Key.Up, 20);
-        s.Walk(Key.Right, 60);
+        s.Walk(KeyCode.Up, 24);
+        s.Walk(KeyCode.Right, 55);
+        s.Walk(KeyCode.Up, 20);
+        s.Walk(KeyCode.Right, 60);
         for (int i = 0; i < 200 && s.Maps.mapId != 9500; i++) s.H.Step();
         Assert.Equal(9500, s.Maps.mapId);
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Threadbare.Actors;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Puzzles;
 using Threadbare.Story;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Puzzles;
 
@@ -102,7 +102,7 @@ public class DarkRoomTests
     public void TheLightMaskFollowsThePlayer()
     {
         using var s = Room(9504);
-        s.Walk(Key.Left, 30);
+        s.Walk(KeyCode.Left, 30);
         var mask = s.Find("dark/mask").Position;
         Assert.Equal((s.PlayerAt.X, s.PlayerAt.Y, 0f), (mask.X, mask.Y, mask.Z));
     }
@@ -148,17 +148,17 @@ public class DarkRoomTests
     public void TheDarkRoomIsLitWithKeyPressesBeforeTheTimeRunsOut()
     {
         using var s = Room(9504);
-        s.WalkUntilBlocked(Key.Up);
-        s.Tap(Key.Space);
+        s.WalkUntilBlocked(KeyCode.Up);
+        s.Tap(KeyCode.Space);
         s.TalkThrough();
         Assert.Equal(1, PuzzleScene.KeyOf(StoryKey));
         s.H.StepSeconds(0.5f);
         Assert.NotEqual("10:00", Time(s));
 
-        s.Walk(Key.Down, 20);
-        s.Walk(Key.Left, 80);
-        s.WalkUntilBlocked(Key.Up);
-        s.Tap(Key.Space);
+        s.Walk(KeyCode.Down, 20);
+        s.Walk(KeyCode.Left, 80);
+        s.WalkUntilBlocked(KeyCode.Up);
+        s.Tap(KeyCode.Space);
         s.TalkThrough();
         Assert.Equal(1, PuzzleScene.KeyOf(LightKey));
         s.H.Step();

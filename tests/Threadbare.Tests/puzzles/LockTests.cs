@@ -1,6 +1,6 @@
+using Threadbare.Engine.Input;
 using Threadbare.Puzzles;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Puzzles;
 
@@ -162,16 +162,16 @@ public class LockTests
     {
         using var s = new PuzzleScene();
         s.Begin(9501);
-        s.WalkUntilBlocked(Key.Right);
-        s.Tap(Key.Space);
+        s.WalkUntilBlocked(KeyCode.Right);
+        s.Tap(KeyCode.Space);
         Assert.True(s.IsOpen("StoryUI"));
         s.TalkThrough();
         Assert.True(s.IsOpen("LockUI"));
         Assert.Equal(1, InputMgr.checkState);
 
         // 4: down; 2: up, right; 7: left, down, down; 1: up, up; confirm: right x3, down x2.
-        foreach (var key in new[] { Key.Down, Key.Space, Key.Up, Key.Right, Key.Space, Key.Left, Key.Down, Key.Down, Key.Space,
-                                    Key.Up, Key.Up, Key.Space, Key.Right, Key.Right, Key.Right, Key.Down, Key.Down, Key.Space })
+        foreach (var key in new[] { KeyCode.Down, KeyCode.Space, KeyCode.Up, KeyCode.Right, KeyCode.Space, KeyCode.Left, KeyCode.Down, KeyCode.Down, KeyCode.Space,
+                                    KeyCode.Up, KeyCode.Up, KeyCode.Space, KeyCode.Right, KeyCode.Right, KeyCode.Right, KeyCode.Down, KeyCode.Down, KeyCode.Space })
             s.Tap(key);
         Assert.False(s.IsOpen("LockUI"));
         s.TalkThrough();

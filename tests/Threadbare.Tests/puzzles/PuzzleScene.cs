@@ -5,11 +5,11 @@ using Threadbare.Engine.Audio;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Puzzles;
 
@@ -26,9 +26,8 @@ sealed class PuzzleScene : IDisposable
 
     public PuzzleScene(int screenHeight = 480, int screenWidth = 0)
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         Log.ClearRecent();
-        ResetClassWideState();
         H = new HeadlessHost(new HostOptions(Assets, Path.Combine(TestHosts.NewTempFolder(), "user"))
         {
             RethrowCallbackErrors = true,
@@ -42,35 +41,19 @@ sealed class PuzzleScene : IDisposable
 
     // ----- the fixture asset root -----
 
-    static string Fixtures => Path.Combine(AppContext.BaseDirectory, "fixtures", "puzzles");
-
-    /// <summary>Game folders that fixtures add to are copied; the others are linked.</summary>
+    /// <summary>The game's assets with the puzzle fixtures: their table records follow the game's, and
+    /// the room viewers get test values.</summary>
     static string BuildFixtureAssets()
     {
-        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
-        Directory.CreateDirectory(root);
-        foreach (string dir in Directory.GetDirectories(TestHosts.GameAssets))
-        {
-            string name = Path.GetFileName(dir), target = Path.Combine(root, name);
-            if (name == "UI" || Directory.Exists(Path.Combine(Fixtures, name))) CopyTree(dir, target);
-            else Directory.CreateSymbolicLink(target, new DirectoryInfo(dir).LinkTarget ?? dir);
-        }
-        foreach (string file in Directory.GetFiles(Fixtures, "*", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(Fixtures, file), to = Path.Combine(root, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            if (Path.GetFileName(Path.GetDirectoryName(relative)) == "Datas") AppendRecords(to, file);
-            else File.Copy(file, to, overwrite: true);
-        }
+        string root = TestHosts.OverlayFixtures("puzzles", PlaceFixtureFile, "UI");
         PlaceScreens(Path.Combine(root, "UI", "UIroot.json"));
         return root;
     }
 
-    static void CopyTree(string from, string to)
+    static void PlaceFixtureFile(string file, string to)
     {
-        Directory.CreateDirectory(to);
-        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+        if (Path.GetFileName(Path.GetDirectoryName(to)) == "Datas") AppendRecords(to, file);
+        else File.Copy(file, to, overwrite: true);
     }
 
     /// <summary>The fixture's records go after the game's, so the game's own records stay as they are.</summary>
@@ -141,14 +124,14 @@ sealed class PuzzleScene : IDisposable
         H.Step(30);
     }
 
-    public void Tap(Key key, int framesAfter = 1)
+    public void Tap(KeyCode key, int framesAfter = 1)
     {
         H.Tap(key);
         H.Step(framesAfter);
     }
 
     /// <summary>Holds a key for a number of frames, then lets go.</summary>
-    public void Walk(Key key, int frames)
+    public void Walk(KeyCode key, int frames)
     {
         H.Hold(key);
         H.Step(frames);
@@ -157,7 +140,7 @@ sealed class PuzzleScene : IDisposable
     }
 
     /// <summary>Holds a direction until the player stops moving against something (or the frames run out).</summary>
-    public void WalkUntilBlocked(Key key, int maxFrames = 400)
+    public void WalkUntilBlocked(KeyCode key, int maxFrames = 400)
     {
         H.Hold(key);
         var last = PlayerAt;
@@ -183,21 +166,13 @@ sealed class PuzzleScene : IDisposable
     public void NextLine()
     {
         for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) H.Step();
-        Tap(Key.Space);
+        Tap(KeyCode.Space);
     }
 
-    static void ResetClassWideState()
-    {
-        InputMgr.checkState = 0;
-        MapMgr.sceneFadeOver = false;
-        StoryMgr.storyObj = null;
-        TypewriterEffect.isActive = false;
-    }
 
     public void Dispose()
     {
         H.Dispose();
-        DataMgr.Links.Disconnect();
-        ResetClassWideState();
+        GameState.Reset();
     }
 }

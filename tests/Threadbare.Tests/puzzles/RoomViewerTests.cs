@@ -1,9 +1,9 @@
 using System.Numerics;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.Puzzles;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Puzzles;
 
@@ -165,13 +165,13 @@ public class RoomViewerTests
     {
         using var s = new PuzzleScene();
         s.Begin(9506);
-        s.Walk(Key.Down, 40);
-        s.WalkUntilBlocked(Key.Left);
+        s.Walk(KeyCode.Down, 40);
+        s.WalkUntilBlocked(KeyCode.Left);
         Assert.True(s.IsOpen("Map404Mirror"));
         Assert.Equal(1, InputMgr.checkState);
-        s.Tap(Key.Left);
+        s.Tap(KeyCode.Left);
         Assert.True(s.IsOpen("Map404Mirror"));
-        s.Tap(Key.Escape);
+        s.Tap(KeyCode.Escape);
         Assert.False(s.IsOpen("Map404Mirror"));
         Assert.Equal(0, InputMgr.checkState);
         Assert.False(s.Find("mirror").ActiveSelf);
@@ -185,28 +185,28 @@ public class RoomViewerTests
         using var s = new PuzzleScene();
         s.H.Platform.FrameTime = 0.02f;
         s.Begin(9501);
-        s.WalkUntilBlocked(Key.Left);
-        s.Tap(Key.Space);
+        s.WalkUntilBlocked(KeyCode.Left);
+        s.Tap(KeyCode.Space);
         Assert.True(s.IsOpen("MapRoom01"));
         Assert.Equal(2, InputMgr.checkState);
 
         var picture = Picture(s, "MapRoom01");
         var start = At(picture);
-        s.Walk(Key.Right, 10);
+        s.Walk(KeyCode.Right, 10);
         // One key name as the key goes down, then one every fixed step while held.
         Assert.InRange(start.X - At(picture).X, 40f, 48f);
         var left = At(picture);
 
-        s.Tap(Key.Escape);
+        s.Tap(KeyCode.Escape);
         Assert.False(s.IsOpen("MapRoom01"));
         s.TalkThrough();
         Assert.Equal(1, PuzzleScene.KeyOf(9581));
         Assert.Equal(1, PuzzleScene.KeyOf(9582));
 
-        s.Tap(Key.Space);
+        s.Tap(KeyCode.Space);
         Assert.True(s.IsOpen("MapRoom01"));
         Assert.Equal(left, At(picture));
-        s.Tap(Key.Escape);
+        s.Tap(KeyCode.Escape);
         Assert.False(s.IsOpen("StoryUI"));
         Assert.Equal(0, InputMgr.checkState);
     }

@@ -4,6 +4,8 @@ using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
+using Threadbare.Figures;
+using Threadbare.MapScripts;
 using Threadbare.Puzzles;
 using Threadbare.Story;
 using Threadbare.World;

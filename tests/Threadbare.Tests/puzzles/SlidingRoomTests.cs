@@ -1,7 +1,7 @@
 using System.Numerics;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Scene;
 using Threadbare.Puzzles;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Puzzles;
 
@@ -108,7 +108,7 @@ public class SlidingRoomTests
         var cells = rooms.mapGrid.ToArray();
         var before = cells.Select(At).ToArray();
         int jumps = 0;
-        s.H.Hold(Key.Right);
+        s.H.Hold(KeyCode.Right);
         for (int frame = 0; frame < 60 * 9; frame++)
         {
             s.H.Step();
@@ -123,7 +123,7 @@ public class SlidingRoomTests
                 before[i] = now;
             }
         }
-        s.H.Release(Key.Right);
+        s.H.Release(KeyCode.Right);
         Assert.True(s.PlayerAt.X > 24, $"the player only reached {s.PlayerAt}");
         Assert.Equal(6, jumps);
         AssertCentredOn(rooms, s.PlayerAt);

@@ -1,5 +1,5 @@
+using Threadbare.Engine.Input;
 using Threadbare.Puzzles;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Puzzles;
 
@@ -17,7 +17,7 @@ public class SteadyStateTests
         using var s = new PuzzleScene();
         s.Begin(mapId);
         PuzzleScene.SetKey(4203, 1);
-        if (mapId == 9503) s.H.Hold(Key.Right);
+        if (mapId == 9503) s.H.Hold(KeyCode.Right);
         if (s.Map.GetComponent<MapCase>() is { } boxes)
         {
             boxes.speed = 0.005f; // a slow fade, still running while frames are counted

@@ -1,9 +1,9 @@
 using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Input;
 using Threadbare.Story;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Story;
 
@@ -59,7 +59,7 @@ public class CutsceneTests
         StoryAniMgr.StartStoryAni(59);
 
         scene.FinishTyping();
-        scene.Tap(Key.Space); // 9103 ends: its follow-up 9102 opens instead of the cutscene going on
+        scene.Tap(KeyCode.Space); // 9103 ends: its follow-up 9102 opens instead of the cutscene going on
         Assert.True(scene.WindowOpen);
         Assert.Equal((9102, 0), (scene.Window.storyId, walker.face));
         scene.TalkThrough();

@@ -1,6 +1,6 @@
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.Story;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Story;
 
@@ -17,13 +17,13 @@ public class DialogueTests
         Assert.Equal((1, 910002), (scene.Window.uiType, scene.Window.nextWordId));
 
         scene.H.Step(2);
-        scene.Tap(Key.Space);
+        scene.Tap(KeyCode.Space);
         Assert.Equal(910002, scene.Window.nextWordId);
         Assert.Equal(0, StoryScene.Key(5030)); // the first line's event waits for the move on
 
         scene.FinishTyping();
         Assert.Equal("中one", Label(scene.Window));
-        scene.Tap(Key.Space);
+        scene.Tap(KeyCode.Space);
         Assert.Equal((910003, 1), (scene.Window.nextWordId, StoryScene.Key(5030)));
         Assert.True(TypewriterEffect.isActive);
     }
@@ -41,7 +41,7 @@ public class DialogueTests
 
         var moves = new List<(int Chosen, int Sounds, string Highlights)>();
         string Highlights() => string.Concat(new[] { w.chooseBg1, w.chooseBg2, w.chooseBg3 }.Select(b => b!.GameObject.ActiveSelf ? "#" : "."));
-        foreach (var key in new[] { Key.Up, Key.Down, Key.Down, Key.Down, Key.Up })
+        foreach (var key in new[] { KeyCode.Up, KeyCode.Down, KeyCode.Down, KeyCode.Down, KeyCode.Up })
         {
             scene.Tap(key);
             moves.Add((w.chooseId, scene.Effects().Count(e => e == "uiSelect"), Highlights()));
@@ -76,7 +76,7 @@ public class DialogueTests
         scene.TalkThrough();
         StoryMgr.playStory(9200, null);
         Assert.Equal("FxStory/portraits/role03/smile", Portrait());
-        scene.Tap(Key.Space);
+        scene.Tap(KeyCode.Space);
 
         StoryMgr.playStory(9100, null);
         StoryMgr.playStory(9201, null);
@@ -146,7 +146,7 @@ public class DialogueTests
         StoryMgr.playStory(storyId, null);
         Assert.True(scene.WindowOpen);
         Assert.False(TypewriterEffect.isActive);
-        scene.Tap(Key.Space);
+        scene.Tap(KeyCode.Space);
         Assert.False(scene.WindowOpen);
         Assert.Equal(0, StoryScene.State);
     }
@@ -157,11 +157,11 @@ public class DialogueTests
         using var scene = new StoryScene();
         scene.Begin();
         var animator = scene.Animate(scene.Player);
-        scene.H.Hold(Key.D);
+        scene.H.Hold(KeyCode.D);
         scene.H.Step(3);
         Assert.True(animator.GetBool("move"));
         StoryMgr.playStory(9107, null);
-        scene.H.Release(Key.D);
+        scene.H.Release(KeyCode.D);
         Assert.Equal((false, true, 1), (animator.GetBool("move"), animator.GetBool("idle"), StoryScene.State));
     }
 }

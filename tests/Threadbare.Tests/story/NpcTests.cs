@@ -1,11 +1,11 @@
 using System.Numerics;
 using Threadbare.Actors;
 using Threadbare.Engine.Animation;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Story;
 
@@ -23,7 +23,7 @@ public class NpcTests
         StoryScene.SetKey(900, flag);
         var talker = scene.Npc("talker");
 
-        scene.Tap(Key.Space);
+        scene.Tap(KeyCode.Space);
 
         Assert.True(scene.WindowOpen);
         Assert.Equal(played, scene.Window.storyId);

@@ -4,6 +4,7 @@ using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Json;
+using Threadbare.Figures;
 using Threadbare.Puzzles;
 using Threadbare.Story;
 using Threadbare.UI;

@@ -1,9 +1,9 @@
 using Threadbare.Achievements;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Story;
 
@@ -113,8 +113,8 @@ public class StoryEndTests
         using var scene = new StoryScene();
         scene.Begin();
         StoryMgr.playStory(9200, null);
-        for (int i = 1; i < option; i++) scene.Tap(Key.Down);
-        scene.Tap(Key.Space);
+        for (int i = 1; i < option; i++) scene.Tap(KeyCode.Down);
+        scene.Tap(KeyCode.Space);
         Assert.False(scene.WindowOpen);
         Assert.Equal((flag, emotion), (StoryScene.Key(901), StoryScene.Key(12)));
         Assert.Equal(0, StoryScene.State);

@@ -5,11 +5,11 @@ using Threadbare.Engine.Animation;
 using Threadbare.Engine.Audio;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.Story;
 
@@ -19,55 +19,20 @@ namespace Threadbare.Tests.Story;
 /// </summary>
 sealed class StoryScene : IDisposable
 {
-    static readonly Lazy<string> SharedAssets = new(BuildAssets);
+    static readonly Lazy<string> SharedAssets = new(() => TestHosts.OverlayFixtures("story"));
 
     public readonly HeadlessHost H;
 
     public StoryScene()
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         Log.ClearRecent();
-        ResetClassWideState();
         H = TestHosts.Create(SharedAssets.Value);
         GameBoot.Start(H.Host);
         H.Step();
     }
 
-    /// <summary>Game folders are linked; a folder the fixtures also have is copied with the fixture
-    /// files over it.</summary>
-    static string BuildAssets()
-    {
-        string fixtures = Path.Combine(AppContext.BaseDirectory, "fixtures", "story");
-        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
-        Directory.CreateDirectory(root);
-        foreach (string dir in Directory.GetDirectories(TestHosts.GameAssets))
-        {
-            string name = Path.GetFileName(dir), target = Path.Combine(root, name);
-            if (Directory.Exists(Path.Combine(fixtures, name))) CopyFiles(dir, target);
-            else Directory.CreateSymbolicLink(target, dir);
-        }
-        foreach (string dir in Directory.GetDirectories(fixtures))
-        {
-            string target = Path.Combine(root, Path.GetFileName(dir));
-            if (Directory.Exists(target)) CopyFiles(dir, target);
-            else Directory.CreateSymbolicLink(target, dir);
-        }
-        return root;
-    }
 
-    static void CopyFiles(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-    }
-
-    static void ResetClassWideState()
-    {
-        StoryMgr.storyObj = null;
-        TypewriterEffect.isActive = false;
-        InputMgr.checkState = 0;
-        MapMgr.sceneFadeOver = false;
-    }
 
     public GameObject Root => H.Host.Scene.FindRoot("Game")!;
     public Game Game => Root.GetComponent<Game>()!;
@@ -128,7 +93,7 @@ sealed class StoryScene : IDisposable
     public static void SetKey(int id, int value) => DataMgr.SetKey(id, value, "give");
 
     /// <summary>Presses a key for one frame, as the player would.</summary>
-    public void Tap(Key key) => H.Tap(key);
+    public void Tap(KeyCode key) => H.Tap(key);
 
     /// <summary>Runs frames until the line has typed out.</summary>
     public void FinishTyping(int maxFrames = 2000)
@@ -148,11 +113,11 @@ sealed class StoryScene : IDisposable
     public void NextLine()
     {
         FinishTyping();
-        Tap(Engine.Input.Key.Space);
+        Tap(Engine.Input.KeyCode.Space);
     }
 
     /// <summary>Holds a key for a number of frames, then lets go.</summary>
-    public void Walk(Key key, int frames)
+    public void Walk(KeyCode key, int frames)
     {
         H.Hold(key);
         H.Step(frames);
@@ -172,7 +137,6 @@ sealed class StoryScene : IDisposable
     public void Dispose()
     {
         H.Dispose();
-        DataMgr.Links.Disconnect();
-        ResetClassWideState();
+        GameState.Reset();
     }
 }

@@ -4,6 +4,7 @@ using Threadbare.Actors;
 using Threadbare.Data;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Scene;
+using Threadbare.Figures;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
@@ -132,7 +133,7 @@ public class TrapTests
         var figure = scene.Figure("faller", 0, 3);
         figure.SetActive(false);
         var witness = figure.AddComponent<KeyWitness>();
-        var fall = figure.AddComponent<Threadbare.Puzzles.Npc_PlayAnim>();
+        var fall = figure.AddComponent<Threadbare.Figures.Npc_PlayAnim>();
         var trap = Trap(scene, "fallNPC");
         trap.obj = figure;
         trap.TrapStart();

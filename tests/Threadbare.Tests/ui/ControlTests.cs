@@ -112,7 +112,7 @@ public class ControlTests
     {
         using var s = WithControls();
         Assert.Null(s.Router.ScreenObject("OpsUI"));
-        Assert.NotNull(s.Router.OpsUI);
+        Assert.NotNull(s.Object("MainUI").Find("OpsUI")?.GetComponent<Engine.Render.UI.Canvas>());
         s.Router.CloseUIAll();
         s.NewGame();
         Assert.True(s.Object("MainUI").Find("OpsUI")!.ActiveInHierarchy);

@@ -72,7 +72,7 @@ public class DebugConsoleTests
         s.H.Step();
 
         s.H.Platform.Type("o");
-        s.H.Tap(Engine.Input.Key.O);
+        s.H.Tap(Engine.Input.KeyCode.O);
         Assert.False(s.IsOpen("StoryUI"));
         Assert.Equal("o", run.storyField.Value);
     }

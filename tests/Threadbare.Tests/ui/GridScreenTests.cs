@@ -107,7 +107,6 @@ public class GridScreenTests
     [InlineData(4, "穿针")]
     public void PageNamesByLanguage(int language, string firstName)
     {
-        DataMgr.SetLanguage(language);
         using var s = Diary();
         DataMgr.SetLanguage(language);
         s.OpenUI("DiaryUI");

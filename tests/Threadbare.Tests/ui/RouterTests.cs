@@ -28,6 +28,15 @@ public class RouterTests
     }
 
     [Fact]
+    public void TheScreenNamesReadFromTheTemplateAreTheRoutersScreens()
+    {
+        using var s = new UIScene();
+        var fromTemplate = ScreenNames.In(s.H.Host.Assets);
+        Assert.Equal(ScreensInOrder, fromTemplate);
+        Assert.Equal(fromTemplate, s.Router.ScreenNames);
+    }
+
+    [Fact]
     public void OnlyTheFirstOpenScreenReceivesTheKey()
     {
         using var s = new UIScene();
@@ -86,7 +95,8 @@ public class RouterTests
     [InlineData("End01UI", 0, 0)]
     [InlineData("End02UI", 8, 8)]
     [InlineData("RemindUI", 0, 0)]
-    [InlineData("NoSuchUI", 0, 1)]
+    [InlineData("NoSuchUI", 0, 0)]
+    [InlineData("NoSuchUI", 2, 2)]
     public void CheckStateAfterOpening(string uiName, int before, int after)
     {
         using var s = new UIScene();
@@ -178,6 +188,27 @@ public class RouterTests
         Assert.True(role.ani!.GetBool("move"));
         s.Router.ActiveUI("MainUI", 0, 0, "");
         Assert.False(role.ani!.GetBool("move"));
+    }
+
+    [Theory]
+    [InlineData("NoSuchUI")]
+    [InlineData("RawImageEnd3")]
+    [InlineData("OpsUI")]
+    public void OpeningANameThatIsNoScreenLeavesMapPlayAsItWas(string uiName)
+    {
+        using var s = new UIScene();
+        s.NewGame();
+        s.Game.player!.SetActive(true);
+        s.H.Step();
+        var role = s.Game.player!.GetComponent<Threadbare.Actors.RoleCommon>()!;
+        Assert.NotNull(role.ani?.Controller);
+        role.SetMove();
+        string before = s.Open();
+        s.Router.ActiveUI(uiName, 0, 0, "");
+        Assert.Equal(0, s.State);
+        Assert.True(role.ani!.GetBool("move"));
+        Assert.Equal(before, s.Open());
+        Assert.Contains(Log.Recent, l => l.Contains(uiName));
     }
 
     [Fact]

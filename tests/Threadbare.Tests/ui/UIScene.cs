@@ -14,7 +14,7 @@ sealed class UIScene : IDisposable
 
     public UIScene(string? assetRoot = null, string? userFolder = null, int screenHeight = 480)
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         Log.ClearRecent();
         H = new HeadlessHost(new Engine.Hosting.HostOptions(assetRoot ?? TestHosts.GameAssets, userFolder ?? Path.Combine(TestHosts.NewTempFolder(), "user"))
         {
@@ -69,7 +69,7 @@ sealed class UIScene : IDisposable
     public void Dispose()
     {
         H.Dispose();
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
     }
 }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.World;
 
@@ -34,7 +34,7 @@ public class CameraTests
         w.Begin(102, "west");
 
         Assert.Equal((0f, 0f, 0f, 0f), (w.Camera.minPosx, w.Camera.maxPosx, w.Camera.minPosy, w.Camera.maxPosy));
-        w.Walk(Key.D, 30);
+        w.Walk(KeyCode.D, 30);
         Assert.Equal(Vector2.Zero, At(w));
     }
 
@@ -79,9 +79,9 @@ public class CameraTests
         scene.RunFixedUpdate();
         Assert.Equal(8, InputMgr.checkState);
 
-        w.H.Tap(Key.Return);
+        w.H.Tap(KeyCode.Return);
         Assert.Equal(8, InputMgr.checkState);
-        w.H.Tap(Key.Space);
+        w.H.Tap(KeyCode.Space);
         Assert.Equal(0, InputMgr.checkState);
         Assert.Equal("followPlayer", w.Camera.moveType);
         w.H.Step(2);
@@ -99,7 +99,7 @@ public class CameraTests
 
         w.H.Step(2);
         Assert.Equal(8, InputMgr.checkState);
-        w.H.Tap(Key.Escape);
+        w.H.Tap(KeyCode.Escape);
         Assert.Equal(0, InputMgr.checkState);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.World;
 
@@ -37,7 +37,7 @@ public class DesktopTests
         using var w = new WorldScene();
         w.Begin(101, "1");
         w.H.Platform.HasFocus = false;
-        w.Walk(Key.D, 10);
+        w.Walk(KeyCode.D, 10);
         Assert.True(w.PlayerAt.X > 0f);
     }
 
@@ -50,7 +50,7 @@ public class DesktopTests
         Assert.Equal(Path.Combine(w.H.Host.Options.UserDataFolder, "screenshots", "threadbare-2025-03-04_05-06-07-089.png"), path);
 
         Engine.Diagnostics.Log.ClearRecent();
-        w.H.Tap(Key.F12);
+        w.H.Tap(KeyCode.F12);
         Assert.Contains(Engine.Diagnostics.Log.Recent, line => line.Contains("no screenshot for " + Path.Combine(w.H.Host.Options.UserDataFolder, "screenshots")));
     }
 
@@ -59,10 +59,10 @@ public class DesktopTests
     {
         using var w = new WorldScene();
         w.Begin(102, "1");
-        w.H.Tap(Key.F);
+        w.H.Tap(KeyCode.F);
         Assert.True(w.H.Platform.IsFullscreen);
         Assert.Equal(new Engine.Hosting.ScreenSize(1280, 960), w.H.Platform.Screen);
-        w.H.Tap(Key.F);
+        w.H.Tap(KeyCode.F);
         Assert.False(w.H.Platform.IsFullscreen);
     }
 }

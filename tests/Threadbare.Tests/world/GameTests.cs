@@ -1,7 +1,7 @@
 using Threadbare.Achievements;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.World;
 
@@ -11,7 +11,7 @@ public class GameTests
     public void ANewGameAfterALoadedOneStartsAfreshOnTheStartMapWithOnlyRoleOne()
     {
         using var w = new WorldScene();
-        w.H.Tap(Key.Space); // the title's first entry
+        w.H.Tap(KeyCode.Space); // the title's first entry
         Assert.Equal((101, 1, 0), (w.Maps.mapId, w.Game.roleId, InputMgr.checkState));
         Assert.True(w.IsOpen("MainUI"));
         Assert.True(w.Player.ActiveSelf);
@@ -20,7 +20,7 @@ public class GameTests
 
         DataMgr.SetKey(firstKey.id, initial + 7, "give");
         DataMgr.SetRoleTeamState(2, "inTeam", true);
-        w.Walk(Key.D, 20);
+        w.Walk(KeyCode.D, 20);
         float savedX = w.PlayerAt.X;
         w.Game.Save(3);
         w.Game.GameOver();

@@ -1,19 +1,19 @@
 using Threadbare.Actors;
 using Threadbare.Engine.Animation;
+using Threadbare.Engine.Input;
 using Threadbare.UI;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.World;
 
 public class InputTests
 {
     [Theory]
-    [InlineData(101, Key.Escape, "EscUI", false)]
-    [InlineData(101, Key.B, "BagUI", false)]
-    [InlineData(102, Key.Escape, "EscUI", true)]
-    [InlineData(102, Key.B, "BagUI", true)]
-    public void TheStartMapOpensNeitherThePauseMenuNorTheBag(int map, Key key, string screen, bool opens)
+    [InlineData(101, KeyCode.Escape, "EscUI", false)]
+    [InlineData(101, KeyCode.B, "BagUI", false)]
+    [InlineData(102, KeyCode.Escape, "EscUI", true)]
+    [InlineData(102, KeyCode.B, "BagUI", true)]
+    public void TheStartMapOpensNeitherThePauseMenuNorTheBag(int map, KeyCode key, string screen, bool opens)
     {
         using var w = new WorldScene();
         w.Begin(map, "1");
@@ -38,16 +38,16 @@ public class InputTests
         var title = Title(w);
         Assert.Equal(1, InputMgr.checkState);
 
-        w.H.Hold(Key.S);
+        w.H.Hold(KeyCode.S);
         w.H.Step(); // "down": past the load entry, which has no save to load
         Assert.Equal(3, title.chooseId);
         w.H.Step(5);
         Assert.Equal(3, title.chooseId); // held, nothing new went down
-        w.H.Tap(Key.X);
+        w.H.Tap(KeyCode.X);
         Assert.Equal(4, title.chooseId);
         title.chooseId = 1;
-        w.H.Tap(Key.Space);
-        w.H.Release(Key.S);
+        w.H.Tap(KeyCode.Space);
+        w.H.Release(KeyCode.S);
         w.H.Step();
 
         Assert.Equal(101, w.Maps.mapId);
@@ -62,24 +62,24 @@ public class InputTests
         var title = Title(w);
         InputMgr.SetCheckState(2);
 
-        w.H.Hold(Key.Down);
+        w.H.Hold(KeyCode.Down);
         w.H.StepSeconds(0.5f);
-        w.H.Release(Key.Down);
+        w.H.Release(KeyCode.Down);
         w.H.Step();
         // One when it went down, then one each of the 25 steps it was held.
         Assert.InRange(title.chooseId - 2, 25, 27);
 
         w.H.Platform.FrameTime = 0.02f; // one fixed step per frame from here
-        w.H.Hold(Key.Down);
+        w.H.Hold(KeyCode.Down);
         w.H.Step(2);
         int held = title.chooseId;
-        w.H.Tap(Key.Space); // "space" for the frame, and no repeat in its step
+        w.H.Tap(KeyCode.Space); // "space" for the frame, and no repeat in its step
         Assert.Equal(held, title.chooseId);
         w.H.Step();
         Assert.Equal(held + 1, title.chooseId);
-        w.H.Tap(Key.Escape); // "esc" for the frame, while the step repeats the direction
+        w.H.Tap(KeyCode.Escape); // "esc" for the frame, while the step repeats the direction
         Assert.Equal(held + 2, title.chooseId);
-        w.H.Release(Key.Down);
+        w.H.Release(KeyCode.Down);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class InputTests
         using var w = new WorldScene();
         w.Begin(107, "1");
         w.PlayerActor.SetFace(1);
-        w.H.Tap(Key.Space);
+        w.H.Tap(KeyCode.Space);
 
         var clerk = w.Map.FindChild("clerk")!.GetComponent<Animator>()!;
         Assert.Equal(3, clerk.GetInteger("face"));
@@ -105,7 +105,7 @@ public class InputTests
         hidden.Position = new System.Numerics.Vector3(3, -distance, 0);
         w.PlayerActor.SetFace(4);
 
-        w.H.Tap(Key.Return);
+        w.H.Tap(KeyCode.Return);
 
         Assert.Equal(answers ? 2 : 0, hidden.GetComponent<Animator>()!.GetInteger("face"));
     }

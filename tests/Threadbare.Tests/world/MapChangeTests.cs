@@ -1,7 +1,6 @@
 using System.Numerics;
 using Threadbare.Data;
 using Threadbare.Engine.Input;
-using Key = Threadbare.Engine.Input.Key;
 using Threadbare.Engine.Render.UI;
 using Threadbare.UI;
 using Threadbare.World;
@@ -18,7 +17,7 @@ public class MapChangeTests
         Assert.Equal(new Vector2(3, 0), w.PlayerAt);
         var oldMap = w.Map;
 
-        w.H.Hold(Key.D);
+        w.H.Hold(KeyCode.D);
         bool sawLocked = false, sawBlack = false;
         for (int i = 0; i < 120 && w.Maps.mapId == 101; i++)
         {
@@ -26,7 +25,7 @@ public class MapChangeTests
             sawLocked |= InputMgr.checkState == 9;
             sawBlack |= w.Fade.GetComponent<RawImage>()!.Color.A == 1f;
         }
-        w.H.Release(Key.D);
+        w.H.Release(KeyCode.D);
 
         Assert.True(sawLocked && sawBlack, "the change locks input and goes through black");
         Assert.Equal(102, w.Maps.mapId);
@@ -46,7 +45,7 @@ public class MapChangeTests
     {
         using var w = new WorldScene();
         w.Begin(101, "2");
-        w.Walk(Key.W, 1); // face up
+        w.Walk(KeyCode.W, 1); // face up
         w.Maps.changeMap(w.Map.FindChild("toNowhere")!);
         w.StepUntilPlay();
 
@@ -78,12 +77,12 @@ public class MapChangeTests
         w.Begin(101, "1");
         w.Maps.goMap(102, "1", 3, "standard");
         var before = w.PlayerAt;
-        w.H.Hold(Key.D);
-        w.H.Tap(Key.Tab);
-        w.H.Tap(Key.Space);
-        w.H.Tap(Key.Escape);
+        w.H.Hold(KeyCode.D);
+        w.H.Tap(KeyCode.Tab);
+        w.H.Tap(KeyCode.Space);
+        w.H.Tap(KeyCode.Escape);
         w.H.Step(3);
-        w.H.Release(Key.D);
+        w.H.Release(KeyCode.D);
 
         Assert.Equal(9, InputMgr.checkState);
         Assert.Equal(101, w.Maps.mapId);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.Lighting;
 using Threadbare.Tests.Puzzles;
-using Key = Threadbare.Engine.Input.Key;
+using Threadbare.Engine.Input;
 
 namespace Threadbare.Tests.World;
 
@@ -36,7 +36,7 @@ public class MapLightTests
     {
         using var s = new PuzzleScene();
         s.Begin(9504);
-        s.Walk(Key.Left, 30);
+        s.Walk(KeyCode.Left, 30);
         var drawn = s.H.Platform.Lighting();
         Assert.True(drawn.Active);
         Assert.Equal(Color.Black, drawn.Ambient);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.World;
 
@@ -23,7 +23,7 @@ public class PartyTests
         using var w = new WorldScene();
         w.Begin(101, "2");
         var map = w.Map;
-        w.H.Tap(Key.Tab);
+        w.H.Tap(KeyCode.Tab);
         w.H.Step(5);
 
         Assert.Equal((1, 0), (w.Game.roleId, InputMgr.checkState));
@@ -38,7 +38,7 @@ public class PartyTests
         Member(2, canCtrl: false, map: 102, x: 1, y: 1, show: true);
         var first = w.Player;
 
-        w.H.Tap(Key.Tab);
+        w.H.Tap(KeyCode.Tab);
 
         Assert.Equal(2, w.Game.roleId);
         Assert.Same(w.Game.role[1], w.Player);
@@ -62,7 +62,7 @@ public class PartyTests
         DataMgr.SetRoleTeamState(1, "inTeam", false);
         w.Game.SetRole(3);
 
-        w.H.Tap(Key.Tab);
+        w.H.Tap(KeyCode.Tab);
         w.H.Step(3);
 
         Assert.Equal((3, 0), (w.Game.roleId, InputMgr.checkState));
@@ -77,7 +77,7 @@ public class PartyTests
         DataMgr.SetRoleFace(2, 1);
         DataMgr.SetRoleTeamState(1, "show", true);
 
-        w.H.Tap(Key.Tab);
+        w.H.Tap(KeyCode.Tab);
         Assert.Equal(9, InputMgr.checkState);
         w.StepUntilPlay();
 
@@ -88,6 +88,27 @@ public class PartyTests
         // Role 1 was left on map 101 where it stood, so its figure is not on this map.
         Assert.Equal((101, -3f, -2f), (DataMgr.GetRoleMap(1), DataMgr.GetRolePosX(1), DataMgr.GetRolePosY(1)));
         Assert.False(w.Game.roleNpc[0].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void AMemberThatWalksAloneArrivesWithItsStoredFace(int storedFace)
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "2");
+        Member(2, canCtrl: true, map: 102, x: 1, y: -1);
+        DataMgr.SetRoleFace(2, storedFace);
+        // Never shown since the game began (as after a load): its figure still faces nowhere.
+        Assert.Equal(0, w.Game.role[1].GetComponent<Threadbare.Actors.RoleCommon>()!.face);
+
+        w.H.Tap(KeyCode.Tab);
+        w.StepUntilPlay();
+
+        Assert.Equal(2, w.Game.roleId);
+        Assert.Equal(storedFace, w.Player.GetComponent<Threadbare.Actors.RoleCommon>()!.face);
+        Assert.Equal(storedFace, DataMgr.GetRoleFace(2));
     }
 
     [Fact]
@@ -108,7 +129,7 @@ public class PartyTests
 
         // A member's figure is solid: walking up into it stops short.
         w.Player.Position = new Vector3(2, 0, 0);
-        w.Walk(Key.W, 90);
+        w.Walk(KeyCode.W, 90);
         Assert.InRange(w.PlayerAt.Y, 1.2f, 1.45f);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Threadbare.Data;
+using Threadbare.Engine.Input;
 using Threadbare.World;
-using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Tests.World;
 
@@ -44,18 +44,18 @@ public class RealMapTests
         w.Begin(101, "");
         Assert.Equal(Vector2.Zero, w.PlayerAt);
 
-        w.H.Hold(Key.W);
+        w.H.Hold(KeyCode.W);
         for (int i = 0; i < 240 && w.Maps.mapId == 101; i++) w.H.Step();
-        w.H.Release(Key.W);
+        w.H.Release(KeyCode.W);
         w.StepUntilPlay();
         Assert.Equal(102, w.Maps.mapId);
         Assert.Equal(1f, w.Player.GetComponent<Engine.Physics.Rigidbody2D>()!.GravityScale);
 
         w.H.StepSeconds(1f);
         Assert.Equal(-3f, w.PlayerAt.Y, 1); // standing on the landing
-        w.H.Hold(Key.A);
+        w.H.Hold(KeyCode.A);
         for (int i = 0; i < 240 && w.Maps.mapId == 102; i++) w.H.Step();
-        w.H.Release(Key.A);
+        w.H.Release(KeyCode.A);
         w.StepUntilPlay();
         Assert.Equal(101, w.Maps.mapId);
         Assert.Equal(3, w.PlayerActor.face);

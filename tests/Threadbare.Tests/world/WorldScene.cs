@@ -5,7 +5,6 @@ using Threadbare.Engine.Audio;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Input;
-using Key = Threadbare.Engine.Input.Key;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Scene;
 using Threadbare.UI;
@@ -25,7 +24,7 @@ sealed class WorldScene : IDisposable
 
     public WorldScene(string? assetRoot = null)
     {
-        DataMgr.Links.Disconnect();
+        GameState.Reset();
         Log.ClearRecent();
         H = TestHosts.Create(assetRoot ?? SharedAssets.Value);
         GameBoot.Start(H.Host);
@@ -38,32 +37,18 @@ sealed class WorldScene : IDisposable
     public static string CopyOfAssets()
     {
         string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
-        CopyTree(Assets, root);
+        TestHosts.CopyTree(Assets, root);
         return root;
     }
 
     static string BuildFixtureAssets()
     {
         string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
-        CopyTree(TestHosts.GameAssets, root);
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "fixtures", "world"), root);
+        TestHosts.CopyTree(TestHosts.GameAssets, root);
+        TestHosts.CopyTree(Path.Combine(AppContext.BaseDirectory, "fixtures", "world"), root);
         return root;
     }
 
-    /// <summary>Copies files over whatever is there; the big font folder is linked, not copied.</summary>
-    static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string dir in Directory.GetDirectories(from))
-        {
-            string target = Path.Combine(to, Path.GetFileName(dir));
-            var info = new DirectoryInfo(dir);
-            if (Path.GetFileName(dir) == "fonts" && !Directory.Exists(target))
-                Directory.CreateSymbolicLink(target, info.LinkTarget ?? dir);
-            else if (info.LinkTarget == null) CopyTree(dir, target);
-        }
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-    }
 
     public GameObject Root => H.Host.Scene.FindRoot("Game")!;
     public Game Game => Root.GetComponent<Game>()!;
@@ -107,7 +92,7 @@ sealed class WorldScene : IDisposable
     }
 
     /// <summary>Holds a key for a number of frames, then lets go.</summary>
-    public void Walk(Key key, int frames)
+    public void Walk(KeyCode key, int frames)
     {
         H.Hold(key);
         H.Step(frames);
@@ -118,8 +103,6 @@ sealed class WorldScene : IDisposable
     public void Dispose()
     {
         H.Dispose();
-        DataMgr.Links.Disconnect();
-        InputMgr.checkState = 0;
-        MapMgr.sceneFadeOver = false;
+        GameState.Reset();
     }
 }

@@ -28,14 +28,14 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Taps a key (down and up within one frame) and runs that frame.</summary>
-    public void Tap(Key key)
+    public void Tap(KeyCode key)
     {
         Platform.Tap(key);
         Step();
     }
 
-    public void Hold(Key key) => Platform.Press(key);
-    public void Release(Key key) => Platform.Release(key);
+    public void Hold(KeyCode key) => Platform.Press(key);
+    public void Release(KeyCode key) => Platform.Release(key);
 
     public void Dispose() => Host.Dispose();
 }

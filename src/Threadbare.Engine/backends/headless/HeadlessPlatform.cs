@@ -69,11 +69,11 @@ public sealed class HeadlessPlatform : IPlatform
 
     // ----- the input script; each change lands at the start of the next frame -----
 
-    public void Press(Key key) => pending.Add(i => i.SetKey(key, true));
-    public void Release(Key key) => pending.Add(i => i.SetKey(key, false));
+    public void Press(KeyCode key) => pending.Add(i => i.SetKey(key, true));
+    public void Release(KeyCode key) => pending.Add(i => i.SetKey(key, false));
 
     /// <summary>Down and up within the same frame.</summary>
-    public void Tap(Key key) => pending.Add(i => { i.SetKey(key, true); i.SetKey(key, false); });
+    public void Tap(KeyCode key) => pending.Add(i => { i.SetKey(key, true); i.SetKey(key, false); });
 
     public void Pointer(Vector2 position, bool down) => pending.Add(i => i.SetPointer(position, down));
     public void Type(string text) => pending.Add(i => { foreach (char c in text) i.AddTypedCharacter(c); });

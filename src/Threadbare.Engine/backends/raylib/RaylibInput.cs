@@ -10,10 +10,10 @@ namespace Threadbare.Engine.Backends.Raylib;
 /// <summary>Reads raylib's keyboard, text, mouse and first gamepad into the frame's input state.</summary>
 internal sealed class RaylibInput
 {
-    static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
-    static readonly Key[] KeyByRaylib = BuildReverseMap();
+    static readonly (KeyCode Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    static readonly KeyCode[] KeyByRaylib = BuildReverseMap();
 
-    readonly bool[] held = new bool[(int)Key.Count];
+    readonly bool[] held = new bool[(int)KeyCode.Count];
 
     /// <summary>The pointer is read in the window, then placed on the game's screen of size
     /// <paramref name="screen"/>, shown at <paramref name="area"/>.</summary>
@@ -31,11 +31,11 @@ internal sealed class RaylibInput
         // Keys that went down since the last frame come from raylib's queue, so a key pressed and
         // released between two frames still reports going down.
         for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
-            if (code > 0 && code < KeyByRaylib.Length && KeyByRaylib[code] != Key.None) input.SetKey(KeyByRaylib[code], true);
+            if (code > 0 && code < KeyByRaylib.Length && KeyByRaylib[code] != KeyCode.None) input.SetKey(KeyByRaylib[code], true);
         Array.Clear(held);
         foreach (var (key, raylibKey) in KeyMap)
             if (RL.IsKeyDown(raylibKey)) held[(int)key] = true;
-        for (int k = 1; k < held.Length; k++) input.SetKey((Key)k, held[k]);
+        for (int k = 1; k < held.Length; k++) input.SetKey((KeyCode)k, held[k]);
     }
 
     static void ReadTyping(InputState input)
@@ -73,31 +73,31 @@ internal sealed class RaylibInput
         };
     }
 
-    static (Key, KeyboardKey)[] BuildKeyMap()
+    static (KeyCode, KeyboardKey)[] BuildKeyMap()
     {
-        var map = new List<(Key, KeyboardKey)>();
-        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        var map = new List<(KeyCode, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++)
         {
-            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
-            map.Add((Key.Digit0 + i, KeyboardKey.Kp0 + i));
+            map.Add((KeyCode.Digit0 + i, KeyboardKey.Zero + i));
+            map.Add((KeyCode.Digit0 + i, KeyboardKey.Kp0 + i));
         }
-        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        for (int i = 0; i < 12; i++) map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
         map.AddRange(new[]
         {
-            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-            (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Return, KeyboardKey.Enter),
-            (Key.Return, KeyboardKey.KpEnter), (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace),
-            (Key.Delete, KeyboardKey.Delete), (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
-            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
-            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Up, KeyboardKey.Up), (KeyCode.Down, KeyboardKey.Down), (KeyCode.Left, KeyboardKey.Left), (KeyCode.Right, KeyboardKey.Right),
+            (KeyCode.Space, KeyboardKey.Space), (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Return, KeyboardKey.KpEnter), (KeyCode.Tab, KeyboardKey.Tab), (KeyCode.Backspace, KeyboardKey.Backspace),
+            (KeyCode.Delete, KeyboardKey.Delete), (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
         });
         return map.ToArray();
     }
 
-    static Key[] BuildReverseMap()
+    static KeyCode[] BuildReverseMap()
     {
-        var reverse = new Key[512];
+        var reverse = new KeyCode[512];
         foreach (var (key, raylibKey) in KeyMap) reverse[(int)raylibKey] = key;
         return reverse;
     }

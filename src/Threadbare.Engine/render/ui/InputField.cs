@@ -68,12 +68,12 @@ public sealed class InputField : Component, IPointerClickHandler
         var typed = input.TypedCharacters;
         for (int i = 0; i < typed.Count; i++)
             if (!char.IsControl(typed[i])) Value = value + typed[i];
-        if (input.GetKeyDown(Key.Backspace) && value.Length > 0)
+        if (input.GetKeyDown(KeyCode.Backspace) && value.Length > 0)
         {
             int cut = value.Length >= 2 && char.IsSurrogatePair(value[^2], value[^1]) ? 2 : 1;
             Value = value[..^cut];
         }
-        if (input.GetKeyDown(Key.Return))
+        if (input.GetKeyDown(KeyCode.Return))
         {
             Submitted?.Invoke(value);
             return true;

@@ -1,7 +1,7 @@
 namespace Threadbare.Engine.Input;
 
 /// <summary>Keys the game can ask about. Backends map their own key codes onto these.</summary>
-public enum Key
+public enum KeyCode
 {
     None,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,

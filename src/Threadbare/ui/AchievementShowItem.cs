@@ -1,7 +1,8 @@
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 
-namespace Threadbare.Achievements;
+using Threadbare.Achievements;
+namespace Threadbare.UI;
 
 /// <summary>One cell of the achievement grid.</summary>
 public sealed class AchievementShowItem : Component

@@ -1,13 +1,18 @@
+using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.UI;
+using Threadbare.World;
 
-namespace Threadbare.Achievements;
+using Threadbare.Achievements;
+namespace Threadbare.UI;
 
 /// <summary>Every achievement as a cell of a grid: the name in gold when reached, "？？？" when not,
 /// with the description of the achievement under the cursor.</summary>
-public sealed class AchievementUI : GridScreen
+public sealed class AchievementUI : GridScreen, IScreen
 {
+    void IScreen.Opened(int value1, int value2, string valueS) => InitAchievementItem();
+
     public const string Unknown = "？？？";
     public static readonly Color ReachedColor = new(1f, 0.72f, 0f, 1f);
 
@@ -56,10 +61,10 @@ public sealed class AchievementUI : GridScreen
 
     public void PressCheck(string keyName)
     {
-        if (keyName == "esc")
+        if (keyName == KeyName.Esc)
         {
             CloseUI();
-            ScreenCommon.Open("StartUI");
+            ScreenCommon.Open(UIName.StartUI);
         }
         else if (PressDirection(keyName)) GetAchievementDes();
     }

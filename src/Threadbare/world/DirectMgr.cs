@@ -1,8 +1,9 @@
 using System.Numerics;
+using Threadbare.Data;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
 
-namespace Threadbare.Actors;
+namespace Threadbare.World;
 
 /// <summary>Face codes (1 up, 2 left, 3 down, 4 right, 0 none) and the direction probe.</summary>
 public static class DirectMgr
@@ -26,7 +27,7 @@ public static class DirectMgr
         var hit = GameHost.Current.Physics.RayCast(new Vector2(from.X, from.Y), GetV2ByFace(dir), dis, ignore: trans);
         if (hit is not { } h) return true;
         string tag = h.GameObject.Tag;
-        if (tag == "Player") return true;
-        return trans.Tag == "Case" && tag == "Exit";
+        if (tag == Tags.Player) return true;
+        return trans.Tag == Tags.Case && tag == Tags.Exit;
     }
 }

@@ -1,8 +1,8 @@
 using System.Globalization;
 
-namespace Threadbare.World;
+namespace Threadbare.Data;
 
-/// <summary>Small helpers shared by the whole game.</summary>
+/// <summary>Small helpers shared by the whole game, so they sit on its lowest floor.</summary>
 public static class ComFunc
 {
     /// <summary>The local time as a save time: four-digit year, then two digits for everything else.</summary>
