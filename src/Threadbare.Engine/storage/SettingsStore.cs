@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Json;
 
 namespace Threadbare.Engine.Storage;
 
@@ -153,7 +154,9 @@ public sealed class SettingsStore
         var readTexts = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            byte[] bytes = File.ReadAllBytes(file);
+            if (JsonText.Check(bytes) is { } fault) throw new InvalidDataException(fault.ToString());
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold an object");
             if (root.TryGetProperty("ints", out var intsElement))

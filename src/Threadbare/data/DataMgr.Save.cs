@@ -166,6 +166,13 @@ public sealed partial class DataMgr
         return current;
     }
 
+    static bool IsKnownMap(int mapId)
+    {
+        foreach (var map in mapData.data)
+            if (map.id == mapId) return true;
+        return false;
+    }
+
     static int ChapterOfMap(int mapId)
     {
         foreach (var map in mapData.data)
@@ -237,6 +244,13 @@ public sealed partial class DataMgr
         if (roleId is < 1 or > 3)
         {
             problem = $"\"{RoleIdEntry}{id}\" holds {roleId}, not a playable role";
+            return false;
+        }
+        // A map the tables no longer have would load to an empty scene.
+        foreach (var state in states)
+        {
+            if (IsKnownMap(state.map)) continue;
+            problem = $"role {state.id} is on map {state.map}, which is not in map.json";
             return false;
         }
         slot = new SavedSlot(roleId, keys, roles);

@@ -76,8 +76,8 @@ public sealed partial class DataMgr : Component
     /// <summary>Reads and parses one table file of the data folder of <paramref name="assets"/>.</summary>
     public static T ReadTable<T>(AssetLibrary assets, string fileName) where T : class, new()
     {
-        string text;
-        try { text = assets.ReadText(dataFolder + fileName); }
+        byte[] text;
+        try { text = assets.ReadBytes(dataFolder + fileName); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataTableException(fileName, $"cannot be read from {dataFolder}: {e.Message}", e);
