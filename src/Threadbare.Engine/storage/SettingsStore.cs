@@ -10,7 +10,7 @@ namespace Threadbare.Engine.Storage;
 /// Named integers and texts kept in one file in the user's data folder; unset names read 0 or "".
 /// Every change that alters a value is written at once (or at the end of a <see cref="Batch"/>):
 /// the file is written to a temporary file, flushed to disk and renamed over the old one, which is
-/// kept as a backup. A file that cannot be read falls back to the backup; when neither reads, both
+/// kept as a backup; the folder is flushed after the rename where the system allows. A file that cannot be read falls back to the backup; when neither reads, both
 /// are moved aside and the store starts empty. When the folder cannot be written, that is logged
 /// once and the values keep working in memory.
 /// </summary>
@@ -96,6 +96,7 @@ public sealed class SettingsStore
             }
             if (File.Exists(MainFile)) File.Replace(TempFile, MainFile, BackupFile, ignoreMetadataErrors: true);
             else File.Move(TempFile, MainFile);
+            FolderFlush.Flush(Folder);
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
