@@ -37,6 +37,25 @@ public sealed class SettingsStore
     public string BackupFile => MainFile + ".bak";
     string TempFile => MainFile + ".tmp";
 
+    /// <summary>False after a write that failed (or a probe that found the folder closed), until a
+    /// write succeeds.</summary>
+    public bool Writable { get; private set; } = true;
+
+    /// <summary>Whether the folder takes a file now, tried with the temporary file that writes use; a
+    /// folder that does not is reported as a failed write is.</summary>
+    public bool ProbeWritable()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (new FileStream(TempFile, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(TempFile);
+            Writable = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { WriteFailed(e); }
+        return Writable;
+    }
+
     public int GetInt(string name) => ints.GetValueOrDefault(name);
     public string GetText(string name) => texts.GetValueOrDefault(name) ?? "";
 
@@ -98,13 +117,17 @@ public sealed class SettingsStore
             else File.Move(TempFile, MainFile);
             FolderFlush.Flush(Folder);
             dirty = false;
+            Writable = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (writeFailureReported) return;
-            writeFailureReported = true;
-            Log.Error($"settings cannot be saved in {Folder} ({e.Message}); changes are kept for this run only");
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { WriteFailed(e); }
+    }
+
+    void WriteFailed(Exception e)
+    {
+        Writable = false;
+        if (writeFailureReported) return;
+        writeFailureReported = true;
+        Log.Error($"settings cannot be saved in {Folder} ({e.Message}); changes are kept for this run only");
     }
 
     ReadOnlySpan<byte> Serialize()
