@@ -10,10 +10,10 @@ public sealed class UnsavedReminder : Component
     static readonly string[] Texts =
     {
         "存档文件夹无法写入,进度不会被保存",
-        "The save folder cannot be written: progress will not be saved",
-        "セーブフォルダに書き込めません。進行状況は保存されません",
+        "The game cannot save: progress will not be kept",
+        "セーブできません。進行状況は保存されません",
         "存檔資料夾無法寫入,進度不會被儲存",
-        "저장 폴더에 쓸 수 없습니다. 진행 상황이 저장되지 않습니다",
+        "저장할 수 없습니다. 진행 상황이 저장되지 않습니다",
     };
 
     bool shownForSave;

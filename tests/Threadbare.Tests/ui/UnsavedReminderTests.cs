@@ -39,7 +39,7 @@ public class UnsavedReminderTests
 
     [Theory]
     [InlineData(0, "存档")]
-    [InlineData(1, "progress will not be saved")]
+    [InlineData(1, "progress will not be kept")]
     [InlineData(2, "セーブ")]
     [InlineData(4, "저장")]
     public void TheReminderSpeaksTheChosenLanguage(int language, string word)
