@@ -40,23 +40,15 @@ public class GameFuzzTests(ITestOutputHelper output)
             samples[entry] = settings.GetText(entry);
         string[] entries = samples.Keys.ToArray();
         string[] numbers = Enumerable.Range(1, 8).Select(s => DataMgr.RoleIdEntry + s).Append(DataMgr.LanguageEntry).ToArray();
-        var failures = new List<string>();
-
-        using (settings.Batch()) // kept in memory: the cases test the reading, not the disk
+        using var inMemory = settings.Batch(); // the cases test the reading, not the disk
+        FuzzRun.Cases(output, "stored entries", Seed, StoredEntryCases, m =>
         {
-            for (int n = 0; n < StoredEntryCases; n++)
-            {
-                var m = JsonMutator.For(Seed, n);
-                string entry = m.Pick(entries);
-                settings.SetText(entry, m.MutateText(samples[entry]));
-                settings.SetInt(m.Pick(numbers), m.Next(3) == 0 ? m.Next(1000) - 500 : m.Pick(OddNumbers));
-                try { Exercise(scene, m); }
-                catch (Exception e) { failures.Add($"case {Seed}/{n} ({entry}): {e.GetType().Name}: {e.Message}"); }
-                settings.SetText(entry, samples[entry]);
-            }
-        }
-        FuzzCount.Add(output, "stored entries", StoredEntryCases);
-        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
+            string entry = m.Pick(entries);
+            settings.SetText(entry, m.MutateText(samples[entry]));
+            settings.SetInt(m.Pick(numbers), m.Next(3) == 0 ? m.Next(1000) - 500 : m.Pick(OddNumbers));
+            try { Exercise(scene, m); }
+            finally { settings.SetText(entry, samples[entry]); }
+        });
     }
 
     /// <summary>Everything that reads the stored entries; a slot that loads must be playable.</summary>
@@ -87,23 +79,20 @@ public class GameFuzzTests(ITestOutputHelper output)
             .Select(File.ReadAllText).ToArray();
         using var host = TestHosts.Create(assets, rethrowCallbackErrors: false);
         host.Host.Templates.RegisterAssembly(typeof(GameBoot).Assembly);
-        string folder = Directory.CreateDirectory(Path.Combine(assets, "fuzz")).FullName;
-        var failures = new List<string>();
-        for (int n = 0; n < TemplateCases; n++)
+        Directory.CreateDirectory(Path.Combine(assets, "fuzz"));
+        int n = 0;
+        FuzzRun.Cases(output, "templates", Seed + 1, TemplateCases, m =>
         {
-            var m = JsonMutator.For(Seed + 1, n);
-            File.WriteAllBytes(Path.Combine(folder, $"c{n}.json"), m.Mutate(System.Text.Encoding.UTF8.GetBytes(m.Pick(samples))));
+            string path = $"fuzz/c{n++}"; // a new path each time, as the library keeps what it loaded
+            File.WriteAllBytes(Path.Combine(assets, path + ".json"), m.Mutate(System.Text.Encoding.UTF8.GetBytes(m.Pick(samples))));
             try
             {
-                var obj = host.Host.Templates.Instantiate($"fuzz/c{n}");
+                var obj = host.Host.Templates.Instantiate(path);
                 obj.SetActive(false);
                 host.Host.Scene.Destroy(obj);
             }
             catch (TemplateException) { }
-            catch (Exception e) { failures.Add($"case {Seed + 1}/{n}: {e.GetType().Name}: {e.Message}"); }
-        }
-        FuzzCount.Add(output, "templates", TemplateCases);
-        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
+        });
     }
 
     [Fact]
@@ -117,23 +106,14 @@ public class GameFuzzTests(ITestOutputHelper output)
         string[] words = { "story", "key", "achie", "map", "end", "11", "12", "", "STORY", "map ", "键" };
         int[] ids = DataMgr.storyData.data.Select(x => x.id).Concat(DataMgr.mapData.data.Select(x => x.id))
             .Concat(DataMgr.keyData.data.Select(x => x.id)).Concat(OddNumbers).ToArray();
-        var failures = new List<string>();
-        for (int n = 0; n < ConsoleCommands; n++)
+        FuzzRun.Cases(output, "debug commands", Seed + 2, ConsoleCommands, m =>
         {
-            var m = JsonMutator.For(Seed + 2, n);
             string command = m.Pick(words) + (m.Next(5) > 0 ? "/" + m.Pick(ids) : "") + (m.Next(4) == 0 ? "/" + m.Pick(ids) : "");
-            if (m.Next(6) == 0) command = m.MutateText(command);
-            try
-            {
-                run.storyField!.Value = command;
-                run.UIKeyCheck();
-                s.H.Step(2);
-                if (InputMgr.checkState != 0) s.Router.CloseUIAll(); // back to map mode, where commands run
-            }
-            catch (Exception e) { failures.Add($"case {Seed + 2}/{n} \"{command}\": {e.GetType().Name}: {e.Message}"); }
-        }
-        FuzzCount.Add(output, "debug commands", ConsoleCommands);
-        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
+            run.storyField!.Value = m.Next(6) == 0 ? m.MutateText(command) : command;
+            run.UIKeyCheck();
+            s.H.Step(2);
+            if (InputMgr.checkState != 0) s.Router.CloseUIAll(); // back to map mode, where commands run
+        });
         Assert.DoesNotContain(Log.Recent.ToArray(), line => line.Contains("[error]"));
     }
 }

@@ -37,37 +37,28 @@ public class RecordFuzzTests(ITestOutputHelper output)
         return names.Where(n => !n.Contains('.')).ToArray();
     }
 
-    /// <summary>Runs <paramref name="cases"/> cases of T from one well-formed sample; returns the failures.</summary>
-    static List<string> Fuzz<T>(byte[] sample, int seed, int cases, bool asText) where T : class, new()
+    /// <summary>Cases of T made from one well-formed sample: a record must write and read back as written.</summary>
+    void Fuzz<T>(byte[] sample, int seed, int cases, bool asText) where T : class, new()
     {
-        var failures = new List<string>();
         string[] names = Names(typeof(T));
-        for (int n = 0; n < cases; n++)
+        FuzzRun.Cases(output, $"{typeof(T).Name} {(asText ? "stored" : "table")}", seed, cases, m =>
         {
-            var m = JsonMutator.For(seed, n);
             byte[] input = m.Next(4) == 0 ? Encoding.UTF8.GetBytes(m.Value(4, names)) : m.Mutate(sample);
             try
             {
                 var record = asText ? RecordJson.Read<T>(Encoding.UTF8.GetString(input), "fuzz") : RecordJson.Read<T>(input, "fuzz");
                 string written = RecordJson.Write(record);
-                if (RecordJson.Write(RecordJson.Read<T>(written, "again")) != written) failures.Add($"case {seed}/{n}: the record does not read back as written");
+                Assert.Equal(written, RecordJson.Write(RecordJson.Read<T>(written, "again")));
             }
             catch (RecordJsonException e) when (e.Line >= 1 && e.Position >= 1) { }
-            catch (Exception e) { failures.Add($"case {seed}/{n}: {e.GetType().Name}: {e.Message}"); }
-        }
-        return failures;
+        });
     }
 
     [Fact]
     public void TablesAndStoredRecordsGiveARecordOrTheirOwnError()
     {
-        var failures = new List<string>();
-        int cases = 0;
-        void Run<T>(byte[] sample, int count, bool asText) where T : class, new()
-        {
-            failures.AddRange(Fuzz<T>(sample, Seed + cases, count, asText));
-            cases += count;
-        }
+        int seed = Seed;
+        void Run<T>(byte[] sample, int count, bool asText) where T : class, new() => Fuzz<T>(sample, seed++, count, asText);
         byte[] File(string name) => System.IO.File.ReadAllBytes(Table(name));
         Run<MapData>(File("map.json"), CasesPerTable, false);
         Run<RoleData>(File("role.json"), CasesPerTable, false);
@@ -87,8 +78,6 @@ public class RecordFuzzTests(ITestOutputHelper output)
         Run<SaveData>(Encoding.UTF8.GetBytes(RecordJson.Write(headers)), CasesPerStoredRecord, true);
         Run<KeyData>(File("key.json"), CasesPerStoredRecord, true);
         Run<AchievementData>(File("achievement.json"), CasesPerStoredRecord, true);
-        FuzzCount.Add(output, "records", cases);
-        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
     }
 
     [Fact]
@@ -100,28 +89,32 @@ public class RecordFuzzTests(ITestOutputHelper output)
         good.SetText("saveString", "{\"data\":[{\"id\":1,\"use\":true,\"saveTime\":\"存档\"}]}");
         good.SetText("keyString1", "{\"data\":[]}");
         byte[] sample = System.IO.File.ReadAllBytes(good.MainFile);
-        var failures = new List<string>();
         string[] names = { "ints", "texts", "languageId", "saveString", "keyString1", "roleId1" };
-        for (int n = 0; n < SettingsFileCases; n++)
+        int n = 0;
+        FuzzRun.Cases(output, "settings files", Seed - 1, SettingsFileCases, m =>
         {
-            var m = JsonMutator.For(Seed - 1, n);
-            string caseFolder = Directory.CreateDirectory(Path.Combine(folder, "case" + n)).FullName;
+            string caseFolder = Directory.CreateDirectory(Path.Combine(folder, "case" + n++)).FullName;
             System.IO.File.WriteAllBytes(Path.Combine(caseFolder, SettingsStore.FileName), m.Next(4) == 0 ? Encoding.UTF8.GetBytes(m.Value(3, names)) : m.Mutate(sample));
             if (m.Next(2) == 0) System.IO.File.WriteAllBytes(Path.Combine(caseFolder, SettingsStore.FileName + ".bak"), m.Mutate(sample));
-            try
-            {
-                var store = new SettingsStore(caseFolder);
-                _ = (store.GetInt("languageId"), store.GetText("saveString"));
-            }
-            catch (Exception e) { failures.Add($"case {Seed - 1}/{n}: {e.GetType().Name}: {e.Message}"); }
-        }
-        FuzzCount.Add(output, "settings files", SettingsFileCases);
-        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(20)));
+            var store = new SettingsStore(caseFolder);
+            _ = (store.GetInt("languageId"), store.GetText("saveString"));
+        });
     }
 }
 
-/// <summary>Reports the number of cases each fuzz test ran, for the run's figures.</summary>
-static class FuzzCount
+/// <summary>Runs seeded cases; a case fails by throwing, and each failure names its seed and number so
+/// that <see cref="JsonMutator.For"/> makes it again.</summary>
+static class FuzzRun
 {
-    public static void Add(ITestOutputHelper output, string what, int cases) => output.WriteLine($"fuzz cases, {what}: {cases}");
+    public static void Cases(ITestOutputHelper output, string what, int seed, int count, Action<JsonMutator> run)
+    {
+        var failures = new List<string>();
+        for (int n = 0; n < count; n++)
+        {
+            try { run(JsonMutator.For(seed, n)); }
+            catch (Exception e) { failures.Add($"case {seed}/{n}: {e.GetType().Name}: {e.Message}"); }
+        }
+        output.WriteLine($"fuzz cases, {what}: {count}");
+        Assert.True(failures.Count == 0, $"{what}:\n" + string.Join("\n", failures.Take(20)));
+    }
 }
