@@ -20,14 +20,16 @@ public class FolderFlushTests
         var info = new ProcessStartInfo("strace") { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (string arg in new[] { "-f", "-o", trace, "-e", "trace=openat,fsync,rename,renameat,renameat2", "dotnet", ChildProcess.SaveLoop, folder, "1", "3" })
             info.ArgumentList.Add(arg);
+        int exitCode;
         using (var p = Process.Start(info)!)
         {
             p.StandardOutput.ReadToEnd();
             p.WaitForExit();
-            Skip.If(p.ExitCode != 0 && !File.Exists(trace), "strace cannot trace here");
+            exitCode = p.ExitCode;
         }
 
-        var calls = File.ReadLines(trace).Select(l => Call.Match(l)).Where(m => m.Success).ToList();
+        var calls = File.Exists(trace) ? File.ReadLines(trace).Select(l => Call.Match(l)).Where(m => m.Success).ToList() : [];
+        Skip.If(exitCode != 0 && calls.Count == 0, "strace cannot trace processes here");
         string main = Path.Combine(folder, SettingsStore.FileName);
         var renames = calls.Select((m, i) => (m, i)).Where(c => c.m.Groups["name"].Value.StartsWith("rename") && c.m.Groups["args"].Value.EndsWith($"\"{main}\"")).ToList();
         Assert.Equal(3, renames.Count);
