@@ -2,6 +2,7 @@ using Threadbare.Achievements;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Storage;
+using Threadbare.UI;
 
 namespace Threadbare.Tests.Data;
 
@@ -77,5 +78,54 @@ public class StoredDamageTests
         Assert.Equal(DataMgr.ReadTable<AchievementData>(AchievementMgr.TableFile).data.Select(a => (a.id, a.value)),
             AchievementMgr.achievementData.data.Select(a => (a.id, a.value)));
         Assert.Contains(Log.Recent, line => line.Contains("stored achievements") && line.Contains("line 1, position"));
+    }
+}
+
+/// <summary>The same damage seen from the title, as a player meets it.</summary>
+public class StoredDamageOnTheTitleTests
+{
+    [Fact]
+    public void ALoneSurrogateInASaveTimeLeavesLoadAndNewGameWorking()
+    {
+        string user;
+        using (var first = new UI.UIScene())
+        {
+            user = first.H.Host.Settings.Folder;
+            first.NewGame();
+            first.Game.Save(3);
+            var settings = first.H.Host.Settings;
+            settings.SetText("saveString", settings.GetText("saveString").Replace("\"saveTime\":\"", "\"saveTime\":\"\\ud800"));
+        }
+
+        using var s = new UI.UIScene(userFolder: user);
+        var title = s.Screen<StartUI>("StartUI");
+        Assert.True(title.canLoad!.ActiveSelf);
+        s.Key("down", "space");
+        Assert.True(s.IsOpen("SaveUI"));
+        s.Game.Load(3);
+        s.H.Step(2);
+        Assert.Equal(101, s.MapMgr.mapId);
+
+        s.Router.CloseUIAll();
+        s.Router.ActiveUI("StartUI", 0, 0, "");
+        title.StartGame();
+        s.H.Step(2);
+        Assert.False(s.IsOpen("StartUI"));
+        Assert.NotNull(s.MapMgr.map);
+    }
+
+    [Fact]
+    public void ASlotOnARemovedMapShowsAsDamagedOnTheSaveScreen()
+    {
+        using var s = new UI.UIScene();
+        s.NewGame();
+        s.Game.Save(2);
+        var settings = s.H.Host.Settings;
+        settings.SetText("playerRoleString2", settings.GetText("playerRoleString2").Replace("\"map\":101", "\"map\":9999"));
+        s.OpenUI("SaveUI", 2);
+        var box = s.Screen<SaveUI>("SaveUI").fileBox[1].FindChild("isUse")!.GetComponent<Engine.Render.UI.Text>()!;
+        Assert.Equal(DataMgr.GetLanguageText(9001), box.Value);
+        s.Game.Load(2);
+        Assert.Contains(Log.Recent, line => line.Contains("save slot 2 cannot be loaded") && line.Contains("map 9999"));
     }
 }
