@@ -178,7 +178,7 @@ public sealed class SettingsStore
         var readTexts = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            byte[] bytes = File.ReadAllBytes(file);
+            var bytes = JsonText.WithoutBom(File.ReadAllBytes(file)).ToArray();
             if (JsonText.Check(bytes) is { } fault) throw new InvalidDataException(fault.ToString());
             using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;

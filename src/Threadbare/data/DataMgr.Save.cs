@@ -108,20 +108,19 @@ public sealed partial class DataMgr
             return;
         }
         var settings = Settings;
-        using (settings.Batch())
-        {
-            if (headersRebuilt && settings.GetText(HeadersEntry) is { Length: > 0 } damaged)
-                settings.SetText(DamagedHeadersEntry, damaged);
-            headersRebuilt = false;
-            settings.SetInt(RoleIdEntry + id, Links.GetControlledRole());
-            settings.SetText(KeysEntry + id, RecordJson.Write(keyData));
-            settings.SetText(RoleStatesEntry + id, RecordJson.Write(playerRoleData));
-            var header = saveData.data[id - 1];
-            header.use = true;
-            header.saveTime = ComFunc.GetTimeText();
-            header.chapter = ChapterOfMap(Links.GetCurrentMap());
-            settings.SetText(HeadersEntry, RecordJson.Write(saveData));
-        }
+        using var batch = settings.Batch();
+        if (headersRebuilt && settings.GetText(HeadersEntry) is { Length: > 0 } damaged)
+            settings.SetText(DamagedHeadersEntry, damaged);
+        headersRebuilt = false;
+        settings.SetInt(RoleIdEntry + id, Links.GetControlledRole());
+        settings.SetText(KeysEntry + id, RecordJson.Write(keyData));
+        settings.SetText(RoleStatesEntry + id, RecordJson.Write(playerRoleData));
+        var header = saveData.data[id - 1];
+        header.use = true;
+        header.saveTime = ComFunc.GetTimeText();
+        header.chapter = ChapterOfMap(Links.GetCurrentMap());
+        settings.SetText(HeadersEntry, RecordJson.Write(saveData));
+        batch.Dispose(); // the write happens here; then it is known whether it reached the disk
         if (!settings.Writable) Links.SaveNotWritten();
     }
 

@@ -15,7 +15,7 @@ public static class TableTexts
         if (folder == null || !Directory.Exists(folder)) yield break;
         foreach (string file in Directory.EnumerateFiles(folder, "*.json"))
         {
-            byte[] bytes = File.ReadAllBytes(file);
+            var bytes = JsonText.WithoutBom(File.ReadAllBytes(file)).ToArray();
             if (JsonText.Check(bytes) != null) continue;
             using (var doc = JsonDocument.Parse(bytes))
             {
