@@ -82,6 +82,13 @@ public sealed class Content : IDisposable
     /// <summary>A cutscene exists when its first step does.</summary>
     public bool HasCutscene(int id) => Steps.data.Exists(s => s.id == id * 100 + 1);
 
+    /// <summary>Every story, option and word whose end opens the screen <paramref name="uiName"/>.</summary>
+    public IEnumerable<(string Owner, Data.Story Record)> EndsOpening(string uiName)
+    {
+        foreach (var s in Stories.data) if (s.openUI == uiName) yield return ($"story {s.id}", s);
+        foreach (var w in Words.data) if (w.openUI == uiName) yield return ($"word {w.id}", w);
+    }
+
     /// <summary>The texts "0" and "" name no sound or screen.</summary>
     public static bool NoName(string name) => string.IsNullOrEmpty(name) || name == "0";
 

@@ -27,10 +27,11 @@ public class DanglingIdTests
             { "id": 993, "type": 1, "openUI": "ChapterUI", "UIValue1": 43 },
             { "id": 994, "type": 1, "openUI": "SecretUI" },
             { "id": 995, "type": 1, "specialEvt": 14 },
-            { "id": 996, "type": 1, "specialCond": 3 }
+            { "id": 996, "type": 1, "specialCond": 3 },
+            { "id": 997, "type": 1, "openUI": "PictureUI", "UIValue1": 99 }
             """);
         AddRecords(root, "storyWord.json", """
-            { "id": 99101, "next": 99177 }, { "id": 99201 }, { "id": 99301 }, { "id": 99401 }, { "id": 99601 },
+            { "id": 99101, "next": 99177 }, { "id": 99201 }, { "id": 99301 }, { "id": 99401 }, { "id": 99601 }, { "id": 99701 },
             { "id": 99501, "next": 99502 }, { "id": 99502, "specialEvt": 5 },
             { "id": 88801 }
             """);
@@ -40,7 +41,8 @@ public class DanglingIdTests
               "children": [
                 { "name": "npc", "components": [ { "type": "NPC", "story": [101, 424243, 0] } ] },
                 { "name": "trap", "components": [ { "type": "MapTrap", "storyAniId": 4242, "uiName": "NoScreen", "achievement": 99 } ] },
-                { "name": "healer", "components": [ { "type": "Npc_Life", "useKey": 999999 } ] } ] }
+                { "name": "healer", "components": [ { "type": "Npc_Life", "useKey": 999999 } ] },
+                { "name": "trapSound", "components": [ { "type": "MapTrap", "sound": "noSuchSound" } ] } ] }
             """);
         return root;
     }
@@ -72,6 +74,8 @@ public class DanglingIdTests
         "UI/zzBroken \"zzBroken/trap\" MapTrap.uiName: screen \"NoScreen\" is not a UI name",
         "UI/zzBroken \"zzBroken/trap\" MapTrap.achievement: achievement 99 does not exist",
         "UI/zzBroken \"zzBroken/healer\" Npc_Life.useKey: key 999999 is not in key.json",
+        "UI/zzBroken \"zzBroken/trapSound\" MapTrap.sound: sound \"music/noSuchSound\" does not exist",
+        "story 997: picture 99 is not on the picture screen (pictures 1 to 4)",
     };
 
     [Theory]

@@ -13,17 +13,11 @@ sealed class LockCodeChecks : IContentCheck
         var locks = c.Templates.All<LockUI>().Where(l => l.Path == LoadedTemplates.ScreenRoot).ToList();
         if (locks.Count == 0) return;
         int boxes = Math.Min(locks[0].Component.passwordBox.Count, locks[0].Component.maxPasswordNum);
-        foreach (var (owner, story) in EndsOpeningTheLock(c))
+        foreach (var (owner, story) in c.EndsOpening(LockScreen))
         {
             int digits = Math.Abs((long)story.UIValue1).ToString().Length;
             if (story.UIValue1 != 0 && digits > boxes)
                 c.Problem($"{owner}: lock code {story.UIValue1} has {digits} digits, the lock has {boxes} boxes");
         }
-    }
-
-    static IEnumerable<(string Owner, Data.Story Record)> EndsOpeningTheLock(Content c)
-    {
-        foreach (var s in c.Stories.data) if (s.openUI == LockScreen) yield return ($"story {s.id}", s);
-        foreach (var w in c.Words.data) if (w.openUI == LockScreen) yield return ($"word {w.id}", w);
     }
 }

@@ -16,7 +16,7 @@ sealed class TemplateIdChecks : IContentCheck
     {
         "story" or "storyId" => Kind.Story,
         "storyAniId" => Kind.Cutscene,
-        "toMapId" or "goMap" or "showMap" => Kind.Map,
+        "goMap" or "showMap" => Kind.Map, // exits' toMapId are checked with their entrances by MapChecks
         "monsterId" or "hurtNpcId" => Kind.Role,
         "textId" or "noItemLang" => Kind.Text,
         "achievement" => Kind.Achievement,
@@ -34,14 +34,29 @@ sealed class TemplateIdChecks : IContentCheck
             foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 string owner = $"{path} \"{component.GameObject.Path}\" {component.GetType().Name}.{field.Name}";
-                if (field.FieldType == typeof(string) && field.Name == "uiName") c.RequireScreen(owner, (string?)field.GetValue(component) ?? "");
+                if (field.FieldType == typeof(string)) CheckName(c, owner, field.Name, (string?)field.GetValue(component) ?? "");
                 var kind = KindOf(field.Name);
                 if (kind == Kind.None) continue;
                 foreach (int id in Ids(field.GetValue(component)))
-                    if (id != 0) Require(c, owner, kind, id);
+                {
+                    if (id == 0) continue;
+                    if (kind == Kind.Map) c.RequireEntrance(owner, id, EntranceFor(component, field.Name));
+                    else Require(c, owner, kind, id);
+                }
             }
         }
     }
+
+    /// <summary>Texts that name a screen, a sound, or the entrance of the map in the same component.</summary>
+    static void CheckName(Content c, string owner, string field, string name)
+    {
+        if (field == "uiName") c.RequireScreen(owner, name);
+        else if (field == "sound" || field.EndsWith("Music", StringComparison.Ordinal) || field.StartsWith("music", StringComparison.Ordinal)) c.RequireSound(owner, name);
+    }
+
+    /// <summary>The entrance a map field travels to: the text field named after it with "Enter" ("goMapEnter").</summary>
+    static string EntranceFor(Component component, string mapField) =>
+        component.GetType().GetField(mapField + "Enter")?.GetValue(component) as string ?? "";
 
     static IEnumerable<int> Ids(object? value) => value switch
     {
@@ -59,7 +74,6 @@ sealed class TemplateIdChecks : IContentCheck
             case Kind.Text: c.RequireText(owner, id); break;
             case Kind.Chapter: c.RequireChapter(owner, id); break;
             case Kind.Cutscene when !c.HasCutscene(id): c.Problem($"{owner}: cutscene {id} has no step {id * 100 + 1}"); break;
-            case Kind.Map when !c.HasMap(id): c.Problem($"{owner}: map {id} is not in map.json"); break;
             case Kind.Role when !c.HasRole(id): c.Problem($"{owner}: role {id} is not in role.json"); break;
             case Kind.Achievement when !c.HasAchievement(id): c.Problem($"{owner}: achievement {id} does not exist"); break;
         }
