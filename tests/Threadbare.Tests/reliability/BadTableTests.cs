@@ -26,10 +26,19 @@ public class BadTableTests(ITestOutputHelper output)
         ("empty", _ => []),
         ("truncated", b => b[..(b.Length / 2)]),
         ("invalid JSON", b => Replace(b, "[", "[,")),
-        ("wrong type", b => Replace(b, "\"data\": [", "\"data\": 5, \"x\": [")),
+        ("wrong type", b => WrongTypeOfFirstId(b)),
         ("invalid UTF-8", b => Replace(b, "\"data\"", "\"da\uFFFFta\"", invalidByte: true)),
         ("lone surrogate", b => Replace(b, "\"data\"", "\"da\\ud800ta\"")),
     };
+
+    /// <summary>The first record's id as a text; its number moves to a member no record has.</summary>
+    static byte[] WrongTypeOfFirstId(byte[] table)
+    {
+        string text = Encoding.UTF8.GetString(table);
+        var id = System.Text.RegularExpressions.Regex.Match(text, "\"id\"\\s*:\\s*");
+        Assert.True(id.Success, "no id in the table");
+        return Encoding.UTF8.GetBytes(text[..id.Index] + "\"id\": \"one\", \"unused\": " + text[(id.Index + id.Length)..]);
+    }
 
     static byte[] Replace(byte[] table, string what, string with, bool invalidByte = false)
     {
