@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
@@ -62,6 +63,9 @@ static int Record(WalkArgs options, string assets, string user)
     using var host = new GameHost(platform, Options(assets, user));
     options.Start.Begin(host);
     var session = new RecordSession(recorder, options.RecordTo!, options.Start);
+    // Ctrl+C or a kill ends the recording as closing the window does, so the route is written whole.
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
     platform.Recording = true;
     while (!host.QuitRequested)
     {
@@ -71,6 +75,12 @@ static int Record(WalkArgs options, string assets, string user)
     session.Finish();
     Console.WriteLine($"route written: {options.RecordTo} ({recorder.StepCount} steps)");
     return 0;
+
+    void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        host.Quit();
+    }
 }
 
 static int RenderMaps(WalkArgs options, string assets, string user)

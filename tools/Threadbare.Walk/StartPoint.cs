@@ -75,7 +75,7 @@ public sealed record StartPoint(StartPoint.Kind From, int MapId = 0, string Entr
         game.StartGame("reStart");
         if (Party) JoinParty(game);
         var maps = GameRoot.Get<MapMgr>()!;
-        if (MapId != maps.mapId) maps.goMap(MapId, Entrance, 0, "standard");
+        if (MapId != maps.mapId || Entrance != "") maps.goMap(MapId, Entrance, 0, "standard");
     }
 
     /// <summary>Roles 2 and 3 join: role 2 walks on its own and waits on map 101, role 3 only takes over

@@ -12,7 +12,7 @@ namespace Threadbare.Walk.Reload;
 public sealed class ErrorOverlay
 {
     public const string ObjectName = "ReloadError";
-    const float Height = 120f, Margin = 8f;
+    const float Height = 64f, Margin = 8f;
 
     readonly GameHost host;
     GameObject? root;

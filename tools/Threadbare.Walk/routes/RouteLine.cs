@@ -5,7 +5,7 @@ namespace Threadbare.Walk.Routes;
 
 /// <summary>
 /// One line of a route file. An input line is a run of equal steps: "wait 30 steps", "hold right 40 steps",
-/// "hold right+up 5 steps", "press space", "hold left press space", "type "1234"". Any other line is a
+/// "hold right+up 5 steps", "press space", "hold left press space". Any other line is a
 /// command ("start title", "expect map 102") for whoever plays the route; blank lines and comments
 /// ("# …") are kept for the writer only.
 /// </summary>
@@ -48,7 +48,7 @@ public sealed class RouteLine
         string text = RouteWords.StripComment(raw, number).Trim();
         var words = RouteWords.Split(text, number);
         if (words.Count == 0) return new RouteLine(number, text, null, 0, words);
-        if (words[0] is "wait" or "hold" or "press" or "type") return ParseInput(text, words, number);
+        if (words[0] is "wait" or "hold" or "press") return ParseInput(text, words, number);
         return new RouteLine(number, text, null, 0, words);
     }
 
@@ -56,19 +56,19 @@ public sealed class RouteLine
     {
         var held = new List<Engine.Input.Key>();
         var pressed = new List<Engine.Input.Key>();
-        string typed = "";
         int i = 0;
         bool wait = words[0] == "wait";
         if (wait) i = 1;
-        while (!wait && i < words.Count && words[i] is "hold" or "press" or "type")
+        while (!wait && i < words.Count && words[i] is "hold" or "press")
         {
             string clause = words[i++];
-            if (i >= words.Count) throw new RouteFormatException(number, $"\"{clause}\" needs a key or a text after it");
-            if (clause == "type") typed += words[i++];
-            else (clause == "hold" ? held : pressed).AddRange(Keys(words[i++], number));
+            if (i >= words.Count) throw new RouteFormatException(number, $"\"{clause}\" needs a key after it");
+            (clause == "hold" ? held : pressed).AddRange(Keys(words[i++], number));
         }
+        if (held.Intersect(pressed).FirstOrDefault() is var both && both != default)
+            throw new RouteFormatException(number, $"{KeyNames.Name(both)} cannot be held and pressed in the same step");
         int count = ParseCount(words, i, number, required: wait || held.Count > 0);
-        return new RouteLine(number, text, new RouteStep(held, pressed, typed), count, Array.Empty<string>());
+        return new RouteLine(number, text, new RouteStep(held, pressed), count, Array.Empty<string>());
     }
 
     /// <summary>The optional "N steps" that ends an input line; holding and waiting must say how long.</summary>
@@ -100,7 +100,6 @@ public sealed class RouteLine
         if (step.IsIdle) text.Append("wait");
         if (step.Held.Count > 0) text.Append("hold ").AppendJoin('+', step.Held.Select(KeyNames.Name));
         if (step.Pressed.Count > 0) text.Append(text.Length > 0 ? " " : "").Append("press ").AppendJoin('+', step.Pressed.Select(KeyNames.Name));
-        if (step.Typed.Length > 0) text.Append(text.Length > 0 ? " " : "").Append("type ").Append(RouteWords.Quote(step.Typed));
         if (step.IsIdle || step.Held.Count > 0 || count > 1)
             text.Append(' ').Append(count.ToString(CultureInfo.InvariantCulture)).Append(count == 1 ? " step" : " steps");
         return text.ToString();

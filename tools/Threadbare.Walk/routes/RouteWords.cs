@@ -47,6 +47,4 @@ public static class RouteWords
         if (inWord) words.Add(word.ToString());
         return words;
     }
-
-    public static string Quote(string text) => "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
 }
