@@ -88,9 +88,9 @@ static int RenderMaps(WalkArgs options, string assets, string user)
     using var host = new GameHost(new RaylibPlatform("Threadbare — render"), Options(assets, user));
     options.Start.Begin(host);
     var maps = MapShots.Select(options.RenderMaps!);
-    var written = new MapShots(host, options.RenderTo).Render(maps);
-    foreach (string file in written) Console.WriteLine(file);
-    return written.Count > 0 && written.Count >= maps.Count ? 0 : 1;
+    var shots = new MapShots(host, options.RenderTo);
+    foreach (string file in shots.Render(maps)) Console.WriteLine(file);
+    return shots.Failures == 0 ? 0 : 1;
 }
 
 static HostOptions Options(string assets, string user) => new(assets, user) { RandomSeed = StartPoint.RandomSeed };

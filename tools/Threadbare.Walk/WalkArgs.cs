@@ -24,8 +24,9 @@ public sealed class WalkArgs
         bool party = false, title = false;
         for (int i = 0; i < args.Count; i++)
         {
-            string Next() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{args[i]} needs a value");
-            switch (args[i])
+            string option = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{option} needs a value");
+            switch (option)
             {
                 case "--party": party = true; break;
                 case "--title": title = true; break;

@@ -36,7 +36,11 @@ public sealed class MapShots
         return which.Split(',').Select(w => int.Parse(w, NumberStyles.None, CultureInfo.InvariantCulture)).ToList();
     }
 
-    /// <summary>Renders the maps and returns the files written; a map that cannot be built is logged and skipped.</summary>
+    /// <summary>Pictures that could not be taken: a map missing from the table, one that cannot be built
+    /// or never reached, a screenshot not written. Each is logged.</summary>
+    public int Failures { get; private set; }
+
+    /// <summary>Renders the maps and returns the files written.</summary>
     public List<string> Render(IEnumerable<int> mapIds)
     {
         Directory.CreateDirectory(outFolder);
@@ -44,9 +48,17 @@ public sealed class MapShots
         foreach (int id in mapIds)
         {
             var data = MapMgr.GetMapData(id);
-            if (data == null) { Log.Error($"map {id} is not in the map table"); continue; }
+            if (data == null)
+            {
+                Log.Error($"map {id} is not in the map table");
+                Failures++;
+                continue;
+            }
             foreach (string entrance in Entrances(data.res))
+            {
                 if (Arrive(id, entrance) is { } file) written.Add(file);
+                else Failures++;
+            }
         }
         return written;
     }
@@ -86,7 +98,9 @@ public sealed class MapShots
         File.Delete(file);
         host.Platform.SaveScreenshot(file);
         host.RunFrame();
-        return File.Exists(file) ? file : null;
+        if (File.Exists(file)) return file;
+        Log.Error($"no picture of map {mapId} from entrance \"{entrance}\" was written");
+        return null;
     }
 
     /// <summary>Entrance names become part of a file name; anything but letters and digits becomes "_".</summary>
