@@ -18,8 +18,7 @@ public sealed class ContentReloadTests : IDisposable
 
     public ContentReloadTests()
     {
-        assets = Path.Combine(TestHosts.NewTempFolder(), "assets");
-        CopyTree(TestHosts.GameAssets, assets);
+        assets = AssetCopy.OfGame();
         DataMgr.Links.Disconnect();
         h = TestHosts.Create(assets);
         StartPoint.AtMap(401, "1", party: true).Begin(h.Host);
@@ -120,19 +119,18 @@ public sealed class ContentReloadTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsReloadedWhileTheMapChanges()
+    public void ContentWaitsWhileTheMapChangesOrAScreenIsOpen()
     {
         Assert.True(ContentReload.CanReloadNow);
         Maps.goMap(703, "1", 0, "standard");
         Assert.False(ContentReload.CanReloadNow);
         for (int i = 0; i < 120 && InputMgr.checkState != 0; i++) h.Step();
         Assert.True(ContentReload.CanReloadNow);
-    }
 
-    static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string dir in Directory.GetDirectories(from)) CopyTree(dir, Path.Combine(to, Path.GetFileName(dir)));
-        foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        GameRoot.Get<Threadbare.UI.UIMgr>()!.ActiveUI("BagUI", 0, 0, "");
+        Assert.Equal(1, InputMgr.checkState);
+        Assert.False(ContentReload.CanReloadNow);
+        GameRoot.Get<Game>()!.GameOver(); // back at the title no map stands, and tables may change
+        Assert.True(ContentReload.CanReloadNow);
     }
 }

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
 using Threadbare.Walk;
@@ -10,7 +9,7 @@ namespace Threadbare.Tests.Window;
 public class MapRenderWindowTests
 {
     [SkippableFact]
-    public unsafe void EachEntranceOfAMapGetsAPictureOfTheMapAsThePlayerArrives()
+    public void EachEntranceOfAMapGetsAPictureOfTheMapAsThePlayerArrives()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
         string output = Path.Combine(Screenshots.Folder, "maps");
@@ -26,8 +25,8 @@ public class MapRenderWindowTests
 
         Assert.Equal(new[] { "map101-1.png", "map101-door.png" }, written.Select(Path.GetFileName));
         Assert.Equal(1, shots.Failures); // map 999 is not in the table
-        var first = Pixels(written[0], out int width, out int height);
-        var door = Pixels(written[1], out _, out _);
+        var first = PngPixels.Read(written[0], out int width, out int height);
+        var door = PngPixels.Read(written[1], out _, out _);
         Assert.Equal((host.Platform.Screen.Width, host.Platform.Screen.Height), (width, height));
         foreach (var picture in new[] { first, door })
         {
@@ -35,19 +34,5 @@ public class MapRenderWindowTests
             Assert.True(Screenshots.LitShare(picture) > 0.5, $"the map fills the picture (lit share {Screenshots.LitShare(picture)})");
         }
         Assert.NotEqual(first, door); // the player stands elsewhere
-    }
-
-    static unsafe byte[] Pixels(string png, out int width, out int height)
-    {
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            (width, height) = (image.Width, image.Height);
-            var bytes = new byte[width * height * 4];
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            return bytes;
-        }
-        finally { Raylib.UnloadImage(image); }
     }
 }

@@ -29,8 +29,9 @@ public sealed class ContentReload
     /// <summary>The error of the last attempt, or null when it took.</summary>
     public string? Error { get; private set; }
 
-    /// <summary>A map change in progress finishes before content is swapped under it.</summary>
-    public static bool CanReloadNow => InputMgr.checkState != 9 && !MapMgr.sceneFadeOver;
+    /// <summary>Content is swapped only while the player walks the map (or no map stands): a map change,
+    /// a dialogue or a screen holding objects of the map finishes first, and the change waits.</summary>
+    public static bool CanReloadNow => GameRoot.Get<MapMgr>()?.map == null || InputMgr.checkState == 0 && !MapMgr.sceneFadeOver;
 
     /// <summary>Takes the files that changed (asset paths such as "Datas/story.json") into the game.</summary>
     public void Apply(IReadOnlyCollection<string> changed)
