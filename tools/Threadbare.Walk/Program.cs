@@ -23,7 +23,10 @@ catch (FormatException e)
 
 string work = Path.Combine(Path.GetTempPath(), "threadbare-walk");
 var assets = new WalkAssets(options.Assets, options.Overlay, Path.Combine(work, "assets"));
-string user = Path.Combine(work, "user");
+// A recording starts with no stored settings, as its replay does: saves or a language kept from an
+// earlier walk would change what the title shows.
+string user = Path.Combine(work, options.RecordTo != null ? "record-user" : "user");
+if (options.RecordTo != null && Directory.Exists(user)) Directory.Delete(user, recursive: true);
 try
 {
     options.Start.PrepareUserFolder(user);
@@ -31,7 +34,7 @@ try
     if (options.RecordTo != null) return Record(options, assets.Root, user);
     return Walk(options, assets, user);
 }
-catch (Exception e) when (e is FatalException or Threadbare.Engine.Templates.TemplateException or IOException or InvalidOperationException)
+catch (Exception e) when (e is FatalException or Threadbare.Engine.Templates.TemplateException or IOException or InvalidOperationException or FormatException)
 {
     Console.Error.WriteLine("walk: " + e.Message);
     return 1;

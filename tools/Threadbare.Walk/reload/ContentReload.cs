@@ -16,6 +16,8 @@ public sealed class ContentReload
 {
     /// <summary>Folders of templates under the asset root; a changed file in one of them is checked as one.</summary>
     static readonly string[] TemplateFolders = { "Maps/", "Roles/", "UI/", "Scenes/", "charpter04/" };
+    /// <summary>What is built or loaded once at start-up: a change to these shows after a restart.</summary>
+    static readonly string[] BuiltAtStart = { "Scenes/", "UI/screens/", "Anims/", ".anim.json", ".timeline.json" };
 
     readonly GameHost host;
     readonly ErrorOverlay overlay;
@@ -54,6 +56,8 @@ public sealed class ContentReload
         host.Fonts.AddTexts(TableTexts.All(host.Assets));
         RebuildMap();
         Log.Info($"reloaded {string.Join(", ", changed)}");
+        foreach (string file in changed.Where(f => BuiltAtStart.Any(f.Contains)))
+            Log.Warn($"{file} is read once at start-up: restart the walk to see its change");
     }
 
     /// <summary>Reads the current map's template and every changed template afresh, beside the running

@@ -1,4 +1,4 @@
-using Threadbare.Engine.Input;
+using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Walk.Routes;
 

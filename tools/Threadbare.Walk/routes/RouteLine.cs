@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Walk.Routes;
 
@@ -54,8 +55,8 @@ public sealed class RouteLine
 
     static RouteLine ParseInput(string text, IReadOnlyList<string> words, int number)
     {
-        var held = new List<Engine.Input.Key>();
-        var pressed = new List<Engine.Input.Key>();
+        var held = new List<Key>();
+        var pressed = new List<Key>();
         int i = 0;
         bool wait = words[0] == "wait";
         if (wait) i = 1;
@@ -84,7 +85,7 @@ public sealed class RouteLine
         return count;
     }
 
-    static IEnumerable<Engine.Input.Key> Keys(string list, int number)
+    static IEnumerable<Key> Keys(string list, int number)
     {
         foreach (string name in list.Split('+'))
         {

@@ -1,4 +1,5 @@
 using Threadbare.Engine.Input;
+using Key = Threadbare.Engine.Input.Key;
 
 namespace Threadbare.Walk.Routes;
 
