@@ -106,6 +106,8 @@ public class RouteTests
             stepped.Recording = true;
             void Frames(int n) { for (int i = 0; i < n; i++) host.RunFrame(); }
             Frames(80);
+            // A window without focus pauses the game; a recording must not, as its replay never does.
+            (script.EverFocused, script.HasFocus) = (true, false);
             script.Press(InputKey.D); Frames(50);
             script.Press(InputKey.S); Frames(7);
             script.Release(InputKey.D); Frames(30);
