@@ -119,6 +119,25 @@ public sealed class ContentReloadTests : IDisposable
     }
 
     [Fact]
+    public void ABrokenTemplateStaysShownUntilItIsFixedWhateverChangesMeanwhile()
+    {
+        string good = File.ReadAllText(Path.Combine(assets, "Maps/map102.json"));
+        Edit("Maps/map102.json", "\"name\": \"npcRoot\" },", "\"name\": \"npcRoot\" ");
+        reload.Apply(new[] { "Maps/map102.json" });
+        Assert.Contains("Maps/map102", reload.Error);
+
+        Edit("Datas/map.json", "\"maxX\": 10.0", "\"maxX\": 11.0");
+        reload.Apply(new[] { "Datas/map.json" });
+        Assert.Contains("Maps/map102", reload.Error);
+        Assert.Equal(10f, MapMgr.GetMapData(401)!.maxX);
+
+        File.WriteAllText(Path.Combine(assets, "Maps/map102.json"), good);
+        reload.Apply(new[] { "Maps/map102.json" });
+        Assert.Null(reload.Error);
+        Assert.Equal(11f, MapMgr.GetMapData(401)!.maxX);
+    }
+
+    [Fact]
     public void ContentWaitsWhileTheMapChangesOrAScreenIsOpen()
     {
         Assert.True(ContentReload.CanReloadNow);

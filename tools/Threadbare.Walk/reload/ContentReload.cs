@@ -21,6 +21,9 @@ public sealed class ContentReload
 
     readonly GameHost host;
     readonly ErrorOverlay overlay;
+    // Files of an attempt that failed: each later attempt reads them again, so the error stays until
+    // they are fixed, whichever file changes next.
+    readonly SortedSet<string> unsettled = new(StringComparer.Ordinal);
 
     public ContentReload(GameHost host)
     {
@@ -38,9 +41,10 @@ public sealed class ContentReload
     /// <summary>Takes the files that changed (asset paths such as "Datas/story.json") into the game.</summary>
     public void Apply(IReadOnlyCollection<string> changed)
     {
+        unsettled.UnionWith(changed);
         try
         {
-            CheckTemplates(changed);
+            CheckTemplates(unsettled);
             ReloadTables();
         }
         catch (Exception e) when (e is TemplateException or FatalException or IOException)
@@ -50,6 +54,7 @@ public sealed class ContentReload
             overlay.Show("Cannot reload: " + e.Message);
             return;
         }
+        unsettled.Clear();
         Error = null;
         overlay.Hide();
         host.Templates.Forget();
@@ -70,8 +75,9 @@ public sealed class ContentReload
         int current = GameRoot.Get<MapMgr>()?.map != null ? GameRoot.Get<MapMgr>()!.mapId : 0;
         foreach (var map in maps.data)
             if (map.id == current) fresh.Load(map.res);
+        // A deleted template is nothing to read; whatever still names it fails when it is built.
         foreach (string file in changed)
-            if (IsTemplate(file)) fresh.Load(file[..^".json".Length]);
+            if (IsTemplate(file) && host.Assets.Exists(file)) fresh.Load(file[..^".json".Length]);
     }
 
     static bool IsTemplate(string assetPath) =>
