@@ -84,6 +84,7 @@ public sealed class ContentReloadTests : IDisposable
         { "Maps/map401.json", "{ \"type\": \"Animator\", \"controller\": \"Anims/statue\" }", "{ \"type\": \"Animatorr\" }", new[] { "Maps/map401", "form1", "Animatorr" } },
         { "Tiles/house.json", "{", "{{", new[] { "Tiles/house", "line" } },
         { "Datas/story.json", "{", "{ ,", new[] { "story.json", "line", "position" } },
+        { "Datas/map.json", "{\"id\": 401,", "{\"id\": 409,", new[] { "map.json", "map 401" } },
     };
 
     [Theory]

@@ -47,7 +47,7 @@ public sealed class ContentReload
             CheckTemplates(unsettled);
             ReloadTables();
         }
-        catch (Exception e) when (e is TemplateException or FatalException or IOException)
+        catch (Exception e) when (e is TemplateException or FatalException or IOException or ReloadRefusedException)
         {
             Error = e.Message;
             Log.Error("reload refused, the last good content stays: " + e.Message);
@@ -72,9 +72,12 @@ public sealed class ContentReload
         var fresh = new TemplateLibrary(host.Assets, host.Scene);
         fresh.RegisterAssembly(typeof(GameBoot).Assembly);
         var maps = DataMgr.ReadTable<MapData>(host.Assets, "map.json");
-        int current = GameRoot.Get<MapMgr>()?.map != null ? GameRoot.Get<MapMgr>()!.mapId : 0;
-        foreach (var map in maps.data)
-            if (map.id == current) fresh.Load(map.res);
+        if (GameRoot.Get<MapMgr>() is { map: not null } running)
+        {
+            var map = maps.data.FirstOrDefault(m => m.id == running.mapId)
+                ?? throw new ReloadRefusedException($"map.json no longer has map {running.mapId}, the map being walked");
+            fresh.Load(map.res);
+        }
         // A deleted template is nothing to read; whatever still names it fails when it is built.
         foreach (string file in changed)
             if (IsTemplate(file) && host.Assets.Exists(file)) fresh.Load(file[..^".json".Length]);
@@ -109,3 +112,6 @@ public sealed class ContentReload
         maps.createMap(maps.mapId, "");
     }
 }
+
+/// <summary>Content that reads cleanly but cannot replace what runs.</summary>
+public sealed class ReloadRefusedException(string message) : Exception(message);
