@@ -45,6 +45,15 @@ public sealed class TemplateLibrary
         return template;
     }
 
+    /// <summary>Forgets every template and tileset read so far, so the next use reads the files again
+    /// (a development tool reloads content that changed on disk). Objects already built stay as they are.</summary>
+    public void Forget()
+    {
+        definitions.Clear();
+        prepared.Clear();
+        tilesets.Clear();
+    }
+
     /// <summary>A new instance under <paramref name="parent"/> with the template root's own local transform.</summary>
     public GameObject Instantiate(string assetPath, GameObject? parent = null) => Load(assetPath).Instantiate(scene, parent);
 
