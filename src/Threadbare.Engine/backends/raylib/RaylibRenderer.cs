@@ -98,6 +98,7 @@ internal sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < layout.GlyphCount; i++)
         {
             ref readonly var g = ref layout.Glyph(i);
+            if (g.Source >= text.VisibleLength) break; // glyphs come in text order
             float x = MathF.Round(dest.X + g.X * unit), y = MathF.Round(dest.Y + g.Y * unit);
             if (!g.Missing && atlas != null && atlas.Index.TryGetValue(g.CodePoint, out int index))
             {

@@ -14,6 +14,8 @@ public enum TextAlign
 public struct PlacedGlyph
 {
     public int CodePoint;
+    /// <summary>Where the glyph's character starts in the text (UTF-16 index).</summary>
+    public int Source;
     public float X, Y;
     public float Advance;
     /// <summary>Not in the atlas: drawn as a box.</summary>
@@ -113,6 +115,8 @@ public sealed class TextLayout
         };
         int count = 0;
         Width = 0f;
+        // No more glyphs than UTF-16 units: one resize up front instead of doubling through a long text.
+        if (glyphs.Length < Text.Length) Array.Resize(ref glyphs, Text.Length);
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -126,6 +130,7 @@ public sealed class TextLayout
             float y = top + l * lineHeight;
             for (int i = line.Start; i < line.End;)
             {
+                int source = i;
                 int cp = CodePointAt(Text, i, out int units);
                 i += units;
                 if (cp == '\r') continue;
@@ -135,7 +140,7 @@ public sealed class TextLayout
                     bool missing = !fonts.CanDraw(s.Face, cp);
                     if (missing) fonts.ReportMissing(s.Face, cp);
                     if (count == glyphs.Length) Array.Resize(ref glyphs, glyphs.Length * 2);
-                    glyphs[count++] = new PlacedGlyph { CodePoint = cp, X = x, Y = y, Advance = advance, Missing = missing };
+                    glyphs[count++] = new PlacedGlyph { CodePoint = cp, Source = source, X = x, Y = y, Advance = advance, Missing = missing };
                 }
                 x += advance;
             }

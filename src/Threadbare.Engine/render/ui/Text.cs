@@ -17,6 +17,9 @@ public sealed class Text : Graphic
     public bool WordWrap { get; set; } = true;
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
+    /// <summary>How many UTF-16 units of the text are drawn; the rest keeps its place unseen. Revealing
+    /// a text this way lays it out once, however many steps it is revealed in.</summary>
+    public int VisibleLength { get; set; } = int.MaxValue;
 
     /// <summary>The layout for the text as it stands, rebuilt only after something it depends on changed.</summary>
     public TextLayout Layout
