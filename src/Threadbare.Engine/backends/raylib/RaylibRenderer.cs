@@ -17,6 +17,9 @@ internal sealed class RaylibRenderer : IDisposable
     readonly RaylibTextures textures = new();
     readonly RaylibFontAtlases fonts = new();
 
+    /// <summary>When set, every draw call is also kept here.</summary>
+    public DrawRecording? Recording { get; set; }
+
     public void Draw(GameHost host, in GameArea area)
     {
         var screen = new ScreenSize(area.Width, area.Height);
@@ -26,7 +29,7 @@ internal sealed class RaylibRenderer : IDisposable
         ui.Collect(host.Scene, screen);
         BeginClip(gameRect, area);
         for (int i = 0; i < ui.Count; i++) DrawGraphic(ui[i], host.Fonts, area);
-        RL.EndScissorMode();
+        EndClip();
     }
 
     void DrawWorld(Camera camera, ScreenSize screen, Rect gameRect, in GameArea area)
@@ -52,9 +55,9 @@ internal sealed class RaylibRenderer : IDisposable
             var origin = new Vector2(sprite.Pivot.X * dest.Width, (1f - sprite.Pivot.Y) * dest.Height);
             bool flipX = r.FlipX != scale.X < 0f;
             var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, scale.Y < 0f ? -texture.Height : texture.Height);
-            RL.DrawTexturePro(texture, source, dest, origin, -obj.Rotation, ToRaylib(r.Color));
+            DrawTexture(texture, source, dest, origin, -obj.Rotation, ToRaylib(r.Color));
         }
-        RL.EndScissorMode();
+        EndClip();
     }
 
     void DrawGraphic(in UIQueue.Entry entry, FontLibrary fontLibrary, in GameArea area)
@@ -79,11 +82,11 @@ internal sealed class RaylibRenderer : IDisposable
     void DrawImage(Sprite? sprite, Rect uv, Rectangle dest, RColor tint)
     {
         if (tint.A == 0) return;
-        if (sprite == null) { RL.DrawRectangleRec(dest, tint); return; }
+        if (sprite == null) { DrawRectangle(dest, tint); return; }
         if (!textures.TryGet(sprite, out var texture)) return;
         var source = new Rectangle(uv.X * texture.Width, (1f - uv.Y - uv.Height) * texture.Height,
                                    uv.Width * texture.Width, uv.Height * texture.Height);
-        RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+        DrawTexture(texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
     unsafe void DrawText(Text text, FontLibrary fontLibrary, Rectangle dest, in GameArea area)
@@ -105,21 +108,46 @@ internal sealed class RaylibRenderer : IDisposable
                 var rec = atlas.Font.Recs[index];
                 var info = atlas.Font.Glyphs[index];
                 var to = new Rectangle(x + info.OffsetX * pixel, y + info.OffsetY * pixel, rec.Width * pixel, rec.Height * pixel);
-                RL.DrawTexturePro(atlas.Font.Texture, rec, to, Vector2.Zero, 0f, tint);
+                DrawTexture(atlas.Font.Texture, rec, to, Vector2.Zero, 0f, tint);
             }
             else
             {
                 // A glyph the atlas lacks shows as an outlined box in its cell.
                 float w = g.Advance * unit, h = layout.Style.FontSize * unit;
-                RL.DrawRectangleLinesEx(new Rectangle(x + pixel, y + pixel, w - 2 * pixel, h - 2 * pixel), MathF.Max(1f, pixel), tint);
+                DrawRectangleLines(new Rectangle(x + pixel, y + pixel, w - 2 * pixel, h - 2 * pixel), MathF.Max(1f, pixel), tint);
             }
         }
     }
 
-    static void BeginClip(Rect areaRect, in GameArea area)
+    void BeginClip(Rect areaRect, in GameArea area)
     {
         var r = ToWindow(areaRect, area);
+        Recording?.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
         RL.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    }
+
+    void EndClip()
+    {
+        Recording?.EndScissor();
+        RL.EndScissorMode();
+    }
+
+    void DrawTexture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RColor tint)
+    {
+        Recording?.Texture(texture, source, dest, origin, rotation, tint);
+        RL.DrawTexturePro(texture, source, dest, origin, rotation, tint);
+    }
+
+    void DrawRectangle(Rectangle dest, RColor tint)
+    {
+        Recording?.Rectangle(dest, tint);
+        RL.DrawRectangleRec(dest, tint);
+    }
+
+    void DrawRectangleLines(Rectangle dest, float thickness, RColor tint)
+    {
+        Recording?.RectangleLines(dest, thickness, tint);
+        RL.DrawRectangleLinesEx(dest, thickness, tint);
     }
 
     /// <summary>A game-area rectangle (y up) as a window rectangle (y down), edges on whole pixels.</summary>
