@@ -48,10 +48,12 @@ public class HotPathBenchmarks
     [Benchmark]
     public bool ConditionCheck() => StoryMgr.ConditionCheck(TalkStory, null, false);
 
+    /// <summary>The busiest map built beside the live one and destroyed again, with the frame that wakes it.</summary>
     [Benchmark]
     public void TemplateBuild()
     {
         var map = host.Host.Templates.Instantiate("Maps/map" + BusiestMap);
+        host.Step();
         host.Host.Scene.Destroy(map);
     }
 

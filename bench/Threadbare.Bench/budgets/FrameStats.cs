@@ -25,6 +25,8 @@ public sealed class FrameStats
     public void Begin()
     {
         count = 0;
+        // The first call of the CPU clock binds the native function, which allocates; not the game's bytes.
+        ThreadCpu.Milliseconds();
         gen0Before = GC.CollectionCount(0);
         bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     }

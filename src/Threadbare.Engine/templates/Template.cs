@@ -21,6 +21,11 @@ public sealed class Template
 
     public string AssetPath { get; }
 
+    /// <summary>The distinct values of type T the template sets, such as the sprites it shows, so they
+    /// can be loaded before an instance is made.</summary>
+    public IEnumerable<T> Constants<T>() where T : class =>
+        nodes.SelectMany(n => n.Components).SelectMany(c => c.Binding.Constants()).OfType<T>().Distinct();
+
     /// <summary>A new instance under <paramref name="parent"/> (null: a root) with the template root's
     /// own transform as its local transform. Components wake once the whole tree is set.</summary>
     public GameObject Instantiate(Scene.Scene scene, GameObject? parent = null) => scene.Build(() => Create(scene, parent));

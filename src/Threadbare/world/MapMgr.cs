@@ -88,6 +88,7 @@ public sealed class MapMgr : Component
         mapId = mId;
         AudioMgr.PlayMusicBg(data.music, data.musicPitch);
         var built = Host.Templates.Instantiate(data.res, GameObject.Position, GameObject.Rotation);
+        Host.Textures.BeginScene();
         var game = Game;
         int role = game.roleId;
         DataMgr.SetRoleMap(role, mapId);
@@ -137,6 +138,8 @@ public sealed class MapMgr : Component
     public void goMap(int goMapId, string mapEnter, int enterFace, string type)
     {
         if (!CanBuild(goMapId)) return;
+        // The new map's pictures load while the screen darkens, not in the frame that shows them.
+        Host.Textures.Preload(Host.Templates.Load(GetMapData(goMapId)!.res).Constants<Sprite>());
         toMapId = goMapId;
         toMapEnter = mapEnter;
         InputMgr.SetCheckState(9);

@@ -23,6 +23,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void Draw(GameHost host, in GameArea area)
     {
         fonts.PrepareAll(host.Fonts);
+        textures.Sync(host.Textures);
         var screen = new ScreenSize(area.Width, area.Height);
         var gameRect = new Rect(0, 0, area.Width, area.Height);
         world.Collect(host.Scene);

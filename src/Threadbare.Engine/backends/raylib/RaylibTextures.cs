@@ -5,14 +5,32 @@ using RL = Raylib_cs.Raylib;
 
 namespace Threadbare.Engine.Backends.Raylib;
 
-/// <summary>GPU textures of sprite files, loaded on first use and kept, one per file.</summary>
+/// <summary>GPU textures of sprite files, one per file: loaded ahead when asked to or on first use,
+/// released when the scenes that used them are gone (see <see cref="TextureUse"/>).</summary>
 internal sealed class RaylibTextures : IDisposable
 {
+    /// <summary>Preloads spread over frames so a long list does not land in one.</summary>
+    const int PreloadsPerFrame = 4;
+
     readonly Dictionary<string, Texture2D> byFile = new();
+    TextureUse? use;
+
+    /// <summary>Releases what the last scenes left behind and loads a few waiting preloads.</summary>
+    public void Sync(TextureUse textureUse)
+    {
+        use = textureUse;
+        foreach (var file in use.TakeReleased())
+            if (byFile.Remove(file, out var texture) && texture.Id != 0) RL.UnloadTexture(texture);
+        var pending = use.PendingPreloads;
+        int count = Math.Min(PreloadsPerFrame, pending.Count);
+        for (int i = 0; i < count; i++) TryGet(pending[i], out _);
+        pending.RemoveRange(0, count);
+    }
 
     /// <summary>The sprite's texture; false (logged once) when it cannot be loaded.</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
+        use?.Used(sprite.File);
         if (!byFile.TryGetValue(sprite.File, out texture))
         {
             texture = RL.LoadTexture(sprite.File);
