@@ -29,6 +29,7 @@ public static class Budgets
             host.Dispose();
         }
         double peak = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+        double heap = GC.GetTotalMemory(false) / 1048576.0;
         var bare = window ? Startup.MeasureBareWindow() : null;
 
         Console.WriteLine($"# Frame budgets ({(shortRoute ? "short" : "full")} route, {(window ? "window" : "headless: nothing is drawn, no bare loop")}, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription})");
@@ -36,8 +37,8 @@ public static class Budgets
         PrintMapChanges(run.MapChanges);
         PrintStartup(phases, bare?.FirstFrameMs);
         Console.WriteLine(bare is { } b
-            ? F($"peak memory: {peak:F1} MiB; bare window {b.PeakMiB:F1} MiB; over it {peak - b.PeakMiB:F1} MiB (budget {MemoryHeadroomMiB} MiB) {Mark(peak - b.PeakMiB <= MemoryHeadroomMiB)}")
-            : F($"peak memory: {peak:F1} MiB"));
+            ? F($"peak memory: {peak:F1} MiB (managed heap {heap:F1} MiB); bare window {b.PeakMiB:F1} MiB; over it {peak - b.PeakMiB:F1} MiB (budget {MemoryHeadroomMiB} MiB) {Mark(peak - b.PeakMiB <= MemoryHeadroomMiB)}")
+            : F($"peak memory: {peak:F1} MiB (managed heap {heap:F1} MiB)"));
         return 0;
     }
 
@@ -57,10 +58,16 @@ public static class Budgets
     static void PrintMapChanges(List<RouteRun.MapChangeRow> rows)
     {
         Console.WriteLine();
-        Console.WriteLine("| map change | longest frame ms (the frame asking for it included) | frames | |");
-        Console.WriteLine("|---|---|---|---|");
+        Console.WriteLine("| map change | longest wall ms (its cpu), frame | most cpu ms (its wall), frame | frames | wall / cpu |");
+        Console.WriteLine("|---|---|---|---|---|");
         foreach (var r in rows)
-            Console.WriteLine(F($"| {r.Name} | {r.Longest:F2} | {r.Frames} | {(r.Arrived ? Mark(r.Longest <= MapChangeMs) : "did not arrive")} |"));
+        {
+            var (wallAt, wall, wallCpu) = r.Frames.Longest;
+            var (cpuAt, cpuWall, cpu) = r.Frames.Busiest;
+            string marks = r.Arrived ? $"{Mark(wall <= MapChangeMs)} / {Mark(cpu <= MapChangeMs)}" : "did not arrive";
+            Console.WriteLine(F($"| {r.Name} | {wall:F2} ({wallCpu:F2}), {wallAt} | {cpu:F2} ({cpuWall:F2}), {cpuAt} | {r.Frames.Frames} | {marks} |"));
+        }
+        Console.WriteLine("(frame 0 is the frame that asks for the change)");
     }
 
     static void PrintStartup(Startup.Phases phases, double? bareFirstFrame)

@@ -20,7 +20,20 @@ public sealed class FrameStats
     public int Frames => count;
     public double BytesPerFrame { get; private set; }
     public int Gen0 { get; private set; }
-    public double Longest => count == 0 ? 0 : wall.AsSpan(0, count).ToArray().Max();
+    /// <summary>The frame with the longest wall time: its index, wall and CPU milliseconds.</summary>
+    public (int Index, double Wall, double Cpu) Longest => At(MaxIndex(wall));
+
+    /// <summary>The frame with the most main-thread CPU time: its index, wall and CPU milliseconds.</summary>
+    public (int Index, double Wall, double Cpu) Busiest => At(MaxIndex(cpu));
+
+    (int, double, double) At(int i) => count == 0 ? (0, 0, 0) : (i, wall[i], cpu[i]);
+
+    int MaxIndex(double[] values)
+    {
+        int at = 0;
+        for (int i = 1; i < count; i++) if (values[i] > values[at]) at = i;
+        return at;
+    }
 
     public void Begin()
     {

@@ -14,7 +14,7 @@ namespace Threadbare.Bench.Budgets;
 public sealed class RouteRun
 {
     public sealed record Row(string Name, FrameStats Game, FrameStats? Bare);
-    public sealed record MapChangeRow(string Name, double Longest, int Frames, bool Arrived);
+    public sealed record MapChangeRow(string Name, FrameStats Frames, bool Arrived);
 
     readonly GameHost host;
     readonly RaylibPlatform? window;
@@ -22,6 +22,8 @@ public sealed class RouteRun
     // One delegate for the whole run: a method group made per frame would be counted as the game's allocation.
     readonly Action runFrame;
     string currentCase = "";
+    // One render texture for every replay, so the bench's own drawing does not add to the peak memory it reports.
+    Raylib_cs.RenderTexture2D bareTarget;
 
     public RouteRun(GameHost host, BenchPlatform platform, int steadyFrames)
     {
@@ -60,15 +62,23 @@ public sealed class RouteRun
         for (int i = 0; i < max && condition(); i++) host.RunFrame();
     }
 
-    /// <summary>Measures the case as it stands for the steady number of frames.</summary>
+    /// <summary>Measures the case as it stands for the steady number of frames. In the window the bare
+    /// loop's frames alternate with the game's, so both see the same load on the machine.</summary>
     public void Steady()
     {
-        var stats = new FrameStats(steadyFrames);
+        var game = new FrameStats(steadyFrames);
         Frames(5);
-        stats.Begin();
-        for (int i = 0; i < steadyFrames; i++) stats.Time(runFrame);
-        stats.End();
-        Rows.Add(new Row(currentCase, stats, window == null ? null : BareReplay()));
+        var bare = window == null ? null : new BareLoop(Record(), window, ref bareTarget);
+        var bareStats = bare == null ? null : new FrameStats(steadyFrames);
+        for (int i = 0; i < 5; i++) bare?.Frame();
+        game.Begin();
+        for (int i = 0; i < steadyFrames; i++)
+        {
+            game.Time(runFrame);
+            if (bare != null) bareStats!.Time(bare.Frame);
+        }
+        game.End();
+        Rows.Add(new Row(currentCase, game, bareStats));
     }
 
     /// <summary>Asks for the map change inside the first timed frame, then times every frame until the
@@ -82,7 +92,7 @@ public sealed class RouteRun
         while (stats.Frames < 600 && !(maps.mapId == mapId && InputMgr.checkState == 0)) stats.Time(runFrame);
         for (int i = 0; i < 10 && stats.Frames < 600; i++) stats.Time(runFrame);
         stats.End();
-        if (measured) MapChanges.Add(new MapChangeRow(currentCase, stats.Longest, stats.Frames, maps.mapId == mapId));
+        if (measured) MapChanges.Add(new MapChangeRow(currentCase, stats, maps.mapId == mapId));
     }
 
     /// <summary>A 10,000-character line: starting it (with its layout and first drawn frame), then one
@@ -107,12 +117,13 @@ public sealed class RouteRun
         Frames(3);
     }
 
-    FrameStats BareReplay()
+    /// <summary>One frame of the game with its draw calls kept.</summary>
+    DrawRecording Record()
     {
         var recording = new DrawRecording();
         window!.Recording = recording;
         host.RunFrame();
         window.Recording = null;
-        return BareLoop.Replay(recording, window, steadyFrames);
+        return recording;
     }
 }
