@@ -33,6 +33,9 @@ public sealed class TextureUse
         sweepDue = true;
     }
 
+    /// <summary>Counts the scenes begun; a backend need report a file once per scene only.</summary>
+    public int Scene => scene;
+
     /// <summary>The backend drew (or loaded) this file.</summary>
     public void Used(string file) => CollectionsMarshal.GetValueRefOrAddDefault(lastScene, file, out _) = scene;
 

@@ -12,7 +12,8 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>Preloads spread over frames so a long list does not land in one.</summary>
     const int PreloadsPerFrame = 4;
 
-    readonly Dictionary<string, Texture2D> byFile = new();
+    /// <summary>Each file's texture and the scene it was last reported used in.</summary>
+    readonly Dictionary<string, (Texture2D Texture, int Scene)> byFile = new();
     TextureUse? use;
 
     /// <summary>Releases what the last scenes left behind and loads a few waiting preloads.</summary>
@@ -20,7 +21,7 @@ internal sealed class RaylibTextures : IDisposable
     {
         use = textureUse;
         foreach (var file in use.TakeReleased())
-            if (byFile.Remove(file, out var texture) && texture.Id != 0) RL.UnloadTexture(texture);
+            if (byFile.Remove(file, out var entry) && entry.Texture.Id != 0) RL.UnloadTexture(entry.Texture);
         var pending = use.PendingPreloads;
         int count = Math.Min(PreloadsPerFrame, pending.Count);
         for (int i = 0; i < count; i++) TryGet(pending[i], out _);
@@ -30,20 +31,26 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>The sprite's texture; false (logged once) when it cannot be loaded.</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
-        use?.Used(sprite.File);
-        if (!byFile.TryGetValue(sprite.File, out texture))
+        int scene = use?.Scene ?? 0;
+        if (byFile.TryGetValue(sprite.File, out var entry))
+        {
+            texture = entry.Texture;
+            if (entry.Scene == scene) return texture.Id != 0;
+        }
+        else
         {
             texture = RL.LoadTexture(sprite.File);
             if (texture.Id == 0) Log.Warn($"sprite \"{sprite.AssetPath}\" cannot be loaded as a texture ({sprite.File})");
             else RL.SetTextureFilter(texture, TextureFilter.Point);
-            byFile[sprite.File] = texture;
         }
+        byFile[sprite.File] = (texture, scene);
+        use?.Used(sprite.File);
         return texture.Id != 0;
     }
 
     public void Dispose()
     {
-        foreach (var texture in byFile.Values)
+        foreach (var (texture, _) in byFile.Values)
             if (texture.Id != 0) RL.UnloadTexture(texture);
         byFile.Clear();
     }
