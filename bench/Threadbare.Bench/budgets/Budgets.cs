@@ -28,7 +28,7 @@ public static class Budgets
         {
             host.Dispose();
         }
-        double peak = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+        double peak = Startup.PeakMiB();
         double heap = GC.GetTotalMemory(false) / 1048576.0;
         var bare = window ? Startup.MeasureBareWindow() : null;
 
@@ -73,7 +73,7 @@ public static class Budgets
     static void PrintStartup(Startup.Phases phases, double? bareFirstFrame)
     {
         Console.WriteLine();
-        Console.WriteLine(string.Join(", ", phases.Steps.Select(s => F($"{s.Name} {s.Ms:F1}"))) + " ms");
+        Console.WriteLine("start-up phases (ms, peak MiB after it): " + string.Join(", ", phases.Steps.Select(s => F($"{s.Name} {s.Ms:F1} ({s.PeakMiB:F0})"))));
         Console.WriteLine(bareFirstFrame is { } bare
             ? F($"start-up to a drawn title: {phases.Total:F1} ms; bare window's first frame {bare:F1} ms; ratio {phases.Total / bare:F2} {Mark(phases.Total <= StartupRatio * bare)}")
             : F($"start-up to the first title frame: {phases.Total:F1} ms"));

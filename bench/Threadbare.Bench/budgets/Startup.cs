@@ -12,19 +12,22 @@ namespace Threadbare.Bench.Budgets;
 /// own entry does it; and the same for a bare window that draws one empty frame.</summary>
 public static class Startup
 {
-    public sealed record Phases(List<(string Name, double Ms)> Steps)
+    /// <summary>Each phase's milliseconds and the process's peak memory once it is done.</summary>
+    public sealed record Phases(List<(string Name, double Ms, double PeakMiB)> Steps)
     {
         public double Total => Steps.Sum(s => s.Ms);
     }
+
+    public static double PeakMiB() => Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
 
     static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     /// <summary>Boots the game; in the window when <paramref name="window"/>, else on the headless backend.</summary>
     public static (GameHost Host, BenchPlatform Platform, Phases Phases) Boot(bool window)
     {
-        var steps = new List<(string, double)> { ("runtime start", SinceProcessStart()) };
+        var steps = new List<(string, double, double)> { ("runtime start", SinceProcessStart(), PeakMiB()) };
         var clock = Stopwatch.StartNew();
-        void Phase(string name) { steps.Add((name, clock.Elapsed.TotalMilliseconds)); clock.Restart(); }
+        void Phase(string name) { steps.Add((name, clock.Elapsed.TotalMilliseconds, PeakMiB())); clock.Restart(); }
 
         string assets = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
         string user = Path.Combine(Path.GetTempPath(), "threadbare-budgets", Guid.NewGuid().ToString("N"));
@@ -56,7 +59,7 @@ public static class Startup
         double first = SinceProcessStart();
         for (int i = 0; i < 60; i++) { RL.BeginDrawing(); RL.ClearBackground(Raylib_cs.Color.Black); RL.EndDrawing(); }
         RL.CloseWindow();
-        Console.WriteLine(FormattableString.Invariant($"{first:F1} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0:F1}"));
+        Console.WriteLine(FormattableString.Invariant($"{first:F1} {PeakMiB():F1}"));
         return 0;
     }
 
