@@ -12,27 +12,41 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>Preloads spread over frames so a long list does not land in one.</summary>
     const int PreloadsPerFrame = 4;
 
-    /// <summary>Each file's texture and the scene it was last reported used in.</summary>
-    readonly Dictionary<string, (Texture2D Texture, int Scene)> byFile = new();
+    /// <summary>Each sprite's texture and the scene it was last reported used in. Keyed by the sprite
+    /// itself (one per asset), so a draw does not hash a long file path.</summary>
+    readonly Dictionary<Sprite, (Texture2D Texture, int Scene)> bySprite = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<string> releasing = new();
     TextureUse? use;
 
     /// <summary>Releases what the last scenes left behind and loads a few waiting preloads.</summary>
     public void Sync(TextureUse textureUse)
     {
         use = textureUse;
-        foreach (var file in use.TakeReleased())
-            if (byFile.Remove(file, out var entry) && entry.Texture.Id != 0) RL.UnloadTexture(entry.Texture);
+        ReleaseFiles(use.TakeReleased());
         var pending = use.PendingPreloads;
         int count = Math.Min(PreloadsPerFrame, pending.Count);
         for (int i = 0; i < count; i++) TryGet(pending[i], out _);
         pending.RemoveRange(0, count);
     }
 
+    void ReleaseFiles(IReadOnlyList<string> files)
+    {
+        if (files.Count == 0) return;
+        releasing.Clear();
+        releasing.UnionWith(files);
+        foreach (var (sprite, entry) in bySprite)
+        {
+            if (!releasing.Contains(sprite.File)) continue;
+            if (entry.Texture.Id != 0) RL.UnloadTexture(entry.Texture);
+            bySprite.Remove(sprite);
+        }
+    }
+
     /// <summary>The sprite's texture; false (logged once) when it cannot be loaded.</summary>
     public bool TryGet(Sprite sprite, out Texture2D texture)
     {
         int scene = use?.Scene ?? 0;
-        if (byFile.TryGetValue(sprite.File, out var entry))
+        if (bySprite.TryGetValue(sprite, out var entry))
         {
             texture = entry.Texture;
             if (entry.Scene == scene) return texture.Id != 0;
@@ -43,15 +57,15 @@ internal sealed class RaylibTextures : IDisposable
             if (texture.Id == 0) Log.Warn($"sprite \"{sprite.AssetPath}\" cannot be loaded as a texture ({sprite.File})");
             else RL.SetTextureFilter(texture, TextureFilter.Point);
         }
-        byFile[sprite.File] = (texture, scene);
+        bySprite[sprite] = (texture, scene);
         use?.Used(sprite.File);
         return texture.Id != 0;
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in byFile.Values)
+        foreach (var (texture, _) in bySprite.Values)
             if (texture.Id != 0) RL.UnloadTexture(texture);
-        byFile.Clear();
+        bySprite.Clear();
     }
 }
