@@ -112,6 +112,20 @@ public class TextTests
         Assert.Equal(95 + 5, atlas.Length);
     }
 
+    /// <summary>Backends build every atlas up front from this list: each font file once, whichever
+    /// language it serves, and a path that does not load is left out.</summary>
+    [Fact]
+    public void RegisteredFacesAreEveryLoadableFontOnce()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var fonts = h.Host.Fonts;
+        fonts.Register("fonts/missing", "xx");
+
+        var faces = fonts.RegisteredFaces().Select(f => f.ToString()).OrderBy(n => n).ToList();
+
+        Assert.Equal(new[] { "fonts/unifont", "fonts/unifont_jp" }, faces);
+    }
+
     [Fact]
     public void AGlyphOutsideTheAtlasIsABoxAndLoggedOnce()
     {
