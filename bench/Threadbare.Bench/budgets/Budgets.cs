@@ -45,12 +45,12 @@ public static class Budgets
     static void PrintCases(List<RouteRun.Row> rows)
     {
         Console.WriteLine();
-        Console.WriteLine("| case | wall ms med / p99 | cpu ms med / p99 | bare wall / cpu med | ratio wall / cpu | bytes/frame | gen0 |");
+        Console.WriteLine("| case | wall ms med / p99 | cpu ms med / p99 | bare wall med / p99, cpu med | ratio wall / cpu | bytes/frame | gen0 |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var (name, game, bare) in rows)
         {
             string bareCells = bare == null ? "– | –"
-                : F($"{bare.WallMedian:F3} / {bare.CpuMedian:F3} | {game.WallMedian / bare.WallMedian:F2} {Mark(game.WallMedian <= WallRatio * bare.WallMedian)} / {game.CpuMedian / bare.CpuMedian:F2} {Mark(game.CpuMedian <= CpuRatio * bare.CpuMedian)}");
+                : F($"{bare.WallMedian:F3} / {bare.WallP99:F3}, {bare.CpuMedian:F3} | {game.WallMedian / bare.WallMedian:F2} {Mark(game.WallMedian <= WallRatio * bare.WallMedian)} / {game.CpuMedian / bare.CpuMedian:F2} {Mark(game.CpuMedian <= CpuRatio * bare.CpuMedian)}");
             Console.WriteLine(F($"| {name} | {game.WallMedian:F3} / {game.WallP99:F3} | {game.CpuMedian:F3} / {game.CpuP99:F3} | {bareCells} | {game.BytesPerFrame:F2} | {game.Gen0} |"));
         }
     }
