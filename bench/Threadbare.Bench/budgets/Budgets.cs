@@ -58,7 +58,7 @@ public static class Budgets
     static void PrintMapChanges(List<RouteRun.MapChangeRow> rows)
     {
         Console.WriteLine();
-        Console.WriteLine("| map change | longest wall ms (its cpu), frame | most cpu ms (its wall), frame | frames | wall / cpu |");
+        Console.WriteLine("| one-off | longest wall ms (its cpu), frame | most cpu ms (its wall), frame | frames | wall / cpu |");
         Console.WriteLine("|---|---|---|---|---|");
         foreach (var r in rows)
         {
@@ -67,7 +67,7 @@ public static class Budgets
             string marks = r.Arrived ? $"{Mark(wall <= MapChangeMs)} / {Mark(cpu <= MapChangeMs)}" : "did not arrive";
             Console.WriteLine(F($"| {r.Name} | {wall:F2} ({wallCpu:F2}), {wallAt} | {cpu:F2} ({cpuWall:F2}), {cpuAt} | {r.Frames.Frames} | {marks} |"));
         }
-        Console.WriteLine("(frame 0 is the frame that asks for the change)");
+        Console.WriteLine("(frame 0 is the frame that asks for the change; a language switch is timed by the same rule)");
     }
 
     static void PrintStartup(Startup.Phases phases, double? bareFirstFrame)

@@ -1,4 +1,3 @@
-using Threadbare.Data;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
@@ -40,7 +39,7 @@ public static class Route
         };
         var languages = full ? Languages : Languages[..3];
         foreach (var (language, index) in languages.Select((l, i) => (l, i)))
-            steps.Add(new($"dialogue, {language}", r => Dialogue(r, index)));
+            steps.Add(new($"dialogue, {language}", r => Dialogue(r, index, language)));
         steps.Add(new("grid screen (bag)", r => GridScreen(r)));
         steps.Add(new("long line typing", r => r.LongLine()));
         var changes = full ? MapChanges : MapChanges[..2];
@@ -52,10 +51,9 @@ public static class Route
     }
 
     /// <summary>A talk in the language's own script, measured while it types; then talked through.</summary>
-    static void Dialogue(RouteRun r, int language)
+    static void Dialogue(RouteRun r, int language, string name)
     {
-        DataMgr.SetLanguage(language);
-        r.Frames(30);
+        r.LanguageSwitch(language, name);
         StoryMgr.playStory(TalkStory, null);
         r.Frames(5);
         r.Steady();

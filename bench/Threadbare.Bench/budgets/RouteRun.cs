@@ -86,13 +86,28 @@ public sealed class RouteRun
     public void MapChange(int mapId, string enter, bool measured = true)
     {
         var maps = Game<MapMgr>();
+        var stats = OneOff(() => maps.goMap(mapId, enter, 0, "standard"), () => maps.mapId == mapId && InputMgr.checkState == 0);
+        if (measured) MapChanges.Add(new MapChangeRow(currentCase, stats, maps.mapId == mapId));
+    }
+
+    /// <summary>A switch of language, timed like a map change: the frame that asks for it and the half second after.</summary>
+    public void LanguageSwitch(int language, string name)
+    {
+        int frames = 0;
+        var stats = OneOff(() => Data.DataMgr.SetLanguage(language), () => ++frames >= 30);
+        MapChanges.Add(new MapChangeRow("language switch to " + name, stats, true));
+    }
+
+    /// <summary>Times the frame that runs <paramref name="ask"/> and every frame until <paramref name="done"/>, and ten more.</summary>
+    FrameStats OneOff(Action ask, Func<bool> done)
+    {
         var stats = new FrameStats(600);
         stats.Begin();
-        stats.Time(() => { maps.goMap(mapId, enter, 0, "standard"); host.RunFrame(); });
-        while (stats.Frames < 600 && !(maps.mapId == mapId && InputMgr.checkState == 0)) stats.Time(runFrame);
+        stats.Time(() => { ask(); host.RunFrame(); });
+        while (stats.Frames < 600 && !done()) stats.Time(runFrame);
         for (int i = 0; i < 10 && stats.Frames < 600; i++) stats.Time(runFrame);
         stats.End();
-        if (measured) MapChanges.Add(new MapChangeRow(currentCase, stats, maps.mapId == mapId));
+        return stats;
     }
 
     /// <summary>A 10,000-character line: starting it (with its layout and first drawn frame), then one
