@@ -75,7 +75,7 @@ public sealed class FrameStats
     }
 }
 
-/// <summary>CPU time of the calling thread, where the system reports it (Linux); elsewhere NaN.</summary>
+/// <summary>CPU time of the calling thread, where the system reports it (Linux with glibc); elsewhere NaN.</summary>
 public static class ThreadCpu
 {
     const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
@@ -83,13 +83,23 @@ public static class ThreadCpu
     [StructLayout(LayoutKind.Sequential)]
     struct TimeSpec { public long Seconds, Nanoseconds; }
 
-    [DllImport("libc", EntryPoint = "clock_gettime")]
+    [DllImport("libc.so.6", EntryPoint = "clock_gettime")]
     static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    static bool available = OperatingSystem.IsLinux();
 
     public static double Milliseconds()
     {
-        if (!OperatingSystem.IsLinux()) return double.NaN;
-        ClockGetTime(ThreadCpuClock, out var t);
-        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+        if (!available) return double.NaN;
+        try
+        {
+            ClockGetTime(ThreadCpuClock, out var t);
+            return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+        }
+        catch (DllNotFoundException)
+        {
+            available = false; // another C library: CPU columns show NaN, wall time still counts
+            return double.NaN;
+        }
     }
 }
