@@ -34,7 +34,7 @@ public static class Budgets
 
         Console.WriteLine($"# Frame budgets ({(shortRoute ? "short" : "full")} route, {(window ? "window" : "headless: nothing is drawn, no bare loop")}, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription})");
         PrintCases(run.Rows);
-        PrintMapChanges(run.MapChanges);
+        PrintOneOffs(run.OneOffs);
         PrintStartup(phases, bare?.FirstFrameMs);
         Console.WriteLine(bare is { } b
             ? F($"peak memory: {peak:F1} MiB (managed heap {heap:F1} MiB); bare window {b.PeakMiB:F1} MiB; over it {peak - b.PeakMiB:F1} MiB (budget {MemoryHeadroomMiB} MiB) {Mark(peak - b.PeakMiB <= MemoryHeadroomMiB)}")
@@ -55,7 +55,7 @@ public static class Budgets
         }
     }
 
-    static void PrintMapChanges(List<RouteRun.MapChangeRow> rows)
+    static void PrintOneOffs(List<RouteRun.OneOffRow> rows)
     {
         Console.WriteLine();
         Console.WriteLine("| one-off | longest wall ms (its cpu), frame | most cpu ms (its wall), frame | frames | wall / cpu |");

@@ -14,7 +14,7 @@ namespace Threadbare.Bench.Budgets;
 public sealed class RouteRun
 {
     public sealed record Row(string Name, FrameStats Game, FrameStats? Bare);
-    public sealed record MapChangeRow(string Name, FrameStats Frames, bool Arrived);
+    public sealed record OneOffRow(string Name, FrameStats Frames, bool Arrived);
 
     readonly GameHost host;
     readonly RaylibPlatform? window;
@@ -22,7 +22,7 @@ public sealed class RouteRun
     // One delegate for the whole run: a method group made per frame would be counted as the game's allocation.
     readonly Action runFrame;
     string currentCase = "";
-    // One render texture for every replay, so the bench's own drawing does not add to the peak memory it reports.
+    // One render texture for every replay: the bench adds it to the peak memory it reports once, not per case.
     Raylib_cs.RenderTexture2D bareTarget;
 
     public RouteRun(GameHost host, BenchPlatform platform, int steadyFrames)
@@ -36,7 +36,7 @@ public sealed class RouteRun
 
     public BenchPlatform Platform { get; }
     public List<Row> Rows { get; } = new();
-    public List<MapChangeRow> MapChanges { get; } = new();
+    public List<OneOffRow> OneOffs { get; } = new();
 
     public void Play(IEnumerable<RouteStep> steps)
     {
@@ -87,7 +87,7 @@ public sealed class RouteRun
     {
         var maps = Game<MapMgr>();
         var stats = OneOff(() => maps.goMap(mapId, enter, 0, "standard"), () => maps.mapId == mapId && InputMgr.checkState == 0);
-        if (measured) MapChanges.Add(new MapChangeRow(currentCase, stats, maps.mapId == mapId));
+        if (measured) OneOffs.Add(new OneOffRow(currentCase, stats, maps.mapId == mapId));
     }
 
     /// <summary>A switch of language, timed like a map change: the frame that asks for it and the half second after.</summary>
@@ -95,7 +95,7 @@ public sealed class RouteRun
     {
         int frames = 0;
         var stats = OneOff(() => Data.DataMgr.SetLanguage(language), () => ++frames >= 30);
-        MapChanges.Add(new MapChangeRow("language switch to " + name, stats, true));
+        OneOffs.Add(new OneOffRow("language switch to " + name, stats, true));
     }
 
     /// <summary>Times the frame that runs <paramref name="ask"/> and every frame until <paramref name="done"/>, and ten more.</summary>
