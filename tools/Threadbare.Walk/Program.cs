@@ -1,71 +1,99 @@
-using Threadbare;
-using Threadbare.Data;
+using System.Runtime.InteropServices;
 using Threadbare.Engine.Backends.Raylib;
+using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
-using Threadbare.UI;
-using Threadbare.World;
+using Threadbare.Walk;
+using Threadbare.Walk.Reload;
+using Threadbare.Walk.Render;
+using Threadbare.Walk.Routes;
+using Raylib = Raylib_cs.Raylib;
 
-// Opens the game's window straight on a map, to look at maps and walk about them: a new game is
-// started as the title starts it, then the map change goes to the map asked for.
-// Usage: dotnet run --project tools/Threadbare.Walk -- [mapId] [entrance] [--party] [--overlay DIR]
-// --party puts roles 2 and 3 in the party, so Tab switches: role 2 walks on its own and waits on
-// map 101, role 3 only takes over where the current figure stands.
+// The game's window for making content: it opens on a map of a new game (or the title, or a saved
+// slot), reads the assets of the source tree and reloads the map in place when a table or template
+// changes. --record writes the keys of each step as a route file; --render saves pictures of maps.
+// --party puts roles 2 and 3 in the party, so Tab switches.
 // --overlay lays the files of DIR over a copy of the game's assets (e.g. the tests' fixtures/world).
-int mapId = 101;
-string entrance = "";
-string? overlay = null;
-bool party = false;
-var plain = new List<string>();
-for (int i = 0; i < args.Length; i++)
+WalkArgs options;
+try { options = WalkArgs.Parse(args); }
+catch (FormatException e)
 {
-    if (args[i] == "--overlay" && i + 1 < args.Length) overlay = args[++i];
-    else if (args[i] == "--party") party = true;
-    else plain.Add(args[i]);
-}
-if (plain.Count > 0 && !int.TryParse(plain[0], out mapId))
-{
-    Console.Error.WriteLine($"not a map id: {plain[0]}; usage: [mapId] [entrance] [--overlay DIR]");
+    Console.Error.WriteLine(e.Message + "\n" + WalkArgs.Usage);
     return 2;
 }
-if (plain.Count > 1) entrance = plain[1];
 
-string assets = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
 string work = Path.Combine(Path.GetTempPath(), "threadbare-walk");
-if (overlay != null) assets = Overlaid(assets, overlay, Path.Combine(work, "assets"));
-
-using var host = new GameHost(new RaylibPlatform("Threadbare — walk"), new HostOptions(assets, Path.Combine(work, "user")));
-GameBoot.Start(host);
-host.RunFrame();
-GameRoot.Get<UIMgr>()!.CloseUIAll();
-GameRoot.Get<Game>()!.StartGame("reStart");
-if (party) JoinParty();
-var maps = GameRoot.Get<MapMgr>()!;
-if (mapId != maps.mapId) maps.goMap(mapId, entrance, 0, "standard");
-host.Run();
-return 0;
-
-static void JoinParty()
+var assets = new WalkAssets(options.Assets, options.Overlay, Path.Combine(work, "assets"));
+// A recording starts with no stored settings, as its replay does: saves or a language kept from an
+// earlier walk would change what the title shows.
+string user = Path.Combine(work, options.RecordTo != null ? "record-user" : "user");
+if (options.RecordTo != null && Directory.Exists(user)) Directory.Delete(user, recursive: true);
+try
 {
-    DataMgr.SetRoleTeamState(2, "inTeam", true);
-    DataMgr.SetRoleTeamState(2, "canCtrl", true);
-    DataMgr.SetRoleTeamState(2, "show", true);
-    DataMgr.SetRoleMap(2, 101);
-    DataMgr.SetRolePos(2, 2f, -2f);
-    DataMgr.SetRoleTeamState(3, "inTeam", true);
-    GameRoot.Get<Game>()!.ShowRoleNpc();
+    options.Start.PrepareUserFolder(user);
+    if (options.RenderMaps != null) return RenderMaps(options, assets.Root, user);
+    if (options.RecordTo != null) return Record(options, assets.Root, user);
+    return Walk(options, assets, user);
+}
+catch (Exception e) when (e is FatalException or Threadbare.Engine.Templates.TemplateException or IOException or InvalidOperationException or FormatException)
+{
+    Console.Error.WriteLine("walk: " + e.Message);
+    return 1;
 }
 
-static string Overlaid(string game, string overlay, string into)
+static int Walk(WalkArgs options, WalkAssets assets, string user)
 {
-    if (Directory.Exists(into)) Directory.Delete(into, recursive: true);
-    Copy(game, into);
-    Copy(overlay, into);
-    return into;
+    using var host = new GameHost(new RaylibPlatform("Threadbare — walk"), Options(assets.Root, user));
+    options.Start.Begin(host);
+    var reload = new ContentReload(host);
+    using var watch = assets.Watch();
+    while (!host.QuitRequested)
+    {
+        host.RunFrame();
+        if (!ContentReload.CanReloadNow) continue;
+        var changed = watch.TakeChanges();
+        if (changed.Count == 0) continue;
+        assets.Refresh();
+        reload.Apply(changed);
+    }
+    return 0;
 }
 
-static void Copy(string from, string to)
+static int Record(WalkArgs options, string assets, string user)
 {
-    Directory.CreateDirectory(to);
-    foreach (string dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
-    foreach (string file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    var recorder = new RouteRecorder();
+    var platform = new SteppedPlatform(new RaylibPlatform("Threadbare — record"), recorder);
+    Raylib.SetTargetFPS((int)MathF.Round(1f / Clock.FixedStep));
+    using var host = new GameHost(platform, Options(assets, user));
+    options.Start.Begin(host);
+    var session = new RecordSession(recorder, options.RecordTo!, options.Start);
+    // Ctrl+C or a kill ends the recording as closing the window does, so the route is written whole.
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+    platform.Recording = true;
+    while (!host.QuitRequested)
+    {
+        host.RunFrame();
+        session.AfterStep();
+    }
+    session.Finish();
+    Console.WriteLine($"route written: {options.RecordTo} ({recorder.StepCount} steps)");
+    return 0;
+
+    void Stop(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        host.Quit();
+    }
 }
+
+static int RenderMaps(WalkArgs options, string assets, string user)
+{
+    using var host = new GameHost(new RaylibPlatform("Threadbare — render"), Options(assets, user));
+    options.Start.Begin(host);
+    var maps = MapShots.Select(options.RenderMaps!);
+    var shots = new MapShots(host, options.RenderTo);
+    foreach (string file in shots.Render(maps)) Console.WriteLine(file);
+    return shots.Failures == 0 ? 0 : 1;
+}
+
+static HostOptions Options(string assets, string user) => new(assets, user) { RandomSeed = StartPoint.RandomSeed };

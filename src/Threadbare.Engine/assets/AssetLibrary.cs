@@ -59,6 +59,13 @@ public sealed class AssetLibrary
         return File.ReadAllText(file);
     }
 
+    /// <summary>The bytes of a packaged file, for readers that must see text that is not UTF-8.</summary>
+    public byte[] ReadBytes(string assetPath)
+    {
+        string file = Resolve(assetPath) ?? throw new FileNotFoundException($"asset path refused: \"{assetPath}\"");
+        return File.ReadAllBytes(file);
+    }
+
     /// <summary>Teaches the library how to load assets of type T: files with this extension, read by
     /// <paramref name="load"/>(file, assetPath). A subsystem registers its own asset types.</summary>
     public void RegisterLoader<T>(string extension, Func<string, string, T?> load) where T : class =>

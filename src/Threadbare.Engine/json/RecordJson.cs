@@ -24,29 +24,24 @@ public static class RecordJson
 
     /// <summary>Parses <paramref name="json"/> into a new record; <paramref name="sourceName"/> names the
     /// input in error messages.</summary>
-    public static T Read<T>(string json, string sourceName) where T : class, new()
+    public static T Read<T>(string json, string sourceName) where T : class, new() =>
+        Read<T>(Encoding.UTF8.GetBytes(json), sourceName);
+
+    /// <summary>Parses UTF-8 bytes into a new record; a byte that is not UTF-8 is malformed too.</summary>
+    public static T Read<T>(ReadOnlySpan<byte> utf8, string sourceName) where T : class, new()
     {
-        byte[] utf8 = Encoding.UTF8.GetBytes(json);
-        int start = utf8.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0;
-        var input = utf8.AsSpan(start);
+        var input = JsonText.WithoutBom(utf8);
+        if (JsonText.Check(input) is { } fault) throw new RecordJsonException(sourceName, fault.Line, fault.Position, fault.Reason);
         var reader = new Utf8JsonReader(input);
         try
         {
-            if (!reader.Read()) throw new ShapeError(0, "the text holds no JSON value");
-            var record = (T)ReadRecord(ref reader, RecordSchema.Of(typeof(T)));
-            if (reader.Read()) throw new ShapeError(reader.TokenStartIndex, "unexpected content after the end of the record");
-            return record;
+            reader.Read();
+            return (T)ReadRecord(ref reader, RecordSchema.Of(typeof(T)));
         }
         catch (ShapeError e)
         {
-            var (line, position) = LineAndPosition(input, e.Offset);
+            var (line, position) = JsonText.LineAndPosition(input, e.Offset);
             throw new RecordJsonException(sourceName, line, position, e.Message);
-        }
-        catch (JsonException e)
-        {
-            long offset = OffsetOf(input, e.LineNumber ?? 0, e.BytePositionInLine ?? 0);
-            var (line, position) = LineAndPosition(input, offset);
-            throw new RecordJsonException(sourceName, line, position, Describe(e), e);
         }
     }
 
@@ -135,35 +130,6 @@ public static class RecordJson
         JsonTokenType.True or JsonTokenType.False => "a boolean",
         _ => reader.TokenType.ToString(),
     };
-
-    /// <summary>The library's message without its own position suffix, which counts from 0 in bytes.</summary>
-    static string Describe(JsonException e)
-    {
-        string message = e.Message;
-        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return (cut > 0 ? message[..cut] : message).TrimEnd(' ', '|', '.');
-    }
-
-    static long OffsetOf(ReadOnlySpan<byte> input, long line, long bytePosition)
-    {
-        long offset = 0;
-        for (long seen = 0; seen < line && offset < input.Length; offset++)
-            if (input[(int)offset] == (byte)'\n') seen++;
-        return Math.Min(offset + bytePosition, input.Length);
-    }
-
-    /// <summary>Line and position (both from 1) of a byte offset; the position counts characters.</summary>
-    static (int Line, int Position) LineAndPosition(ReadOnlySpan<byte> input, long offset)
-    {
-        int line = 1, position = 1;
-        for (int i = 0; i < offset && i < input.Length; i++)
-        {
-            byte b = input[i];
-            if (b == (byte)'\n') { line++; position = 1; }
-            else if ((b & 0xC0) != 0x80) position++; // continuation bytes belong to the previous character
-        }
-        return (line, position);
-    }
 
     // ----- writing -----
 

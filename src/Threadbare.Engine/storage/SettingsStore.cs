@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Json;
 
 namespace Threadbare.Engine.Storage;
 
@@ -9,7 +10,7 @@ namespace Threadbare.Engine.Storage;
 /// Named integers and texts kept in one file in the user's data folder; unset names read 0 or "".
 /// Every change that alters a value is written at once (or at the end of a <see cref="Batch"/>):
 /// the file is written to a temporary file, flushed to disk and renamed over the old one, which is
-/// kept as a backup. A file that cannot be read falls back to the backup; when neither reads, both
+/// kept as a backup; the folder is flushed after the rename where the system allows. A file that cannot be read falls back to the backup; when neither reads, both
 /// are moved aside and the store starts empty. When the folder cannot be written, that is logged
 /// once and the values keep working in memory.
 /// </summary>
@@ -35,6 +36,25 @@ public sealed class SettingsStore
     public string MainFile => Path.Combine(Folder, FileName);
     public string BackupFile => MainFile + ".bak";
     string TempFile => MainFile + ".tmp";
+
+    /// <summary>False after a write that failed (or a probe that found the folder closed), until a
+    /// write succeeds.</summary>
+    public bool Writable { get; private set; } = true;
+
+    /// <summary>Whether the folder takes a file now, tried with the temporary file that writes use; a
+    /// folder that does not is reported as a failed write is.</summary>
+    public bool ProbeWritable()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (new FileStream(TempFile, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+            File.Delete(TempFile);
+            Writable = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { WriteFailed(e); }
+        return Writable;
+    }
 
     public int GetInt(string name) => ints.GetValueOrDefault(name);
     public string GetText(string name) => texts.GetValueOrDefault(name) ?? "";
@@ -95,14 +115,19 @@ public sealed class SettingsStore
             }
             if (File.Exists(MainFile)) File.Replace(TempFile, MainFile, BackupFile, ignoreMetadataErrors: true);
             else File.Move(TempFile, MainFile);
+            FolderFlush.Flush(Folder);
             dirty = false;
+            Writable = true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (writeFailureReported) return;
-            writeFailureReported = true;
-            Log.Error($"settings cannot be saved in {Folder} ({e.Message}); changes are kept for this run only");
-        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { WriteFailed(e); }
+    }
+
+    void WriteFailed(Exception e)
+    {
+        Writable = false;
+        if (writeFailureReported) return;
+        writeFailureReported = true;
+        Log.Error($"settings cannot be saved in {Folder} ({e.Message}); changes are kept for this run only");
     }
 
     ReadOnlySpan<byte> Serialize()
@@ -153,7 +178,9 @@ public sealed class SettingsStore
         var readTexts = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            var bytes = JsonText.WithoutBom(File.ReadAllBytes(file)).ToArray();
+            if (JsonText.Check(bytes) is { } fault) throw new InvalidDataException(fault.ToString());
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold an object");
             if (root.TryGetProperty("ints", out var intsElement))

@@ -45,6 +45,15 @@ public sealed class TemplateLibrary
         return template;
     }
 
+    /// <summary>Forgets every template and tileset read so far, so the next use reads the files again
+    /// (a development tool reloads content that changed on disk). Objects already built stay as they are.</summary>
+    public void Forget()
+    {
+        definitions.Clear();
+        prepared.Clear();
+        tilesets.Clear();
+    }
+
     /// <summary>A new instance under <paramref name="parent"/> with the template root's own local transform.</summary>
     public GameObject Instantiate(string assetPath, GameObject? parent = null) => Load(assetPath).Instantiate(scene, parent);
 
@@ -59,7 +68,7 @@ public sealed class TemplateLibrary
         if (definitions.TryGetValue(assetPath, out var root)) return root;
         if (reading.Contains(assetPath))
             throw new TemplateException(fromFile!, fromPath, $"templates nest each other: {string.Join(" -> ", reading)} -> {assetPath}");
-        string text = ReadFile(assetPath, "template", fromFile, fromPath);
+        byte[] text = ReadFile(assetPath, "template", fromFile, fromPath);
         reading.Add(assetPath);
         try { root = new TemplateParser(this, assetPath).ParseRoot(TemplateParser.ParseJson(text, assetPath)); }
         finally { reading.Remove(assetPath); }
@@ -70,16 +79,16 @@ public sealed class TemplateLibrary
     internal Tileset Tileset(string assetPath, string fromFile, string fromPath)
     {
         if (tilesets.TryGetValue(assetPath, out var tileset)) return tileset;
-        string text = ReadFile(assetPath, "tileset", fromFile, fromPath);
+        byte[] text = ReadFile(assetPath, "tileset", fromFile, fromPath);
         tileset = Templates.Tileset.Parse(TemplateParser.ParseJson(text, assetPath), assetPath);
         tilesets[assetPath] = tileset;
         return tileset;
     }
 
-    string ReadFile(string assetPath, string kind, string? fromFile, string fromPath)
+    byte[] ReadFile(string assetPath, string kind, string? fromFile, string fromPath)
     {
         string? file = assets.Resolve(assetPath, Extension);
-        if (file != null && File.Exists(file)) return File.ReadAllText(file);
+        if (file != null && File.Exists(file)) return File.ReadAllBytes(file);
         string problem = file == null ? $"{kind} path \"{assetPath}\" is refused" : $"{kind} \"{assetPath}\" not found ({file})";
         throw new TemplateException(fromFile ?? assetPath, fromPath, problem);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Threadbare.Engine.Json;
 
 namespace Threadbare.Engine.Templates;
 
@@ -15,19 +16,15 @@ internal sealed class TemplateParser(TemplateLibrary library, string file)
 
     static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
+    static readonly JsonReaderOptions ReaderOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     /// <summary>The JSON of a file; comments and trailing commas are allowed, as people edit these by hand.</summary>
-    public static JsonElement ParseJson(string text, string file)
+    public static JsonElement ParseJson(byte[] utf8, string file)
     {
-        try
-        {
-            using var document = JsonDocument.Parse(text, Options);
-            return document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            string reason = e.Message.Split(" LineNumber:")[0];
-            throw new TemplateException(file, "", $"malformed JSON at line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}: {reason}");
-        }
+        var input = JsonText.WithoutBom(utf8);
+        if (JsonText.Check(input, ReaderOptions) is { } fault) throw new TemplateException(file, "", "malformed JSON at " + fault);
+        using var document = JsonDocument.Parse(utf8.AsMemory(utf8.Length - input.Length), Options);
+        return document.RootElement.Clone();
     }
 
     public TemplateNode ParseRoot(JsonElement json) => ParseNode(json, null, "(root)", null);

@@ -120,6 +120,8 @@ public sealed partial class DataMgr
         header.saveTime = ComFunc.GetTimeText();
         header.chapter = ChapterOfMap(Links.GetCurrentMap());
         settings.SetText(HeadersEntry, RecordJson.Write(saveData));
+        batch.Dispose(); // the write happens here; then it is known whether it reached the disk
+        if (!settings.Writable) Links.SaveNotWritten();
     }
 
     /// <summary>Restores the key store, the character states and the controlled role from slot
@@ -164,6 +166,13 @@ public sealed partial class DataMgr
         foreach (var key in current.data)
             if (saved.TryGetValue(key.id, out int value)) key.value = value;
         return current;
+    }
+
+    static bool IsKnownMap(int mapId)
+    {
+        foreach (var map in mapData.data)
+            if (map.id == mapId) return true;
+        return false;
     }
 
     static int ChapterOfMap(int mapId)
@@ -237,6 +246,13 @@ public sealed partial class DataMgr
         if (roleId is < 1 or > 3)
         {
             problem = $"\"{RoleIdEntry}{id}\" holds {roleId}, not a playable role";
+            return false;
+        }
+        // A map the tables no longer have would load to an empty scene.
+        foreach (var state in states)
+        {
+            if (IsKnownMap(state.map)) continue;
+            problem = $"role {state.id} is on map {state.map}, which is not in map.json";
             return false;
         }
         slot = new SavedSlot(roleId, keys, roles);

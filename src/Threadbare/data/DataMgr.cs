@@ -97,8 +97,8 @@ public sealed partial class DataMgr : Component
     /// <summary>Reads and parses one table file of the data folder of <paramref name="assets"/>.</summary>
     public static T ReadTable<T>(AssetLibrary assets, string fileName) where T : class, new()
     {
-        string text;
-        try { text = assets.ReadText(dataFolder + fileName); }
+        byte[] text;
+        try { text = assets.ReadBytes(dataFolder + fileName); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataTableException(fileName, $"cannot be read from {dataFolder}: {e.Message}", e);
@@ -259,6 +259,8 @@ public sealed partial class DataMgr : Component
         public static Action ShowGameOver = null!;
         /// <summary>Advances an achievement: id, value, operation word ("add" or "give").</summary>
         public static Action<int, int, string> AddAchievement = null!;
+        /// <summary>Tells the player that a save reached memory only, as the data folder cannot be written.</summary>
+        public static Action SaveNotWritten = null!;
 
         static Links() => Disconnect();
 
@@ -271,6 +273,7 @@ public sealed partial class DataMgr : Component
             RefreshHud = () => { };
             ShowGameOver = () => { };
             AddAchievement = (_, _, _) => { };
+            SaveNotWritten = () => { };
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Threadbare.Engine.Assets;
+using Threadbare.Engine.Json;
 
 namespace Threadbare.Data;
 
@@ -14,10 +15,9 @@ public static class TableTexts
         if (folder == null || !Directory.Exists(folder)) yield break;
         foreach (string file in Directory.EnumerateFiles(folder, "*.json"))
         {
-            JsonDocument doc;
-            try { doc = JsonDocument.Parse(File.ReadAllText(file)); }
-            catch (JsonException) { continue; }
-            using (doc)
+            var bytes = JsonText.WithoutBom(File.ReadAllBytes(file)).ToArray();
+            if (JsonText.Check(bytes) != null) continue;
+            using (var doc = JsonDocument.Parse(bytes))
             {
                 foreach (string s in Strings(doc.RootElement)) yield return s;
             }

@@ -1,0 +1,27 @@
+using Threadbare.Data;
+using Threadbare.Engine.Backends.Headless;
+using Threadbare.Engine.Hosting;
+
+// Saves through the game's own save in a loop, for tests that kill it at random moments.
+// Usage: USERFOLDER FIRSTGENERATION [COUNT]
+// Save number g goes to slot 1 + g % 8 and marks the slot with g: the first key's value and role 1's
+// x position. "saved G" is printed after each save returns; without COUNT it never stops.
+if (args.Length < 2 || !int.TryParse(args[1], out int generation))
+{
+    Console.Error.WriteLine("usage: USERFOLDER FIRSTGENERATION [COUNT]");
+    return 2;
+}
+int count = args.Length > 2 ? int.Parse(args[2]) : int.MaxValue;
+string assets = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
+using var host = new HeadlessHost(new HostOptions(assets, args[0]));
+host.Host.Scene.CreateObject("Game").AddComponent<DataMgr>();
+host.Step();
+Console.WriteLine("ready");
+for (int done = 0; done < count; done++, generation++)
+{
+    DataMgr.keyData.data[0].value = generation;
+    DataMgr.SetRolePos(1, generation, 0);
+    DataMgr.SaveGame(1 + generation % DataMgr.SlotCount);
+    Console.WriteLine($"saved {generation}");
+}
+return 0;

@@ -1,0 +1,85 @@
+using Threadbare.Data;
+using Threadbare.Engine.Backends.Headless;
+using Threadbare.Engine.Hosting;
+using Threadbare.Walk;
+using Threadbare.Walk.Routes;
+
+namespace Threadbare.Tests.Playthrough;
+
+/// <summary>
+/// A route file played on the headless host, one frame per fixed step as the walk tool records it, from
+/// the start its "start" line names (the title when it names none). Its "expect" lines are checked as
+/// they are reached; a failure names the route file, the line and what was found instead.
+/// </summary>
+public sealed class Route
+{
+    readonly string name;
+    readonly List<RouteLine> lines;
+    readonly Dictionary<RouteLine, Func<string?>> expectations = new();
+
+    Route(string name, string folder, List<RouteLine> lines)
+    {
+        this.name = name;
+        this.lines = lines;
+        Start = StartPoint.Title;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.IsInput) continue;
+            if (line.Words[0] == "start" && i == 0) Start = ParseStart(line, folder);
+            else if (line.Words[0] == "expect") expectations[line] = RouteExpectation.Parse(line.Words, line.Number);
+            else if (line.Words[0] == "start") throw new RouteFormatException(line.Number, "\"start\" must be the first line of a route");
+            else throw new RouteFormatException(line.Number, $"unknown command \"{line.Words[0]}\" (a line is wait, hold, press, type, start or expect)");
+        }
+    }
+
+    public StartPoint Start { get; }
+
+    /// <summary>Reads a route file; a route given by a path relative to the test output folder is found there.</summary>
+    public static Route Load(string path)
+    {
+        string full = Path.GetFullPath(path, AppContext.BaseDirectory);
+        try { return new Route(Path.GetFileName(full), Path.GetDirectoryName(full)!, RouteFile.Read(full)); }
+        catch (RouteFormatException e) when (!e.Message.Contains(Path.GetFileName(full)))
+        {
+            throw new RouteFormatException(e.Line, $"{Path.GetFileName(full)}: {e.Problem}");
+        }
+    }
+
+    public static Route FromText(string text, string name = "route", string? folder = null) =>
+        new(name, folder ?? AppContext.BaseDirectory, RouteFile.Parse(text));
+
+    /// <summary>Starts the game headless where the route starts; play it with the returned run.</summary>
+    public RouteRun Begin()
+    {
+        DataMgr.Links.Disconnect();
+        string user = Path.Combine(TestHosts.NewTempFolder(), "user");
+        Start.PrepareUserFolder(user);
+        var host = new HeadlessHost(new HostOptions(TestHosts.GameAssets, user)
+        {
+            RethrowCallbackErrors = true,
+            RandomSeed = StartPoint.RandomSeed,
+        }, new HeadlessPlatform(frameTime: Clock.FixedStep));
+        Start.Begin(host.Host);
+        return new RouteRun(this, host);
+    }
+
+    /// <summary>Plays the whole route and returns the run at its end, for further checks.</summary>
+    public RouteRun Play()
+    {
+        var run = Begin();
+        try { run.PlayToEnd(); }
+        catch { run.Dispose(); throw; }
+        return run;
+    }
+
+    internal IReadOnlyList<RouteLine> Lines => lines;
+    internal string Name => name;
+    internal Func<string?>? ExpectationOf(RouteLine line) => expectations.GetValueOrDefault(line);
+
+    static StartPoint ParseStart(RouteLine line, string folder)
+    {
+        try { return StartPoint.Parse(line.Words, folder); }
+        catch (FormatException e) { throw new RouteFormatException(line.Number, e.Message); }
+    }
+}

@@ -1,0 +1,126 @@
+using Threadbare.Engine.Backends.Headless;
+using Threadbare.Engine.Hosting;
+using Threadbare.Walk;
+using Threadbare.Walk.Routes;
+using Threadbare.World;
+using Threadbare.Engine.Input;
+
+namespace Threadbare.Tests.Playthrough;
+
+/// <summary>Routes played on the headless host: the real walk over today's maps, the checks along the
+/// way and their messages, and a recording replayed step for step.</summary>
+public class RouteTests
+{
+    const string RealRoute = "playthrough/routes/title-through-every-map.route";
+
+    [Fact]
+    public void TheRecordedWalkFromTheTitleThroughEveryMapReplays()
+    {
+        using var run = Route.Load(RealRoute).Play();
+        Assert.Equal(401, GameRoot.Get<MapMgr>()!.mapId);
+        int written = RouteFile.Read(Path.Combine(AppContext.BaseDirectory, RealRoute)).Sum(l => l.Count);
+        Assert.Equal(written, run.StepsPlayed);
+    }
+
+    [Fact]
+    public void AFailedCheckNamesTheRouteLineAndWhatWasFound()
+    {
+        // The route as recorded, but the sewing room is said to be the garden.
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, RealRoute)).Replace("expect map 401\nhold d 45", "expect map 703\nhold d 45");
+        string folder = TestHosts.NewTempFolder();
+        File.WriteAllText(Path.Combine(folder, "wrong.route"), text);
+        int line = text.Split('\n').ToList().IndexOf("expect map 703") + 1;
+
+        var e = Assert.Throws<RouteFailedException>(() => Route.Load(Path.Combine(folder, "wrong.route")).Play().Dispose());
+        Assert.StartsWith($"wrong.route line {line} \"expect map 703\" failed after ", e.Message);
+        Assert.EndsWith(": the map is 401", e.Message);
+    }
+
+    public static TheoryData<string, string> FailingChecks => new()
+    {
+        { "expect no map", "map 101 is built" },
+        { "expect check 1", "the check state is 0" },
+        { "expect key 11 = 4", "key 11 is 0" },
+        { "expect open EscUI", "EscUI is closed" },
+        { "expect closed MainUI", "MainUI is open" },
+        { "expect open NoSuchUI", "there is no screen named NoSuchUI" },
+        { "expect role 2", "the controlled role is 1" },
+        { "expect player near 3 3", "the player is at (0.00, -1.00)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingChecks))]
+    public void EachCheckSaysWhatItFound(string check, string found)
+    {
+        var route = Route.FromText($"start map 101 1\nwait 60 steps\n{check}\n", "checks.route");
+        var e = Assert.Throws<RouteFailedException>(() => route.Play().Dispose());
+        Assert.Equal($"checks.route line 3 \"{check}\" failed after 60 steps: {found}", e.Message);
+    }
+
+    [Theory]
+    [InlineData("start title\nexpect weather fine\n", 2, "unknown expectation")]
+    [InlineData("start title\njump 3\n", 2, "unknown command \"jump\"")]
+    [InlineData("wait 3 steps\nstart title\n", 2, "\"start\" must be the first line")]
+    [InlineData("start map seven\n", 1, "start is \"start title\"")]
+    [InlineData("start title\nexpect key eleven 3\n", 2, "\"eleven\" is not a whole number")]
+    public void ARouteThatCannotBePlayedIsRefusedBeforeItStarts(string text, int line, string problem)
+    {
+        var e = Assert.Throws<RouteFormatException>(() => Route.FromText(text));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
+    public void ARouteCanStartFromASavedSlot()
+    {
+        string store = Path.Combine(TestHosts.NewTempFolder(), "saved.json");
+        using (var run = Route.FromText("start map 401 gate\nwait 60 steps\n").Play())
+        {
+            GameRoot.Get<Game>()!.Save(3);
+            File.Copy(run.Host.Host.Settings.MainFile, store);
+        }
+        var fromSlot = Route.FromText($"start slot 3 of {Path.GetFileName(store)}\nexpect map 401\nhold w 20 steps\nexpect player near -1 -2.8 within 0.2\n",
+            "slot.route", Path.GetDirectoryName(store));
+        fromSlot.Play().Dispose();
+
+        var missing = Route.FromText("start slot 5 of saved.json\n", "slot.route", Path.GetDirectoryName(store));
+        Assert.Throws<InvalidOperationException>(() => missing.Play().Dispose());
+    }
+
+    /// <summary>The window's recorder is the stepped platform over a backend; here the backend is the
+    /// headless one fed by a script, and what it records must replay to the same place.</summary>
+    [Fact]
+    public void InputRecordedFrameByFrameReplaysToTheSameState()
+    {
+        var recorder = new RouteRecorder();
+        var script = new HeadlessPlatform(frameTime: 1f / 60f);
+        var stepped = new SteppedPlatform(script, recorder);
+        var start = StartPoint.AtMap(401, "1");
+        System.Numerics.Vector3 end;
+        using (var host = new GameHost(stepped, new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user"))
+               { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed }))
+        {
+            Threadbare.Data.DataMgr.Links.Disconnect();
+            start.Begin(host);
+            recorder.AddCommand(start.Command());
+            stepped.Recording = true;
+            void Frames(int n) { for (int i = 0; i < n; i++) host.RunFrame(); }
+            Frames(80);
+            // A window without focus pauses the game; a recording must not, as its replay never does.
+            (script.EverFocused, script.HasFocus) = (true, false);
+            script.Press(KeyCode.D); Frames(50);
+            script.Press(KeyCode.S); Frames(7);
+            script.Release(KeyCode.D); Frames(30);
+            script.Tap(KeyCode.Escape); script.Release(KeyCode.S); Frames(10);
+            script.Tap(KeyCode.Escape); Frames(10);
+            end = GameRoot.Get<Game>()!.player!.Position;
+        }
+
+        string text = recorder.Text();
+        Assert.Contains("hold d+s 7 steps", text);
+        Assert.Contains("press esc", text);
+        using var replay = Route.FromText(text).Play();
+        Assert.Equal(end, GameRoot.Get<Game>()!.player!.Position);
+        Assert.Equal(recorder.StepCount, replay.StepsPlayed);
+    }
+}

@@ -1,0 +1,38 @@
+using Threadbare.Engine.Backends.Raylib;
+using Threadbare.Engine.Hosting;
+using Threadbare.Walk;
+using Threadbare.Walk.Render;
+
+namespace Threadbare.Tests.Window;
+
+/// <summary>Map pictures for review, taken through the real window: one per entrance, each showing its map.</summary>
+public class MapRenderWindowTests
+{
+    [SkippableFact]
+    public void EachEntranceOfAMapGetsAPictureOfTheMapAsThePlayerArrives()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
+        string output = Path.Combine(Screenshots.Folder, "maps");
+        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
+
+        string user = Path.Combine(TestHosts.NewTempFolder(), "user");
+        using var host = new GameHost(new RaylibPlatform("Threadbare map render"),
+            new HostOptions(TestHosts.GameAssets, user) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
+        Threadbare.Data.DataMgr.Links.Disconnect();
+        StartPoint.AtMap(101).Begin(host);
+        var shots = new MapShots(host, output);
+        var written = shots.Render(new[] { 101, 999 });
+
+        Assert.Equal(new[] { "map101-1.png", "map101-door.png" }, written.Select(Path.GetFileName));
+        Assert.Equal(1, shots.Failures); // map 999 is not in the table
+        var first = PngPixels.Read(written[0], out int width, out int height);
+        var door = PngPixels.Read(written[1], out _, out _);
+        Assert.Equal((host.Platform.Screen.Width, host.Platform.Screen.Height), (width, height));
+        foreach (var picture in new[] { first, door })
+        {
+            Assert.True(Screenshots.DistinctColours(picture) > 50, "a drawn map has many colours");
+            Assert.True(Screenshots.LitShare(picture) > 0.5, $"the map fills the picture (lit share {Screenshots.LitShare(picture)})");
+        }
+        Assert.NotEqual(first, door); // the player stands elsewhere
+    }
+}

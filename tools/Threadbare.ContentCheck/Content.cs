@@ -1,0 +1,145 @@
+using Threadbare.Data;
+using Threadbare.Engine.Assets;
+
+namespace Threadbare.ContentCheck;
+
+/// <summary>The content under check: the eleven tables, the assets, the loaded templates, and the
+/// lookups and requirements that checks share.</summary>
+public sealed class Content : IDisposable
+{
+    readonly Action<string> report;
+    readonly Lazy<LoadedTemplates> templates;
+
+    Content(string assetRoot, Action<string> report)
+    {
+        AssetRoot = assetRoot;
+        Assets = new AssetLibrary(assetRoot);
+        this.report = report;
+        templates = new Lazy<LoadedTemplates>(() => new LoadedTemplates(this));
+    }
+
+    /// <summary>The content with its tables read, or null (the fault reported) when a table cannot be read.</summary>
+    public static Content? Read(string assetRoot, Action<string> report)
+    {
+        var content = new Content(assetRoot, report);
+        try
+        {
+            content.ReadTables();
+            return content;
+        }
+        catch (DataTableException e)
+        {
+            report(e.Message);
+            return null;
+        }
+    }
+
+    public string AssetRoot { get; }
+    public AssetLibrary Assets { get; }
+    public MapData Maps { get; private set; } = new();
+    public RoleData Roles { get; private set; } = new();
+    public StoryData Stories { get; private set; } = new();
+    public KeyData Keys { get; private set; } = new();
+    public StoryWordData Words { get; private set; } = new();
+    public DiaryData Diary { get; private set; } = new();
+    public StoryAniData Steps { get; private set; } = new();
+    public LanguageData Texts { get; private set; } = new();
+    public ChapterData Chapters { get; private set; } = new();
+    public ItemData Items { get; private set; } = new();
+    public AchievementData Achievements { get; private set; } = new();
+
+    /// <summary>Every template, loaded once when a check first asks.</summary>
+    public LoadedTemplates Templates => templates.Value;
+
+    public void Problem(string text) => report(text);
+
+    void ReadTables()
+    {
+        TableCheck.Run(Assets);
+        Maps = DataMgr.ReadTable<MapData>(Assets, "map.json");
+        Roles = DataMgr.ReadTable<RoleData>(Assets, "role.json");
+        Stories = DataMgr.ReadTable<StoryData>(Assets, "story.json");
+        Keys = DataMgr.ReadTable<KeyData>(Assets, "key.json");
+        Words = DataMgr.ReadTable<StoryWordData>(Assets, "storyWord.json");
+        Diary = DataMgr.ReadTable<DiaryData>(Assets, "diary.json");
+        Steps = DataMgr.ReadTable<StoryAniData>(Assets, "storyAni.json");
+        Texts = DataMgr.ReadTable<LanguageData>(Assets, "language.json");
+        Chapters = DataMgr.ReadTable<ChapterData>(Assets, "chapter.json");
+        Items = DataMgr.ReadTable<ItemData>(Assets, "item.json");
+        Achievements = DataMgr.ReadTable<AchievementData>(Assets, "achievement.json");
+    }
+
+    // ----- lookups -----
+
+    public bool HasMap(int id) => Maps.data.Exists(m => m.id == id);
+    public bool HasRole(int id) => Roles.data.Exists(r => r.id == id);
+    public bool HasStory(int id) => Stories.data.Exists(s => s.id == id);
+    public bool HasWord(int id) => Words.data.Exists(w => w.id == id);
+    public bool HasKey(int id) => Keys.data.Exists(k => k.id == id);
+    public bool HasText(int id) => Texts.data.Exists(t => t.id == id);
+    public bool HasChapter(int id) => Chapters.data.Exists(c => c.id == id);
+    public bool HasAchievement(int id) => Achievements.data.Exists(a => a.id == id);
+    /// <summary>A cutscene exists when its first step does.</summary>
+    public bool HasCutscene(int id) => Steps.data.Exists(s => s.id == id * 100 + 1);
+
+    /// <summary>Every story, option and word whose end opens the screen <paramref name="uiName"/>.</summary>
+    public IEnumerable<(string Owner, Data.Story Record)> EndsOpening(string uiName)
+    {
+        foreach (var s in Stories.data) if (s.openUI == uiName) yield return ($"story {s.id}", s);
+        foreach (var w in Words.data) if (w.openUI == uiName) yield return ($"word {w.id}", w);
+    }
+
+    /// <summary>The texts "0" and "" name no sound or screen.</summary>
+    public static bool NoName(string name) => string.IsNullOrEmpty(name) || name == "0";
+
+    // ----- requirements -----
+
+    public void RequireSprite(string owner, string path)
+    {
+        if (!Assets.Exists(path, ".png")) Problem($"{owner}: sprite \"{path}\" does not exist");
+    }
+
+    public void RequireSound(string owner, string name)
+    {
+        if (!NoName(name) && !MusicCheck.SoundExists(Assets, name)) Problem($"{owner}: sound \"music/{name}\" does not exist");
+    }
+
+    public void RequireKey(string owner, int keyId)
+    {
+        if (keyId != 0 && !HasKey(keyId)) Problem($"{owner}: key {keyId} is not in key.json");
+    }
+
+    public void RequireStory(string owner, int storyId)
+    {
+        if (storyId != 0 && !HasStory(storyId)) Problem($"{owner}: story {storyId} does not exist");
+    }
+
+    public void RequireText(string owner, int textId)
+    {
+        if (textId != 0 && !HasText(textId)) Problem($"{owner}: text {textId} is not in language.json");
+    }
+
+    public void RequireChapter(string owner, int chapterId)
+    {
+        if (chapterId != 0 && !HasChapter(chapterId)) Problem($"{owner}: chapter {chapterId} is not in chapter.json");
+    }
+
+    public void RequireScreen(string owner, string uiName)
+    {
+        if (!NoName(uiName) && !Templates.ScreenNames.Contains(uiName))
+            Problem($"{owner}: screen \"{uiName}\" is not a UI name");
+    }
+
+    public void RequireEntrance(string owner, int mapId, string entrance)
+    {
+        if (!HasMap(mapId)) { Problem($"{owner}: map {mapId} is not in map.json"); return; }
+        if (entrance.Length == 0) return;
+        if (Templates.EntrancesByMap.TryGetValue(mapId, out var names) && !names.Contains(entrance))
+            Problem($"{owner}: map {mapId} has no entrance \"{entrance}\"");
+    }
+
+    public void Dispose()
+    {
+        if (templates.IsValueCreated) templates.Value.Dispose();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Threadbare.Data;
+using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Storage;
+using Threadbare.UI;
+using Threadbare.World;
+
+namespace Threadbare.Walk;
+
+/// <summary>
+/// Where a walk or a route begins: the title menu, a map of a new game (as the title starts it, then
+/// the map change goes to the map asked for), or a slot of a stored settings file, loaded as the load
+/// screen loads it. The window and the route player start the same way, so a recorded route replays.
+/// </summary>
+public sealed record StartPoint(StartPoint.Kind From, int MapId = 0, string Entrance = "", bool Party = false,
+    int Slot = 0, string StoreFile = "")
+{
+    public enum Kind { Title, Map, Slot }
+
+    /// <summary>Both the window and the route player use it, so whatever is random happens alike.</summary>
+    public const int RandomSeed = 1;
+
+    public static readonly StartPoint Title = new(Kind.Title);
+
+    public static StartPoint AtMap(int mapId, string entrance = "", bool party = false) => new(Kind.Map, mapId, entrance, party);
+
+    /// <summary>Reads "start title", "start map 401 [entrance] [party]" or "start slot 2 of FILE";
+    /// <paramref name="folder"/> is where a relative store file is found.</summary>
+    public static StartPoint Parse(IReadOnlyList<string> words, string folder)
+    {
+        if (words.Count == 2 && words[1] == "title") return Title;
+        if (words.Count >= 3 && words[1] == "map" && int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out int map))
+        {
+            var rest = words.Skip(3).ToList();
+            bool party = rest.Remove("party");
+            if (rest.Count <= 1) return AtMap(map, rest.FirstOrDefault() ?? "", party);
+        }
+        if (words.Count == 5 && words[1] == "slot" && words[3] == "of"
+            && int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out int slot))
+            return new StartPoint(Kind.Slot, Slot: slot, StoreFile: Path.GetFullPath(Path.Combine(folder, words[4])));
+        throw new FormatException("start is \"start title\", \"start map ID [entrance] [party]\" or \"start slot N of FILE\"");
+    }
+
+    /// <summary>The route command for this start; a store file is named as given.</summary>
+    public string Command() => From switch
+    {
+        Kind.Title => "start title",
+        Kind.Map => string.Join(' ', new[] { "start map", MapId.ToString(CultureInfo.InvariantCulture), Entrance, Party ? "party" : "" }.Where(w => w != "")),
+        _ => $"start slot {Slot} of {StoreFile}",
+    };
+
+    /// <summary>Puts the stored settings in place; must run before the host is made, which reads them.</summary>
+    public void PrepareUserFolder(string userFolder)
+    {
+        if (From != Kind.Slot) return;
+        if (!File.Exists(StoreFile)) throw new FileNotFoundException($"no stored settings at {StoreFile}");
+        Directory.CreateDirectory(userFolder);
+        File.Copy(StoreFile, Path.Combine(userFolder, SettingsStore.FileName), overwrite: true);
+    }
+
+    /// <summary>Builds the game on <paramref name="host"/> and goes to this start.</summary>
+    public void Begin(GameHost host)
+    {
+        GameBoot.Start(host);
+        host.RunFrame();
+        if (From == Kind.Title) return;
+        GameRoot.Get<UIMgr>()!.CloseUIAll();
+        var game = GameRoot.Get<Game>()!;
+        if (From == Kind.Slot)
+        {
+            if (!DataMgr.IsSlotReadable(Slot)) throw new InvalidOperationException($"slot {Slot} of {StoreFile} cannot be loaded");
+            game.Load(Slot);
+            return;
+        }
+        game.StartGame("reStart");
+        if (Party) JoinParty(game);
+        var maps = GameRoot.Get<MapMgr>()!;
+        if (MapId != maps.mapId || Entrance != "") maps.goMap(MapId, Entrance, 0, "standard");
+    }
+
+    /// <summary>Roles 2 and 3 join: role 2 walks on its own and waits on map 101, role 3 only takes over
+    /// where the current figure stands.</summary>
+    static void JoinParty(Game game)
+    {
+        DataMgr.SetRoleTeamState(2, "inTeam", true);
+        DataMgr.SetRoleTeamState(2, "canCtrl", true);
+        DataMgr.SetRoleTeamState(2, "show", true);
+        DataMgr.SetRoleMap(2, 101);
+        DataMgr.SetRolePos(2, 2f, -2f);
+        DataMgr.SetRoleTeamState(3, "inTeam", true);
+        game.ShowRoleNpc();
+    }
+}
