@@ -39,6 +39,18 @@ public sealed class ContentReloadTests : IDisposable
         File.WriteAllText(file, text.Replace(from, to));
     }
 
+    /// <summary>Replaces <paramref name="from"/> on the one line that holds <paramref name="marker"/>, so the
+    /// edit does not depend on the rest of that record.</summary>
+    void EditLine(string assetPath, string marker, string from, string to)
+    {
+        string file = Path.Combine(assets, assetPath);
+        var lines = File.ReadAllLines(file);
+        int at = Array.FindIndex(lines, l => l.Contains(marker));
+        Assert.True(at >= 0 && lines[at].Contains(from), $"{assetPath} has no line with {marker} and {from}");
+        lines[at] = lines[at].Replace(from, to);
+        File.WriteAllLines(file, lines);
+    }
+
     [Fact]
     public void AChangedTemplateRebuildsTheMapAroundAPlayerWhoKeepsPlaceKeysAndParty()
     {
@@ -69,8 +81,7 @@ public sealed class ContentReloadTests : IDisposable
     [Fact]
     public void AChangedTableTakesEffectAndNothingWaitsForANewGame()
     {
-        Edit("Datas/map.json", "\"name\": \"sewing room\", \"res\": \"Maps/map401\", \"music\": \"tension\", \"musicPitch\": 1.0, \"minX\": -10.0, \"maxX\": 10.0",
-             "\"name\": \"sewing room\", \"res\": \"Maps/map401\", \"music\": \"tension\", \"musicPitch\": 1.0, \"minX\": -10.0, \"maxX\": 14.0");
+        EditLine("Datas/map.json", "\"Maps/map401\"", "\"maxX\": 10.0", "\"maxX\": 14.0");
         reload.Apply(new[] { "Datas/map.json" });
 
         Assert.Null(reload.Error);

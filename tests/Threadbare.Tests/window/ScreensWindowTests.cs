@@ -58,24 +58,49 @@ public class ScreensWindowTests
             Thread.Sleep(300);
         }
 
-        /// <summary>F12, then the newest screenshot is copied to the output under this name.</summary>
+        /// <summary>F12 until the screen differs from the last screenshot (a screen may take a while to
+        /// open on a busy machine), then the newest screenshot is copied to the output under this name.</summary>
         public void Shot(string name)
         {
-            Thread.Sleep(400);
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            byte[] bytes;
+            string hash;
+            do
+            {
+                bytes = TakeScreenshot(name);
+                hash = Convert.ToHexString(SHA256.HashData(bytes));
+            }
+            while (hash == previous && DateTime.UtcNow < deadline);
+            File.WriteAllBytes(Path.Combine(Output, name + ".png"), bytes);
+            Assert.True(bytes.Length > 4000, $"{name}: the screenshot looks empty ({bytes.Length} bytes)");
+            Assert.True(hash != previous, $"{name}: the screen did not change since the last screenshot");
+            previous = hash;
+        }
+
+        /// <summary>Presses F12 and waits for the game to write the new file, then reads it whole.</summary>
+        byte[] TakeScreenshot(string name)
+        {
             string folder = Path.Combine(game.DataFolder, "screenshots");
             int before = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
             Press("F12");
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && (!Directory.Exists(folder) || Directory.GetFiles(folder).Length == before)) Thread.Sleep(100);
-            Thread.Sleep(300);
+            Assert.True(Directory.Exists(folder) && Directory.GetFiles(folder).Length > before, $"{name}: F12 wrote no screenshot");
             string shot = Directory.GetFiles(folder).OrderBy(File.GetLastWriteTimeUtc).Last();
-            string to = Path.Combine(Output, name + ".png");
-            File.Copy(shot, to, overwrite: true);
-            var bytes = File.ReadAllBytes(to);
-            Assert.True(bytes.Length > 4000, $"{name}: the screenshot looks empty ({bytes.Length} bytes)");
-            string hash = Convert.ToHexString(SHA256.HashData(bytes));
-            Assert.True(hash != previous, $"{name}: the screen did not change since the last screenshot");
-            previous = hash;
+            return ReadWhenWritten(shot);
+        }
+
+        /// <summary>The file's bytes once its size has stopped growing.</summary>
+        static byte[] ReadWhenWritten(string path)
+        {
+            long size = -1;
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (DateTime.UtcNow < deadline && new FileInfo(path).Length != size)
+            {
+                size = new FileInfo(path).Length;
+                Thread.Sleep(100);
+            }
+            return File.ReadAllBytes(path);
         }
     }
 
@@ -87,10 +112,8 @@ public class ScreensWindowTests
         Directory.CreateDirectory(Output);
         using var game = GameProcess.Start(DataWithSave());
         var s = new Session(game, game.WaitForWindow(TimeSpan.FromSeconds(60)));
-        Thread.Sleep(1500);
         s.Shot("01-title");
         s.Press("space");
-        Thread.Sleep(1500);
         s.Shot("02-new-game");
 
         // The start map has no pause menu: the debug console (a double click on the health corner)
