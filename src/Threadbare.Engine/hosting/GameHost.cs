@@ -61,6 +61,8 @@ public sealed class GameHost : IDisposable
     public Templates.TemplateLibrary Templates { get; }
     /// <summary>Font variants by language and the code points the game's texts use.</summary>
     public FontLibrary Fonts { get; }
+    /// <summary>Which sprite files stay loaded in the backend, and which to load ahead.</summary>
+    public TextureUse Textures { get; } = new();
     public SettingsStore Settings { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }

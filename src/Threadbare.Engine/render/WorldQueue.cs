@@ -19,21 +19,13 @@ public sealed class WorldQueue
     public int SpriteCount { get; private set; }
     public SpriteRenderer Sprite(int i) => sprites[i].Item;
 
+    /// <summary>Walks the live part of the tree only: an inactive object's subtree is skipped whole.</summary>
     public void Collect(Scene.Scene scene)
     {
-        var all = scene.OrderedComponents;
-        int spriteCount = 0, cameraCount = 0;
+        int spriteCount = 0, cameraCount = 0, sceneIndex = 0;
         Lights.Begin();
-        for (int i = 0; i < all.Count; i++)
-        {
-            var c = all[i];
-            if (!c.IsActiveAndEnabled) continue;
-            if (c is SpriteRenderer r && r.Sprite != null && r.Color.A > 0f)
-                SortEntry<SpriteRenderer>.Add(ref sprites, ref spriteCount, new(r.SortingOrder, i, r));
-            else if (c is Camera cam)
-                SortEntry<Camera>.Add(ref cameraEntries, ref cameraCount, new(cam.Depth, i, cam));
-            else Lights.Consider(c);
-        }
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], ref sceneIndex, ref spriteCount, ref cameraCount);
         sprites.AsSpan(0, spriteCount).Sort(SortEntry<SpriteRenderer>.ByOrder);
         cameraEntries.AsSpan(0, cameraCount).Sort(SortEntry<Camera>.ByOrder);
         Array.Clear(sprites, spriteCount, Math.Max(0, SpriteCount - spriteCount)); // drop stale references
@@ -41,6 +33,25 @@ public sealed class WorldQueue
         cameras.Clear();
         for (int i = 0; i < cameraCount; i++) cameras.Add(cameraEntries[i].Item);
         Array.Clear(cameraEntries, 0, cameraCount);
+    }
+
+    void Visit(GameObject obj, ref int sceneIndex, ref int spriteCount, ref int cameraCount)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            int index = sceneIndex++;
+            if (!c.Enabled || c.IsDestroyed) continue;
+            if (c is SpriteRenderer r && r.Sprite != null && r.Color.A > 0f)
+                SortEntry<SpriteRenderer>.Add(ref sprites, ref spriteCount, new(r.SortingOrder, index, r));
+            else if (c is Camera cam)
+                SortEntry<Camera>.Add(ref cameraEntries, ref cameraCount, new(cam.Depth, index, cam));
+            else Lights.Consider(c);
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], ref sceneIndex, ref spriteCount, ref cameraCount);
     }
 }
 

@@ -24,6 +24,8 @@ public abstract class Component
 
     internal bool Awoken;
     internal bool Started;
+    /// <summary>Waiting in the scene's start queue; a flag, so a big template's wake-up stays linear.</summary>
+    internal bool StartQueued;
     internal bool WasLive;
     public bool IsDestroyed { get; internal set; }
 

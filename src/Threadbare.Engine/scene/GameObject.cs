@@ -14,6 +14,8 @@ public sealed class GameObject
     Vector3 localPosition;
     float localRotation;
     Vector2 localScale = Vector2.One;
+    WorldTransform world;
+    bool worldDirty = true;
 
     internal GameObject(Scene scene, string name)
     {
@@ -61,13 +63,14 @@ public sealed class GameObject
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"cannot parent {Path} under its own descendant {parent!.Path}");
-        Vector3 world = Position;
+        Vector3 worldPosition = Position;
         Scene.Detach(this);
         if (Parent != null) Parent.children.Remove(this);
         Parent = parent;
         if (parent != null) parent.children.Add(this);
+        MarkTransformDirty();
         Scene.Attach(this);
-        if (keepWorldPosition) Position = world;
+        if (keepWorldPosition) Position = worldPosition;
         RefreshActiveInHierarchy();
         Scene.MarkOrderDirty();
     }
@@ -142,75 +145,109 @@ public sealed class GameObject
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkTransformDirty();
     }
 
     internal void RemoveComponentEntry(Component component) => components.Remove(component);
 
     // ----- transform -----
+    // The world transform is cached and worked out again only after this object or an ancestor moved.
+    // A dirty object's descendants are always dirty too, so marking stops at the first dirty child.
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; }
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkTransformDirty();
+        }
     }
 
     /// <summary>Rotation about the z axis, in degrees.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; }
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            MarkTransformDirty();
+        }
     }
 
     public Vector2 LocalScale
     {
         get => localScale;
-        set { localScale = value; }
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkTransformDirty();
+        }
     }
 
     /// <summary>World transform of this object's local space (rotation and scale of all ancestors).</summary>
     public Matrix3x2 WorldMatrix
     {
-        get
-        {
-            var local = Matrix3x2.CreateScale(localScale)
-                        * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
-                        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
-            return Parent == null ? local : local * Parent.WorldMatrix;
-        }
+        get { RefreshWorld(); return world.Matrix; }
     }
 
     public Vector3 Position
     {
-        get
-        {
-            if (Parent == null) return localPosition;
-            var p = Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), Parent.WorldMatrix);
-            return new Vector3(p, WorldZ);
-        }
+        get { RefreshWorld(); return new Vector3(world.Matrix.Translation, world.Z); }
         set
         {
             if (Parent == null) { LocalPosition = value; return; }
             Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
-            LocalPosition = new Vector3(p, value.Z - Parent.WorldZ);
-        }
-    }
-
-    float WorldZ
-    {
-        get
-        {
-            float z = 0f;
-            for (var o = this; o != null; o = o.Parent) z += o.localPosition.Z;
-            return z;
+            LocalPosition = new Vector3(p, value.Z - Parent.world.Z);
         }
     }
 
     /// <summary>World rotation in degrees.</summary>
-    public float Rotation => localRotation + (Parent?.Rotation ?? 0f);
+    public float Rotation
+    {
+        get { RefreshWorld(); return world.Rotation; }
+    }
 
     /// <summary>World scale, ignoring any skew that rotated parents with uneven scale would add.</summary>
-    public Vector2 LossyScale => localScale * (Parent?.LossyScale ?? Vector2.One);
+    public Vector2 LossyScale
+    {
+        get { RefreshWorld(); return world.Scale; }
+    }
+
+    void MarkTransformDirty()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkTransformDirty();
+    }
+
+    void RefreshWorld()
+    {
+        if (!worldDirty) return;
+        var local = LocalMatrix();
+        if (Parent == null) world = new WorldTransform(local, localPosition.Z, localRotation, localScale);
+        else
+        {
+            Parent.RefreshWorld();
+            var up = Parent.world;
+            world = new WorldTransform(local * up.Matrix, up.Z + localPosition.Z, up.Rotation + localRotation, up.Scale * localScale);
+        }
+        worldDirty = false;
+    }
+
+    Matrix3x2 LocalMatrix()
+    {
+        var m = Matrix3x2.CreateScale(localScale);
+        if (localRotation != 0f) m *= Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f);
+        m.Translation = new Vector2(localPosition.X, localPosition.Y);
+        return m;
+    }
+
+    readonly record struct WorldTransform(Matrix3x2 Matrix, float Z, float Rotation, Vector2 Scale);
 
     public override string ToString() => Path;
 }

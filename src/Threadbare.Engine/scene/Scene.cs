@@ -154,7 +154,11 @@ public sealed class Scene
         if (live)
         {
             Guard(c, "OnEnable", c.OnEnable);
-            if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                pendingStart.Add(c);
+            }
         }
         else Guard(c, "OnDisable", c.OnDisable);
     }

@@ -43,12 +43,16 @@ public sealed class BindingPlan
     {
         foreach (var m in members) m.Member.SetValue(target, m.Value.Produce(objects));
     }
+
+    /// <summary>The fixed values the plan sets (assets, numbers, texts), nested lists and records included.</summary>
+    internal IEnumerable<object> Constants() => members.SelectMany(m => m.Value.Constants());
 }
 
 /// <summary>Makes a member's value for one target.</summary>
 internal abstract class ValueSource
 {
     public abstract object? Produce(IReadOnlyList<GameObject>? objects);
+    public virtual IEnumerable<object> Constants() => [];
 }
 
 /// <summary>An immutable value shared by every target: numbers, texts, vectors, colours, assets.</summary>
@@ -56,11 +60,14 @@ internal sealed class ConstantValue(object? value) : ValueSource
 {
     public object? Value { get; } = value;
     public override object? Produce(IReadOnlyList<GameObject>? objects) => Value;
+    public override IEnumerable<object> Constants() => Value == null ? [] : [Value];
 }
 
 /// <summary>A fresh list or array for each target, so targets never share one.</summary>
 internal sealed class ListValue(Type listType, Type elementType, ValueSource[] items) : ValueSource
 {
+    public override IEnumerable<object> Constants() => items.SelectMany(i => i.Constants());
+
     public override object? Produce(IReadOnlyList<GameObject>? objects)
     {
         if (listType.IsArray)
@@ -78,6 +85,8 @@ internal sealed class ListValue(Type listType, Type elementType, ValueSource[] i
 /// <summary>A fresh data object for each target, its members set by a plan.</summary>
 internal sealed class RecordValue(BindingPlan plan) : ValueSource
 {
+    public override IEnumerable<object> Constants() => plan.Constants();
+
     public override object? Produce(IReadOnlyList<GameObject>? objects)
     {
         var record = Activator.CreateInstance(plan.TargetType)!;

@@ -11,6 +11,7 @@ public sealed class Template
 {
     readonly NodePlan[] nodes;
     readonly int componentCount;
+    readonly Dictionary<Type, object> constants = new();
 
     internal Template(string assetPath, NodePlan[] nodes)
     {
@@ -20,6 +21,16 @@ public sealed class Template
     }
 
     public string AssetPath { get; }
+
+    /// <summary>The distinct values of type T the template sets, such as the sprites it shows, so they
+    /// can be loaded before an instance is made. Gathered once per type.</summary>
+    public IReadOnlyList<T> Constants<T>() where T : class
+    {
+        if (constants.TryGetValue(typeof(T), out var known)) return (IReadOnlyList<T>)known;
+        var found = nodes.SelectMany(n => n.Components).SelectMany(c => c.Binding.Constants()).OfType<T>().Distinct().ToArray();
+        constants[typeof(T)] = found;
+        return found;
+    }
 
     /// <summary>A new instance under <paramref name="parent"/> (null: a root) with the template root's
     /// own transform as its local transform. Components wake once the whole tree is set.</summary>

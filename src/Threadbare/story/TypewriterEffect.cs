@@ -6,7 +6,9 @@ namespace Threadbare.Story;
 
 /// <summary>
 /// Types the text of the label on its object one character (UTF-16 unit) at a time, at most one per
-/// frame however long the frame. The dialogue window refuses to move on while any text is typing.
+/// frame however long the frame. The label keeps the whole text and shows a
+/// growing part of it, so the line is laid out once and a word being typed never jumps to the next line.
+/// The dialogue window refuses to move on while any text is typing.
 /// </summary>
 public sealed class TypewriterEffect : Component
 {
@@ -26,9 +28,6 @@ public sealed class TypewriterEffect : Component
     /// <summary>Characters revealed so far.</summary>
     public int currentPos;
 
-    // Every prefix of the text, made once per line so that typing allocates nothing per frame.
-    string[] prefixes = Array.Empty<string>();
-
     /// <summary>Starts typing the label's current text, at the pace of the current language.</summary>
     public void init()
     {
@@ -44,12 +43,7 @@ public sealed class TypewriterEffect : Component
         myText = GetComponent<Text>();
         words = myText?.Value ?? "";
         currentPos = 0;
-        if (myText != null)
-        {
-            myText.TypingTarget = words;
-            myText.Value = "";
-        }
-        PreparePrefixes();
+        if (myText != null) myText.VisibleLength = 0;
         if (words.Length == 0) OnFinish();
     }
 
@@ -65,7 +59,7 @@ public sealed class TypewriterEffect : Component
         if (timer < charsPerSecond) return;
         timer = 0f;
         currentPos++;
-        if (myText != null) myText.Value = prefixes[Math.Min(currentPos, words.Length)];
+        if (myText != null) myText.VisibleLength = currentPos;
         if (currentPos >= words.Length) OnFinish();
     }
 
@@ -76,7 +70,7 @@ public sealed class TypewriterEffect : Component
         currentPos = 0;
         if (myText == null) return;
         myText.Value = words;
-        myText.TypingTarget = null;
+        myText.VisibleLength = int.MaxValue;
     }
 
     /// <summary>A label that is hidden while typing (the window closed, the options shown) would
@@ -84,11 +78,5 @@ public sealed class TypewriterEffect : Component
     protected override void OnDisable()
     {
         if (isActive) OnFinish();
-    }
-
-    void PreparePrefixes()
-    {
-        if (prefixes.Length < words.Length + 1) prefixes = new string[words.Length + 1];
-        for (int i = 0; i <= words.Length; i++) prefixes[i] = words[..i];
     }
 }

@@ -103,6 +103,7 @@ public sealed partial class MapMgr : Component
         mapId = mId;
         AudioMgr.PlayMusicBg(data.music, data.musicPitch);
         var built = template.Instantiate(Host.Scene, GameObject.Position, GameObject.Rotation);
+        Host.Textures.BeginScene();
         var game = Game;
         int role = game.roleId;
         DataMgr.SetRoleMap(role, mapId);
@@ -153,6 +154,8 @@ public sealed partial class MapMgr : Component
     {
         if (Prepare(goMapId) is not { } template) return;
         pending = template;
+        // The new map's pictures load while the screen darkens, not in the frame that shows them.
+        Host.Textures.Preload(template.Constants<Sprite>());
         toMapId = goMapId;
         toMapEnter = mapEnter;
         InputMgr.SetCheckState(CheckState.Locked);

@@ -118,6 +118,20 @@ public class TextTests
         Assert.Equal(95 + 5, atlas.Length);
     }
 
+    /// <summary>Backends build every atlas up front from this list: each font file once, whichever
+    /// language it serves, and a path that does not load is left out.</summary>
+    [Fact]
+    public void RegisteredFacesAreEveryLoadableFontOnce()
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var fonts = h.Host.Fonts;
+        fonts.Register("fonts/missing", "xx");
+
+        var faces = fonts.RegisteredFaces().Select(f => f.ToString()).OrderBy(n => n).ToList();
+
+        Assert.Equal(new[] { "fonts/unifont", "fonts/unifont_jp" }, faces);
+    }
+
     [Fact]
     public void AGlyphOutsideTheAtlasIsABoxAndLoggedOnce()
     {
@@ -190,23 +204,22 @@ public class TextTests
     }
 
     [Fact]
-    public void TextBeingTypedBreaksWhereTheWholeTextBreaks()
+    public void TextBeingRevealedBreaksWhereTheWholeTextBreaks()
     {
         using var h = RenderFixtures.HostWithFonts();
         var canvas = h.Host.Scene.CreateObject("UIroot");
         canvas.AddComponent<Canvas>();
         var obj = h.Host.Scene.CreateObject("label", canvas);
         obj.With(new UIRect { Size = new Vector2(64, 50) }); // eight cells a line
-        var text = obj.With(new Text { Value = "aaaa bb", TypingTarget = "aaaa bbbb" });
+        var text = obj.With(new Text { Value = "aaaa bbbb", VisibleLength = 7 });
 
         // "bb" alone would still fit the first line; the whole word does not, so it starts the second.
         Assert.Equal((16f, 6), (text.Layout.Glyph(4).Y, text.ShownGlyphCount));
         Assert.Equal(8, text.Layout.GlyphCount);
 
-        text.Value = "other"; // no longer the start of the whole text: laid out on its own
-        Assert.Equal((5, 5), (text.Layout.GlyphCount, text.ShownGlyphCount));
-        text.TypingTarget = null;
-        text.Value = "aaaa bb";
+        text.VisibleLength = int.MaxValue;
+        Assert.Equal(8, text.ShownGlyphCount);
+        text.Value = "aaaa bb"; // laid out on its own, the short word fits the first line
         Assert.Equal(0f, text.Layout.Glyph(4).Y);
     }
 }

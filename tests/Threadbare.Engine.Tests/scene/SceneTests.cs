@@ -180,6 +180,38 @@ public class SceneTests
         Assert.Same(child, scene.FindRoot("p")!.Find("c"));
     }
 
+    /// <summary>World transforms are cached: every way an ancestor can move must reach the grandchild
+    /// whose world values were already read.</summary>
+    [Fact]
+    public void CachedWorldTransformsFollowEveryAncestorMove()
+    {
+        using var h = TestHosts.Create();
+        var scene = h.Host.Scene;
+        var top = scene.CreateObject("top");
+        var mid = scene.CreateObject("mid", top);
+        var leaf = scene.CreateObject("leaf", mid);
+        leaf.LocalPosition = new Vector3(1, 0, 1);
+        static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
+        Near(new Vector3(1, 0, 1), leaf.Position);
+
+        top.LocalPosition = new Vector3(0, 5, 2);
+        Near(new Vector3(1, 5, 3), leaf.Position);
+        mid.LocalRotation = 90f;
+        Near(new Vector3(0, 6, 3), leaf.Position);
+        Assert.Equal(90f, leaf.Rotation);
+        top.LocalScale = new Vector2(2, 3);
+        Near(new Vector3(0, 8, 3), leaf.Position);
+        Assert.Equal(new Vector2(2, 3), leaf.LossyScale);
+
+        var other = scene.CreateObject("other");
+        other.LocalPosition = new Vector3(-10, 0, 0);
+        mid.SetParent(other, keepWorldPosition: false);
+        Near(new Vector3(-10, 1, 1), leaf.Position);
+        Assert.Equal(Vector2.One, leaf.LossyScale);
+        mid.SetParent(null, keepWorldPosition: false);
+        Near(new Vector3(0, 1, 1), leaf.Position);
+    }
+
     [Fact]
     public void ParentingUnderADescendantIsRefused()
     {

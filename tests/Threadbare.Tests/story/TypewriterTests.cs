@@ -16,6 +16,9 @@ public class TypewriterTests
         return (writer, label);
     }
 
+    /// <summary>The part of the label's text that is drawn.</summary>
+    static string Shown(Text label) => label.Value[..Math.Min(label.VisibleLength, label.Value.Length)];
+
     /// <summary>Frames and seconds from init to the end of typing.</summary>
     static (int Frames, float Seconds) TypeOut(StoryScene scene, TypewriterEffect writer)
     {
@@ -48,7 +51,7 @@ public class TypewriterTests
 
         Assert.InRange(seconds, 40 * interval - 0.001f, 40 * (interval + 0.0015f));
         Assert.True(frames >= 40);
-        Assert.Equal(new string('字', 40), label.Value);
+        Assert.Equal(new string('字', 40), Shown(label));
         Assert.Equal(interval, writer.charsPerSecond);
     }
 
@@ -61,12 +64,12 @@ public class TypewriterTests
         var (writer, label) = MakeLabel(scene, text);
 
         writer.init();
-        Assert.Equal("", label.Value);
+        Assert.Equal("", Shown(label));
         scene.H.Step(3);
-        Assert.Equal(text[..3], label.Value);
+        Assert.Equal(text[..3], Shown(label));
         Assert.True(TypewriterEffect.isActive);
         scene.H.Step(3);
-        Assert.Equal(text, label.Value);
+        Assert.Equal(text, Shown(label));
         Assert.False(TypewriterEffect.isActive);
     }
 
@@ -78,12 +81,12 @@ public class TypewriterTests
         var (writer, label) = MakeLabel(scene, "aaaaaaaaaa bbbb"); // 100 px: twelve cells a line
         writer.init();
         scene.H.Step(13);
-        Assert.Equal("aaaaaaaaaa bb", label.Value); // would fit the first line on its own
+        Assert.Equal("aaaaaaaaaa bb", Shown(label)); // would fit the first line on its own
         Assert.Equal(16f, label.Layout.Glyph(10).Y);
         Assert.Equal(12, label.ShownGlyphCount);
         scene.H.Step(2);
         Assert.False(TypewriterEffect.isActive);
-        Assert.Null(label.TypingTarget);
+        Assert.Equal(int.MaxValue, label.VisibleLength);
         Assert.Equal(16f, label.Layout.Glyph(10).Y);
     }
 
@@ -114,7 +117,37 @@ public class TypewriterTests
         Assert.True(TypewriterEffect.isActive);
         writer.GameObject.SetActive(false);
         Assert.False(TypewriterEffect.isActive);
-        Assert.Equal("a longer line", label.Value);
+        Assert.Equal("a longer line", Shown(label));
+    }
+
+    /// <summary>A long line is laid out whole once, then revealed by count: starting it and revealing
+    /// its letters allocate next to nothing, where preparing every prefix would take many megabytes.</summary>
+    [Fact]
+    public void ALongLineIsLaidOutOnceAndRevealedWithoutAllocating()
+    {
+        using var scene = new StoryScene();
+        scene.H.Platform.FrameTime = 0.03f;
+        string text = string.Concat(Enumerable.Repeat("threadbare ", 1000));
+        var (writer, label) = MakeLabel(scene, text);
+        scene.H.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        writer.init();
+        var layout = label.Layout;
+        long starting = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(text.Length - 1000, layout.GlyphCount); // every letter of the line is placed, spaces are not
+        _ = label.Layout; // the first comparison of two styles makes the runtime's equality comparers, once
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            scene.H.Step();
+            _ = label.Layout;
+        }
+        long revealing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(starting, 0, 1024 * 1024); // the layout's own buffers, linear in the line
+        Assert.Equal(0L, revealing);
+        Assert.Equal(text[..50], Shown(label));
     }
 
     [Fact]

@@ -23,12 +23,12 @@ internal sealed class GameProcess : IDisposable
     /// <summary>The game's build output beside this test project's (both are built by the same dotnet test).</summary>
     static string GameAssembly()
     {
-        string here = AppContext.BaseDirectory; // tests/Threadbare.Tests/bin/<config>/<tfm>/
-        var dir = new DirectoryInfo(here);
-        string tfm = dir.Name, config = dir.Parent!.Name;
-        string repo = dir.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(repo, "src", "Threadbare", "bin", config, tfm, "Threadbare.dll");
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        return Path.Combine(RepoRoot, "src", "Threadbare", "bin", dir.Parent!.Name, dir.Name, "Threadbare.dll");
     }
+
+    /// <summary>The repository, five folders above this test project's output (tests/Threadbare.Tests/bin/&lt;config&gt;/&lt;tfm&gt;/).</summary>
+    public static string RepoRoot => new DirectoryInfo(AppContext.BaseDirectory).Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
 
     /// <summary>A throwaway data folder for a game to be started in.</summary>
     public static string NewDataFolder()
@@ -40,9 +40,16 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(string? dataFolder = null)
     {
-        string data = dataFolder ?? NewDataFolder();
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        var info = new ProcessStartInfo("dotnet");
         info.ArgumentList.Add(GameAssembly());
+        return Start(info, dataFolder ?? NewDataFolder());
+    }
+
+    /// <summary>Starts the game as <paramref name="info"/> describes, with its data in <paramref name="data"/>.</summary>
+    public static GameProcess Start(ProcessStartInfo info, string data)
+    {
+        info.UseShellExecute = false;
+        info.RedirectStandardError = info.RedirectStandardOutput = true;
         info.Environment["THREADBARE_DATA_HOME"] = data;
         var p = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
         p.BeginErrorReadLine();

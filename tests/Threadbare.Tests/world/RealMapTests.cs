@@ -37,6 +37,25 @@ public class RealMapTests
         }
     }
 
+    /// <summary>Asking for a map change hands the next map's pictures (props and floor tiles) to the
+    /// backend to load while the screen darkens.</summary>
+    [Fact]
+    public void AMapChangeAsksForTheNextMapsPicturesBeforeItIsBuilt()
+    {
+        using var w = new WorldScene(TestHosts.GameAssets);
+        w.Begin(101, "");
+        var pending = w.H.Host.Textures.PendingPreloads;
+        pending.Clear();
+
+        w.Maps.goMap(102, "door", 0, "standard");
+
+        var assets = pending.Select(s => s.AssetPath).ToList();
+        Assert.Contains("Sprites/props/clock", assets);
+        Assert.Contains("Sprites/tiles/stairs", assets);
+        Assert.Equal(assets.Distinct().Count(), assets.Count);
+        Assert.Equal(101, w.Maps.mapId); // not built yet
+    }
+
     [Fact]
     public void TheStartMapLetsThePlayerWalkFromTheStartToTheStairsAndBack()
     {

@@ -27,6 +27,16 @@ internal sealed class RaylibFontAtlases : IDisposable
     }
 
     readonly Dictionary<FontFace, Atlas?> atlases = new();
+    int preparedVersion = -1;
+
+    /// <summary>Builds the atlas of every registered font whenever the code points changed (at start-up),
+    /// so that switching language never builds one inside a frame of play.</summary>
+    public void PrepareAll(FontLibrary fonts)
+    {
+        if (preparedVersion == fonts.Version) return;
+        preparedVersion = fonts.Version;
+        foreach (var face in fonts.RegisteredFaces()) Get(face, fonts);
+    }
 
     /// <summary>The atlas of the face as the library stands, or null when the face has no file.</summary>
     public Atlas? Get(FontFace face, FontLibrary fonts)

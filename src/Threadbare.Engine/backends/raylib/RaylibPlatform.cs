@@ -29,11 +29,12 @@ public sealed class RaylibPlatform : IPlatform
     string? pendingScreenshot;
     bool disposed;
 
-    public RaylibPlatform(string title)
+    /// <param name="uncapped">Frames run as fast as they can, without vertical sync (the bench).</param>
+    public RaylibPlatform(string title, bool uncapped = false)
     {
         RequireDisplay();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        RL.SetConfigFlags((uncapped ? 0 : ConfigFlags.VSyncHint) | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(ScreenLayout.ReferenceWidth, ScreenLayout.ReferenceHeight, title);
         if (!RL.IsWindowReady()) throw new FatalException("the window could not be opened (is a display available?)");
         RL.SetExitKey(KeyboardKey.Null);
@@ -46,7 +47,7 @@ public sealed class RaylibPlatform : IPlatform
         }
         RL.SetWindowMinSize(ScreenLayout.ReferenceWidth / 4, ScreenLayout.ReferenceHeight / 4);
         int refresh = RL.GetMonitorRefreshRate(monitor);
-        RL.SetTargetFPS(refresh > 0 ? refresh : 60);
+        RL.SetTargetFPS(uncapped ? 0 : refresh > 0 ? refresh : 60);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         area = ScreenLayout.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
         screen = new ScreenSize(area.Width, area.Height);
@@ -70,6 +71,8 @@ public sealed class RaylibPlatform : IPlatform
     public bool IsFullscreen { get; private set; }
     /// <summary>Where the game's screen is shown in the window, and at what size.</summary>
     public GameArea Area => area;
+    /// <summary>When set, the draw calls of every frame are also kept here.</summary>
+    public DrawRecording? Recording { get => renderer.Recording; set => renderer.Recording = value; }
 
     /// <summary>The game's screen as the renderer sees it: its own pixels, no offset.</summary>
     GameArea ScreenArea => new(0, 0, screen.Width, screen.Height, screen.Height / (float)ScreenLayout.ReferenceHeight);

@@ -54,6 +54,14 @@ public sealed class FontLibrary
         current = null;
     }
 
+    /// <summary>Every registered font that loads, so a backend can build all their atlases before the
+    /// first language switch needs one.</summary>
+    public IEnumerable<FontFace> RegisteredFaces()
+    {
+        foreach (string? path in pathByLanguage.Values.Append(defaultPath).Distinct())
+            if (path != null && assets.Load<FontFace>(path) is { } face) yield return face;
+    }
+
     /// <summary>Adds every code point of <paramref name="text"/> to the atlases (line breaks and other
     /// control characters excepted).</summary>
     public void AddText(string? text)

@@ -138,6 +138,8 @@ public sealed class TextLayout
         };
         int count = 0;
         Width = 0f;
+        // No more glyphs than UTF-16 units: one resize up front instead of doubling through a long text.
+        if (glyphs.Length < Text.Length) Array.Resize(ref glyphs, Text.Length);
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];

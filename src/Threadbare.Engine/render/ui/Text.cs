@@ -17,12 +17,12 @@ public sealed class Text : Graphic
     public bool WordWrap { get; set; } = true;
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
-    /// <summary>The whole text while the value is being typed out: as long as the value is the start of
-    /// it, lines break where the whole text breaks, so a word being typed never jumps to the next line.</summary>
-    public string? TypingTarget { get; set; }
+    /// <summary>How many UTF-16 units of the text are drawn; the rest keeps its place unseen. Revealing
+    /// a text this way lays it out once, however many steps it is revealed in.</summary>
+    public int VisibleLength { get; set; } = int.MaxValue;
 
-    /// <summary>The layout for the text as it stands (or for the whole text being typed), rebuilt only
-    /// after something it depends on changed.</summary>
+    /// <summary>The layout for the whole text, however much of it is visible, rebuilt only after something
+    /// it depends on changed.</summary>
     public TextLayout Layout
     {
         get
@@ -30,13 +30,12 @@ public sealed class Text : Graphic
             var size = Rect?.LocalSize ?? default;
             var fonts = Host.Fonts;
             var style = new TextStyle(fonts.Current, FontSize, LineSpacing, Alignment, WordWrap, size.X, size.Y);
-            string value = Value ?? "";
-            string text = TypingTarget is { } whole && whole.StartsWith(value, StringComparison.Ordinal) ? whole : value;
+            string text = Value ?? "";
             if (!layout.Matches(text, style) || layout.AtlasVersion != fonts.Version) layout.Build(text, style, fonts);
             return layout;
         }
     }
 
-    /// <summary>How many glyphs of <see cref="Layout"/> to draw: those of the value.</summary>
-    public int ShownGlyphCount => Layout.GlyphsBefore((Value ?? "").Length);
+    /// <summary>How many glyphs of <see cref="Layout"/> to draw: those of the visible part.</summary>
+    public int ShownGlyphCount => Layout.GlyphsBefore(Math.Min(VisibleLength, (Value ?? "").Length));
 }

@@ -28,34 +28,51 @@ public sealed class UIQueue
     // A cached comparison: sorting through an IComparer would wrap it in a new delegate every frame.
     static readonly Comparison<Entry> DrawOrder = CompareDrawOrder;
 
-    readonly Dictionary<Canvas, int> canvasIndex = new();
     Entry[] entries = new Entry[64];
 
     public int Count { get; private set; }
     public ref readonly Entry this[int i] => ref entries[i];
 
+    /// <summary>Walks the live part of the tree only: an inactive object's subtree (a hidden screen) is
+    /// skipped whole, and each element is drawn on the nearest canvas above it, found on the way down.</summary>
     public void Collect(Scene.Scene scene, ScreenSize screen)
     {
-        var all = scene.OrderedComponents;
-        canvasIndex.Clear();
-        for (int i = 0; i < all.Count; i++)
+        var walk = new Walk(screen);
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], null, 0, ref walk);
+        entries.AsSpan(0, walk.Count).Sort(DrawOrder);
+        Array.Clear(entries, walk.Count, Math.Max(0, Count - walk.Count)); // drop stale references
+        Count = walk.Count;
+    }
+
+    struct Walk
+    {
+        public Walk(ScreenSize screen) => Screen = screen;
+        public readonly ScreenSize Screen;
+        public int SceneIndex, Count;
+    }
+
+    /// <summary><paramref name="canvas"/> is the nearest canvas above, null when it is off (its elements are
+    /// not drawn, though a live canvas inside it still is).</summary>
+    void Visit(GameObject obj, Canvas? canvas, int canvasSlot, ref Walk walk)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        if (obj.GetComponent<Canvas>() is { } own)
         {
-            if (all[i] is not Canvas canvas || !canvas.IsActiveAndEnabled) continue;
-            canvas.FitScreen(screen);
-            canvasIndex[canvas] = i;
+            canvas = own.Enabled ? own : null;
+            canvasSlot = walk.SceneIndex;
+            canvas?.FitScreen(walk.Screen);
         }
-        int count = 0;
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (all[i] is not Graphic g || !g.IsActiveAndEnabled || g.Rect is not { } rect) continue;
-            var canvas = CanvasOf(g.GameObject);
-            if (canvas == null || !canvasIndex.TryGetValue(canvas, out int ci)) continue;
-            if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
-            entries[count++] = new Entry(g, rect.ScreenRect, canvas.SortOrder, ci, i);
+            int index = walk.SceneIndex++;
+            if (canvas == null || components[i] is not Graphic g || !g.Enabled || g.IsDestroyed || g.Rect is not { } rect) continue;
+            if (walk.Count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+            entries[walk.Count++] = new Entry(g, rect.ScreenRect, canvas.SortOrder, canvasSlot, index);
         }
-        entries.AsSpan(0, count).Sort(DrawOrder);
-        Array.Clear(entries, count, Math.Max(0, Count - count)); // drop stale references
-        Count = count;
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], canvas, canvasSlot, ref walk);
     }
 
     /// <summary>The top-most raycast target under the point, or null.</summary>
@@ -66,13 +83,6 @@ public sealed class UIQueue
             ref readonly var e = ref entries[i];
             if (e.Graphic.RaycastTarget && e.ScreenRect.Contains(point)) return e.Graphic;
         }
-        return null;
-    }
-
-    static Canvas? CanvasOf(GameObject obj)
-    {
-        for (var o = obj; o != null; o = o.Parent)
-            if (o.GetComponent<Canvas>() is { } canvas) return canvas;
         return null;
     }
 
