@@ -39,6 +39,8 @@ public static class ContactSheets
             if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
             return cell;
         }));
+        var livingFloors = FloorProps.All.Concat(HallProps.All).Concat(HallProps.Moth).Select(p => OnStone(p.Draw()));
+        Save(folder, "chapter2", Packed(livingFloors, 480, 3));
         Save(folder, "chars_idle", Grid(names.Length, 12, 16, 24, 4, (r, col) =>
             OnFloor(Characters.Frame(names[r], Characters.Facings[col / 3], Poses.Idle[col % 3]), r)));
         for (int part = 0; part * 5 < names.Length; part++)
@@ -117,6 +119,14 @@ public static class ContactSheets
         for (int j = 0; j < times; j++)
             for (int i = 0; i < times; i++) c.Blit(tile, i * tile.Width, j * tile.Height);
         return c;
+    }
+
+    /// <summary>A thing on a dark stone ground with a margin, so its outline shows.</summary>
+    static Canvas OnStone(Canvas thing)
+    {
+        var cell = new Canvas(thing.Width + 4, thing.Height + 4, Palette.StoneDark);
+        cell.Blit(thing, 2, 2);
+        return cell;
     }
 
     static void Save(string folder, string name, Canvas c) => File.WriteAllBytes(Path.Combine(folder, name + ".png"), Png.Encode(c));

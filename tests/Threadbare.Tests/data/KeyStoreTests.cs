@@ -3,7 +3,7 @@ using Threadbare.Data;
 namespace Threadbare.Tests.Data;
 
 // Real key table: 11 is the reason counter (kind 2), 12 the emotion counter (kind 3), 2007 a plain
-// counter, 3001-3003 the diary pages (kind 1); 9999 is not a key.
+// counter, 3001-3004 the diary pages (kind 1); 9999 is not a key.
 public class KeyStoreTests
 {
     [Theory]
@@ -60,6 +60,7 @@ public class KeyStoreTests
         using var scene = new DataScene();
         DataMgr.SetKey(3001, 1, "give");
         DataMgr.SetKey(3002, 2, "give");
+        DataMgr.SetKey(3004, 1, "give");
         Assert.Empty(scene.Achievements);
         Assert.False(DataMgr.GetDiary());
 

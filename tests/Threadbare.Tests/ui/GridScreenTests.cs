@@ -86,7 +86,7 @@ public class GridScreenTests
         Assert.Equal((2, 1, 1), (bag.bagBox.Children.Count, bag.x, bag.y));
     }
 
-    // ----- the diary: pages 1-3 of the real table, found by keys 3001-3003 -----
+    // ----- the diary: pages 1-4 of the real table, found by keys 3001-3004 -----
 
     static UIScene Diary(params int[] foundKeys)
     {
@@ -118,7 +118,7 @@ public class GridScreenTests
     {
         using var s = Diary(3002);
         var pages = Pages(s);
-        Assert.Equal(new[] { false, true, false }, pages.Select(p => p.isHave));
+        Assert.Equal(new[] { false, true, false, false }, pages.Select(p => p.isHave));
         Assert.Equal(DiaryUI.MissingIconColor, pages[0].icon!.Color);
         Assert.Equal(DiaryUI.MissingNameColor, pages[0].itemName!.Color);
         Assert.NotEqual(DiaryUI.MissingNameColor, pages[1].itemName!.Color);
@@ -179,6 +179,6 @@ public class GridScreenTests
         var diary = s.Screen<DiaryUI>("DiaryUI");
         Assert.Equal(3, diary.x);
         Assert.True(Pages(s)[2].isHave);
-        Assert.Equal(3, diary.bagBox!.Children.Count);
+        Assert.Equal(4, diary.bagBox!.Children.Count);
     }
 }

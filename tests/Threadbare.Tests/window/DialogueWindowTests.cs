@@ -9,14 +9,16 @@ using RL = Raylib_cs.Raylib;
 namespace Threadbare.Tests.Window;
 
 /// <summary>The real game in a window: the dialogue window with a long line and with a choice, in each
-/// language, saved as screenshots beside the tests (dialogue-line-N.png, dialogue-choice-N.png).</summary>
+/// language, saved as screenshots beside the tests (dialogue-line-N.png, dialogue-choice-N.png); the
+/// second set is Ren's first talk with Mei, with her portrait beside the line.</summary>
 public class DialogueWindowTests
 {
-    const int LongLineStory = 30001, ChoiceStory = 10002;
     static readonly string[] Languages = { "zh", "en", "ja", "zh-TW", "ko" };
 
-    [SkippableFact]
-    public void ALineAndAChoiceAreDrawnInEveryLanguage()
+    [SkippableTheory]
+    [InlineData(30001, 10002, "")]
+    [InlineData(20203, 20205, "-ren")]
+    public void ALineAndAChoiceAreDrawnInEveryLanguage(int lineStory, int choiceStory, string set)
     {
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
 
@@ -31,16 +33,16 @@ public class DialogueWindowTests
         for (int language = 0; language < Languages.Length; language++)
         {
             DataMgr.SetLanguage(language);
-            StoryMgr.playStory(LongLineStory, null);
+            StoryMgr.playStory(lineStory, null);
             for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) host.RunFrame();
             Assert.False(TypewriterEffect.isActive, "the line never finished typing");
-            int lineInk = WithScreenshot(host, $"dialogue-line-{Languages[language]}.png",
+            int lineInk = WithScreenshot(host, $"dialogue-line{set}-{Languages[language]}.png",
                 image => Ink(image, scale, 120, 576, 20, 116));
             Assert.True(lineInk > 200, $"the line in {Languages[language]} drew too little ({lineInk} pixels)");
 
-            StoryMgr.playStory(ChoiceStory, null);
+            StoryMgr.playStory(choiceStory, null);
             Frames(host, 3);
-            optionRows[language] = WithScreenshot(host, $"dialogue-choice-{Languages[language]}.png",
+            optionRows[language] = WithScreenshot(host, $"dialogue-choice{set}-{Languages[language]}.png",
                 image => new[] { Ink(image, scale, 142, 572, 88, 116), Ink(image, scale, 142, 572, 56, 84), Ink(image, scale, 142, 572, 24, 52) });
             Assert.True(optionRows[language][0] > 40 && optionRows[language][1] > 40, $"an option in {Languages[language]} is blank");
             Assert.Equal(0, optionRows[language][2]); // two options: the third row stays empty

@@ -13,7 +13,7 @@ public static class Music
 {
     public static readonly (string Name, Func<Synth> Make)[] All =
     {
-        ("title", Title), ("house", House), ("sewing", Sewing), ("dawn", Dawn), ("ending", Ending),
+        ("title", Title), ("house", House), ("sewing", Sewing), ("dawn", Dawn), ("ending", Ending), ("floors", Floors),
     };
 
     public static IEnumerable<Asset> Assets() =>
@@ -211,5 +211,52 @@ public static class Music
         s.Line("C2 - - - - - - - | G1 - - - - - - - | C2 - - - - - - - | . . . . . . . .", Bass with { Volume = 0.3 }, 32, 36);
         s.Line("E5 . G5 . C6 - - - | . . . . . . . . | G5 - - - E5 - - - | C5 - - - - - - .", MusicBox with { Volume = 0.4 }, 32, 36);
         return s.Mix(0.39, 0.3, 0.35);
+    }
+
+    /// <summary>The living floors: a lullaby in G minor over a clock that still ticks somewhere,
+    /// the music box answered by a flute in the major, then only the ticking and two notes.</summary>
+    static Synth Floors()
+    {
+        var s = new Score(66, 36);
+        const string tick = "x . . . x . . .";
+        // intro: the ticking and the low chord
+        s.Chords(new[] { "G2+D3" }, 32, Drone with { Volume = 0.16 }, 0, 4);
+        s.Beat(tick, 2200, Wave.Noise, 0.05, 0.01, seed: 31, from: 0, to: 4);
+        s.Line(". . . . . . . . | D5 - - - - - - - | . . . . . . . . | A4 - - - - - - -", MusicBox with { Volume = 0.3 }, 0, 4);
+        // A twice
+        string[] a = { "G3+A#3+D4", "G3+A#3+D4", "D#3+G3+A#3", "D#3+G3+A#3", "C3+D#3+G3", "D3+F#3+A3", "G3+A#3+D4", "D3+F#3+A3" };
+        const string bassA = "G2 - - - D2 - - - | G2 - - - D2 - - - | D#2 - - - A#1 - - - | D#2 - - - A#1 - - - | " +
+                             "C2 - - - G2 - - - | D2 - - - A1 - - - | G2 - - - D2 - - - | D2 - - - F#2 - - -";
+        const string tuneA = "D5 - - - G5 - A#5 - | A5 - G5 - D5 - - - | D#5 - - - G5 - A#5 - | C6 - - - A#5 - G5 - | " +
+                             "D#5 - - - C5 - D#5 - | F#5 - - - A5 - - - | G5 - - - D5 - A#4 - | A4 - - - - - - -";
+        foreach (int from in new[] { 4, 20 })
+        {
+            s.Chords(a, 8, Pad with { Volume = 0.05 }, from, from + 8);
+            s.Line(bassA, Bass with { Volume = 0.35 }, from, from + 8);
+            s.Line(tuneA, MusicBox with { Volume = 0.42 }, from, from + 8);
+            s.Beat(tick, 2200, Wave.Noise, 0.04, 0.01, seed: 32, from: from, to: from + 8);
+        }
+        s.Line("A#4 - - - - - - - | A4 - - - - - - - | G4 - - - - - - - | G4 - - - - - - - | " +
+               "G4 - - - - - - - | F#4 - - - - - - - | G4 - - - - - - - | F#4 - - - - - - -", Flute with { Volume = 0.16 }, 20, 28);
+        // B: the relative major, the flute leads and the box answers
+        s.Chords(new[] { "A#2+D3+F3", "F3+A3+C4", "D#3+G3+A#3", "A#2+D3+F3", "G3+A#3+D4", "C3+D#3+G3", "D3+F#3+A3", "D3+F#3+A3" }, 8,
+            Pad with { Volume = 0.06 }, 12, 20);
+        s.Line("A#1 - - - F2 - - - | F2 - - - C2 - - - | D#2 - - - A#1 - - - | A#1 - - - F2 - - - | " +
+               "G2 - - - D2 - - - | C2 - - - G2 - - - | D2 - - - A1 - - - | D2 - - - A1 - - -", Bass with { Volume = 0.35 }, 12, 20);
+        s.Line("F5 - - - - - D5 - | C5 - - - A4 - - - | G5 - - - D#5 - - - | D5 - - - - - - - | " +
+               "A#4 - - - D5 - G5 - | G5 - - - D#5 - C5 - | A4 - - - C5 - D5 - | F#4 - - - - - - -", Flute with { Volume = 0.3 }, 12, 20);
+        s.Line(". . . . . . F6 . | . . . . . . C6 . | . . . . . . A#5 . | . . . . . . F6 . | " +
+               ". . . . . . D6 . | . . . . . . G5 . | . . . . . . A5 . | . . . . . . . .", MusicBox with { Volume = 0.2 }, 12, 20);
+        // outro: the box runs down, the clock goes on
+        s.Chords(new[] { "G3+A#3+D4", "D#3+G3+A#3", "C3+D#3+G3", "D3+F#3+A3", "G3+A#3+D4", "G3+A#3+D4", "G2+D3", "G2+D3" }, 8,
+            Pad with { Volume = 0.045 }, 28, 36);
+        s.Line("G2 - - - - - - - | D#2 - - - - - - - | C2 - - - - - - - | D2 - - - - - - - | G2 - - - - - - - | . . . . . . . . | . . . . . . . . | . . . . . . . .",
+            Bass with { Volume = 0.3 }, 28, 36);
+        s.Line("D5 - - - G5 - A#5 - | A5 - - - - - - - | G5 - - - D5 - - - | F#5 - - - - - - - | G5 - - - - - - - | . . . . . . . . | D5 - - - - - - - | . . . . . . . .",
+            MusicBox with { Volume = 0.35 }, 28, 36);
+        s.Beat(tick, 2200, Wave.Noise, 0.05, 0.01, seed: 33, from: 28, to: 36);
+        Ambience.RoomTone(s.Bed, 0.04, 10);
+        Ambience.Wind(s.Bed, 0.025, 11);
+        return s.Mix(0.37, 0.32, 0.3);
     }
 }
