@@ -39,6 +39,8 @@ public static class ContactSheets
             if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
             return cell;
         }));
+        var attic = AtticProps.All.Select(p => p.Draw()).Concat(AtticProps.Items.Select(i => i.Draw()));
+        Save(folder, "chapter1_attic", Packed(attic, 300, 3));
         Save(folder, "chars_idle", Grid(names.Length, 12, 16, 24, 4, (r, col) =>
             OnFloor(Characters.Frame(names[r], Characters.Facings[col / 3], Poses.Idle[col % 3]), r)));
         for (int part = 0; part * 5 < names.Length; part++)

@@ -12,7 +12,7 @@ namespace Threadbare.Tests.Window;
 /// language, saved as screenshots beside the tests (dialogue-line-N.png, dialogue-choice-N.png).</summary>
 public class DialogueWindowTests
 {
-    const int LongLineStory = 30001, ChoiceStory = 10002;
+    const int LongLineStory = 10413, ChoiceStory = 10204;
     static readonly string[] Languages = { "zh", "en", "ja", "zh-TW", "ko" };
 
     [SkippableFact]
