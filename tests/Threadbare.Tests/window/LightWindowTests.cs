@@ -27,7 +27,9 @@ public class LightWindowTests
         GameRoot.Get<Game>()!.StartGame("reStart");
         var maps = GameRoot.Get<MapMgr>()!;
         var fade = host.Scene.FindRoot("SceneFade")!.GetComponent<RawImage>()!;
-        foreach (int mapId in new[] { 101, 102, 401, 703 })
+        // the box room with its cord pulled: its black layer is the attic test's business
+        Threadbare.Data.DataMgr.SetKey(103, 1, "give");
+        foreach (int mapId in new[] { 101, 102, 103, 104, 105, 401, 703 })
         {
             if (maps.mapId != mapId) maps.goMap(mapId, "", 0, "standard");
             WalkWindowTests.RunUntil(host, () => maps.mapId == mapId && !fade.Enabled && InputMgr.checkState == 0, $"map {mapId} to show");
