@@ -1,7 +1,5 @@
 using Threadbare.Data;
-using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
-using Threadbare.Engine.Render.UI;
 using Threadbare.Puzzles;
 using Threadbare.Story;
 using Threadbare.UI;
@@ -18,15 +16,10 @@ public class AtticWindowTests
     public void TheBoxRoomIsBlackButForTheThreadAndThePadlockTakesTheSamplersDay()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run under xvfb-run to include the window tests");
-        using var host = new GameHost(new RaylibPlatform("Threadbare attic"),
-            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
-        GameBoot.Start(host);
-        host.RunFrame();
-        GameRoot.Get<UIMgr>()!.CloseUIAll();
-        GameRoot.Get<Game>()!.StartGame("reStart");
+        using var host = WindowGame.Boot("Threadbare attic");
         DataMgr.SetKey(1040, 1, "give"); // the first lines in the dark have been read
 
-        GoTo(host, 104, "1");
+        WindowGame.Arrive(host, 104, "1");
         var dark = Shot(host, "attic-box-room-dark");
         DataMgr.SetKey(103, 1, "give"); // the cord pulled
         for (int i = 0; i < 20; i++) host.RunFrame();
@@ -35,7 +28,7 @@ public class AtticWindowTests
             $"the box room is not dark before the cord (lit share {Screenshots.LitShare(dark):F2} against {Screenshots.LitShare(lit):F2})");
         Assert.True(Reddish(dark) > 200, $"the glowing thread does not show in the dark ({Reddish(dark)} red pixels)");
 
-        GoTo(host, 103, "fromStairs");
+        WindowGame.Arrive(host, 103, "fromStairs");
         var tag = StoryMgr.GetJson(10302);
         GameRoot.Get<UIMgr>()!.ActiveUI(tag.openUI, tag.UIValue1, tag.UIValue2, "");
         for (int i = 0; i < 3; i++) host.RunFrame();
@@ -51,15 +44,6 @@ public class AtticWindowTests
         Assert.False(GameRoot.Router!.IsOpen(UIName.LockUI));
         Assert.Equal(10313, GameRoot.Get<UIMgr>()!.ScreenOf<StoryUI>("StoryUI")!.storyId);
         Shot(host, "attic-padlock-opens");
-    }
-
-    static void GoTo(GameHost host, int mapId, string enter)
-    {
-        var maps = GameRoot.Get<MapMgr>()!;
-        var fade = host.Scene.FindRoot("SceneFade")!.GetComponent<RawImage>()!;
-        maps.goMap(mapId, enter, 0, "standard");
-        WalkWindowTests.RunUntil(host, () => maps.mapId == mapId && !fade.Enabled && InputMgr.checkState == 0, $"map {mapId}");
-        for (int i = 0; i < 20; i++) host.RunFrame();
     }
 
     static byte[] Shot(GameHost host, string name)
