@@ -24,23 +24,24 @@ public static class Budgets
 
         var game = World.GameRoot.Get<World.Game>()!;
         game.StartGame("reStart");
-        host.Step(120);
-        Report(host, "map 101, standing");
-        host.Hold(Engine.Input.KeyCode.Left);
-        Report(host, "map 101, walking");
-        host.Release(Engine.Input.KeyCode.Left);
+        // The still opening moves on by itself; steady play is measured in the attic hall.
+        MapChange(host, 103, "fromBedroom");
+        Report(host, "map 103, standing");
+        host.Hold(Engine.Input.KeyCode.Right);
+        Report(host, "map 103, walking");
+        host.Release(Engine.Input.KeyCode.Right);
 
-        MapChange(host, 102);
-        MapChange(host, 101);
+        MapChange(host, 104, "1");
+        MapChange(host, 103, "fromBox");
         Console.WriteLine($"peak memory: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB");
         return 0;
     }
 
     /// <summary>The longest frame while a map change runs from the first darkening to the cleared fade.</summary>
-    static void MapChange(HeadlessHost host, int mapId)
+    static void MapChange(HeadlessHost host, int mapId, string enter)
     {
         var maps = World.GameRoot.Get<World.MapMgr>()!;
-        maps.goMap(mapId, "1", 0, "standard");
+        maps.goMap(mapId, enter, 0, "standard");
         double longest = 0;
         for (int i = 0; i < 180; i++)
         {
