@@ -15,7 +15,7 @@ public static class AtticProps
         ("music_box_table", 32, 24, MusicBoxTable), ("trunks", 32, 24, Trunks), ("keeper_doll", 16, 24, KeeperDoll),
         ("sheeted_forms", 32, 32, SheetedForms), ("padlocked_door", 16, 16, PadlockedDoor), ("open_padlock", 16, 16, OpenPadlock),
         ("pull_cord", 16, 32, PullCord), ("shoebox_shelf", 16, 32, ShoeboxShelf), ("glow_thread", 48, 64, GlowThread),
-        ("lamp_bracket", 16, 16, LampBracket),
+        ("lamp_bracket", 16, 16, LampBracket), ("thimble_floor", 16, 16, ThimbleOnTheFloor),
     };
 
     /// <summary>Bag icons of the attic: the thimble, Ren's diary and the stork scissors.</summary>
@@ -195,6 +195,17 @@ public static class AtticProps
         c.Rect(1, 4, 3, 8, Iron); // the plate on the wall
         c.HLine(3, 11, 7, Iron.Lighter(0.2)); c.VLine(11, 7, 10, Iron.Lighter(0.2)); c.Rect(10, 10, 3, 2, Brass.Darker(0.2));
         for (int x = 5; x <= 9; x += 2) { c.Dot(x, 6, Decals.Thread); c.Dot(x, 8, Decals.Thread); }
+        return Done(c);
+    }
+
+    /// <summary>The thimble lying on its side on the boards, small enough to step on.</summary>
+    static Canvas ThimbleOnTheFloor()
+    {
+        var c = new Canvas(16, 16);
+        c.Oval(4, 11, 9, 3, Palette.Shadow);
+        c.Rect(5, 8, 5, 4, Brass); c.Oval(9, 7, 3, 6, Brass.Darker(0.2)); c.Oval(10, 8, 2, 4, Warm);
+        c.Oval(3, 8, 4, 4, Brass.Lighter(0.15));
+        c.Dot(6, 9, Brass.Darker(0.35)); c.Dot(8, 10, Brass.Darker(0.35)); c.Dot(7, 11, Brass.Darker(0.35));
         return Done(c);
     }
 
