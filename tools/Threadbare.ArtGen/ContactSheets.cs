@@ -39,6 +39,8 @@ public static class ContactSheets
             if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
             return cell;
         }));
+        var attic = AtticProps.All.Select(p => p.Draw()).Concat(AtticProps.Items.Select(i => i.Draw()));
+        Save(folder, "chapter1_attic", Packed(attic, 300, 3));
         var livingFloors = FloorProps.All.Concat(HallProps.All).Concat(HallProps.Moth).Select(p => OnStone(p.Draw()));
         Save(folder, "chapter2", Packed(livingFloors, 480, 3));
         Save(folder, "chars_idle", Grid(names.Length, 12, 16, 24, 4, (r, col) =>

@@ -14,7 +14,7 @@ namespace Threadbare.Story;
 // so they survive saving and loading.
 public sealed partial class StoryMgr
 {
-    const int Role1 = 1, Role3 = 3;
+    const int Role1 = 1, Role2 = 2, Role3 = 3;
     const int ReasonKey = 11, EmotionKey = 12, DoorKickKey = 2007, ClockKey = 5030, Ending2Key = 7201;
     const float NearStoryObject = 1.8f;
 
@@ -58,6 +58,7 @@ public sealed partial class StoryMgr
             case 25: Ending03(); break;
             case 31: AudioMgr.PlayMusic("laugh"); break;
             case 32: SetTeam(Role3, true, false, false); SetTeam(Role1, TeamState.CanCtrl, false); SetTeam(Role1, TeamState.Show, false); break;
+            case 33: SetTeam(Role2, TeamState.InTeam, true); SetTeam(Role1, TeamState.CanCtrl, false); break;
             default: if (upperEvents.TryGetValue(evtId, out var body)) body(evtId); break;
         }
     }

@@ -7,17 +7,17 @@ using Threadbare.Engine.Input;
 
 namespace Threadbare.Tests.Playthrough;
 
-/// <summary>Routes played on the headless host: the real walk over today's maps, the checks along the
-/// way and their messages, and a recording replayed step for step.</summary>
+/// <summary>Routes played on the headless host: the walkthrough of chapter 1 from the title, the checks
+/// along the way and their messages, and a recording replayed step for step.</summary>
 public class RouteTests
 {
-    const string RealRoute = "playthrough/routes/title-through-every-map.route";
+    const string RealRoute = "playthrough/routes/title-through-chapter1.route";
 
     [Fact]
-    public void TheRecordedWalkFromTheTitleThroughEveryMapReplays()
+    public void TheChapterOneWalkthroughFromTheTitleReplays()
     {
         using var run = Route.Load(RealRoute).Play();
-        Assert.Equal(401, GameRoot.Get<MapMgr>()!.mapId);
+        Assert.Equal(105, GameRoot.Get<MapMgr>()!.mapId);
         int written = RouteFile.Read(Path.Combine(AppContext.BaseDirectory, RealRoute)).Sum(l => l.Count);
         Assert.Equal(written, run.StepsPlayed);
     }
@@ -25,15 +25,15 @@ public class RouteTests
     [Fact]
     public void AFailedCheckNamesTheRouteLineAndWhatWasFound()
     {
-        // The route as recorded, but the sewing room is said to be the garden.
-        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, RealRoute)).Replace("expect map 401\nhold d 45", "expect map 703\nhold d 45");
+        // The walkthrough, but the box room is said to be the garden.
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, RealRoute)).Replace("expect map 104\n", "expect map 703\n");
         string folder = TestHosts.NewTempFolder();
         File.WriteAllText(Path.Combine(folder, "wrong.route"), text);
         int line = text.Split('\n').ToList().IndexOf("expect map 703") + 1;
 
         var e = Assert.Throws<RouteFailedException>(() => Route.Load(Path.Combine(folder, "wrong.route")).Play().Dispose());
         Assert.StartsWith($"wrong.route line {line} \"expect map 703\" failed after ", e.Message);
-        Assert.EndsWith(": the map is 401", e.Message);
+        Assert.EndsWith(": the map is 104", e.Message);
     }
 
     public static TheoryData<string, string> FailingChecks => new()
@@ -45,7 +45,7 @@ public class RouteTests
         { "expect closed MainUI", "MainUI is open" },
         { "expect open NoSuchUI", "there is no screen named NoSuchUI" },
         { "expect role 2", "the controlled role is 1" },
-        { "expect player near 3 3", "the player is at (0.00, -1.00)" },
+        { "expect player near 3 3", "the player is at (0.00, 0.00)" },
     };
 
     [Theory]

@@ -8,7 +8,8 @@ using Threadbare.World;
 namespace Threadbare.Tests.Playthrough;
 
 /// <summary>The real game and content driven by key presses alone, as a player would: from the title
-/// into a new game, through a door, into the pause menu and back to the title.</summary>
+/// into a new game, past the still opening into the bedroom, through its door, into the pause menu
+/// and back to the title.</summary>
 public class TitleToMapAndBackTests
 {
     static HeadlessHost Boot()
@@ -26,10 +27,21 @@ public class TitleToMapAndBackTests
 
     static bool IsOpen(string uiName) => GameRoot.Get<UIMgr>()!.ScreenObject(uiName)!.ActiveInHierarchy;
 
-    static void StepUntil(HeadlessHost h, Func<bool> done, string what)
+    static void StepUntil(HeadlessHost h, Func<bool> done, string what, Action? eachStep = null)
     {
-        for (int i = 0; i < 600 && !done(); i++) h.Step();
+        for (int i = 0; i < 900 && !done(); i++)
+        {
+            eachStep?.Invoke();
+            h.Step();
+        }
         Assert.True(done(), "never reached: " + what);
+    }
+
+    static void Walk(HeadlessHost h, KeyCode key, Func<bool> until)
+    {
+        h.Hold(key);
+        StepUntil(h, until, "the end of a walk on " + key);
+        h.Release(key);
     }
 
     [Fact]
@@ -49,9 +61,16 @@ public class TitleToMapAndBackTests
         h.Tap(KeyCode.Escape); // no pause menu on the start map
         Assert.False(IsOpen("EscUI"));
 
-        h.Hold(KeyCode.W);
-        StepUntil(h, () => maps.mapId == 102, "the stairs");
-        h.Release(KeyCode.W);
+        StepUntil(h, () => maps.mapId == 102, "the bedroom, after the still opening");
+        StepUntil(h, () => IsOpen("StoryUI"), "the opening lines");
+        StepUntil(h, () => !IsOpen("StoryUI"), "the end of the opening", () => h.Tap(KeyCode.Space));
+        Assert.True(IsOpen("ChapterUI"));
+        StepUntil(h, () => InputMgr.checkState == 0, "the chapter card going", () => h.Tap(KeyCode.Space));
+
+        // from where she wakes, round the carpet to the door in the south wall
+        Walk(h, KeyCode.S, () => GameRoot.Get<Game>()!.player!.Position.Y < -3.2f);
+        Walk(h, KeyCode.D, () => GameRoot.Get<Game>()!.player!.Position.X > -0.05f);
+        Walk(h, KeyCode.S, () => maps.mapId == 103);
         StepUntil(h, () => InputMgr.checkState == 0, "the fade clearing");
 
         h.Tap(KeyCode.Escape);

@@ -138,6 +138,11 @@ public class SpecialEventTests
         StoryMgr.TrigSpecialEvt(6);
         Assert.Equal(("T-S", "T--"), (Team(1), Team(3)));
 
+        // role 2 joins the same way role 3 does, and leaves role 3 as it was
+        SetTeam(1, true, true, true); SetTeam(2, false, false, false);
+        StoryMgr.TrigSpecialEvt(33);
+        Assert.Equal(("T-S", "T--", "T--"), (Team(1), Team(2), Team(3)));
+
         SetTeam(3, true, true, true);
         StoryMgr.TrigSpecialEvt(9);
         Assert.Equal("---", Team(3));
@@ -295,7 +300,7 @@ public class SpecialEventTests
     [InlineData(20)]
     [InlineData(26)]
     [InlineData(30)]
-    [InlineData(33)]
+    [InlineData(34)]
     public void EventsWithoutAMeaningChangeNothing(int evt)
     {
         using var scene = new StoryScene();

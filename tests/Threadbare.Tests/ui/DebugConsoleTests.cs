@@ -93,9 +93,9 @@ public class DebugConsoleTests
     public void MapCommandChangesMapThroughEntranceOne()
     {
         using var s = Console(out var run);
-        Run(run, "map/102");
+        Run(run, "map/105");
         s.H.StepSeconds(2f);
-        Assert.Equal(102, s.MapMgr.mapId);
+        Assert.Equal(105, s.MapMgr.mapId);
         Assert.Equal(0, s.State);
     }
 

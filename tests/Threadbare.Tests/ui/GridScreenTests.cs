@@ -100,11 +100,11 @@ public class GridScreenTests
     static List<ItemInDairy> Pages(UIScene s) => s.Screen<DiaryUI>("DiaryUI").bagBox!.Children.Select(c => c.GetComponent<ItemInDairy>()!).ToList();
 
     [Theory]
-    [InlineData(0, "穿针")]
-    [InlineData(1, "Threading the Needle")]
-    [InlineData(2, "針に糸を")]
-    [InlineData(3, "穿针")]
-    [InlineData(4, "穿针")]
+    [InlineData(0, "第十四级台阶")]
+    [InlineData(1, "The Fourteenth Stair")]
+    [InlineData(2, "十四段目")]
+    [InlineData(3, "第十四级台阶")]
+    [InlineData(4, "第十四级台阶")]
     public void PageNamesByLanguage(int language, string firstName)
     {
         using var s = Diary();
@@ -124,7 +124,12 @@ public class GridScreenTests
         Assert.NotEqual(DiaryUI.MissingNameColor, pages[1].itemName!.Color);
     }
 
-    static void TypeOut(UIScene s) => s.H.StepSeconds(6f);
+    static void TypeOut(UIScene s)
+    {
+        s.H.Step();
+        for (int i = 0; i < 1200 && TypewriterEffect.isActive; i++) s.H.Step();
+        Assert.False(TypewriterEffect.isActive, "the line never finished typing");
+    }
 
     [Fact]
     public void FoundPageReplaysAndSpaceEndsItLeavingTheDiaryOpen()
@@ -133,8 +138,12 @@ public class GridScreenTests
         s.Key("space");
         Assert.Equal("DiaryUI,StoryUI,MainUI", s.Open());
         Assert.Equal(30001, s.Screen<StoryUI>("StoryUI").storyId);
-        TypeOut(s);
-        s.Key("space");
+        for (int line = 0; line < 3; line++) // the page's three lines
+        {
+            Assert.Equal("DiaryUI,StoryUI,MainUI", s.Open());
+            TypeOut(s);
+            s.Key("space");
+        }
         Assert.Equal("DiaryUI,MainUI", s.Open());
         Assert.Equal(1, s.State);
     }

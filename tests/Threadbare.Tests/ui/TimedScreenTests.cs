@@ -47,8 +47,8 @@ public class TimedScreenTests
     }
 
     [Theory]
-    [InlineData(1, "The Attic", "Where she wakes")]
-    [InlineData(4, "다락방", "깨어난 곳")]
+    [InlineData(1, "The Attic", "The doll is not where you left it")]
+    [InlineData(4, "다락방", "인형이 두었던 자리에 없다")]
     [InlineData(9, "old", "text")]
     public void ChapterTextsByLanguageAndAnUnknownIdKeepsTheOldTexts(int language, string name, string des)
     {

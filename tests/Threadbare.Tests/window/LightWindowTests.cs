@@ -1,10 +1,7 @@
 using System.Numerics;
-using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.Lighting;
-using Threadbare.Engine.Render.UI;
-using Threadbare.UI;
 using Threadbare.World;
 using RL = Raylib_cs.Raylib;
 
@@ -19,19 +16,12 @@ public class LightWindowTests
     public void EveryMapIsDarkWithItsLightsAndThePlayerStillShows()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run under xvfb-run to include the window tests");
-        using var host = new GameHost(new RaylibPlatform("Threadbare light"),
-            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
-        GameBoot.Start(host);
-        host.RunFrame();
-        GameRoot.Get<UIMgr>()!.CloseUIAll();
-        GameRoot.Get<Game>()!.StartGame("reStart");
-        var maps = GameRoot.Get<MapMgr>()!;
-        var fade = host.Scene.FindRoot("SceneFade")!.GetComponent<RawImage>()!;
-        foreach (int mapId in new[] { 101, 102, 401, 703 })
+        using var host = WindowGame.Boot("Threadbare light");
+        // the box room with its cord pulled: its black layer is the attic test's business
+        Threadbare.Data.DataMgr.SetKey(103, 1, "give");
+        foreach (int mapId in new[] { 101, 102, 103, 104, 105, 401, 703 })
         {
-            if (maps.mapId != mapId) maps.goMap(mapId, "", 0, "standard");
-            WalkWindowTests.RunUntil(host, () => maps.mapId == mapId && !fade.Enabled && InputMgr.checkState == 0, $"map {mapId} to show");
-            for (int i = 0; i < 20; i++) host.RunFrame();
+            WindowGame.Arrive(host, mapId, "");
             Look(host, mapId);
         }
     }

@@ -21,9 +21,9 @@ public class MapRenderWindowTests
         Threadbare.Data.DataMgr.Links.Disconnect();
         StartPoint.AtMap(101).Begin(host);
         var shots = new MapShots(host, output);
-        var written = shots.Render(new[] { 101, 999 });
+        var written = shots.Render(new[] { 103, 999 });
 
-        Assert.Equal(new[] { "map101-1.png", "map101-door.png" }, written.Select(Path.GetFileName));
+        Assert.Equal(new[] { "map103-fromBedroom.png", "map103-fromBox.png", "map103-fromStairs.png" }, written.Select(Path.GetFileName));
         Assert.Equal(1, shots.Failures); // map 999 is not in the table
         var first = PngPixels.Read(written[0], out int width, out int height);
         var door = PngPixels.Read(written[1], out _, out _);

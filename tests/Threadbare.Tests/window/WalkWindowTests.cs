@@ -9,7 +9,7 @@ using RL = Raylib_cs.Raylib;
 namespace Threadbare.Tests.Window;
 
 /// <summary>The game in its real window with real key presses: a walk from the bedroom through its
-/// door shows the fade and then the stairs. The screenshots stay in the test output's "window-shots".</summary>
+/// door shows the fade and then the attic hall. The screenshots stay in the test output's "window-shots".</summary>
 public class WalkWindowTests
 {
     static readonly string Shots = Path.Combine(AppContext.BaseDirectory, "window-shots");
@@ -30,18 +30,20 @@ public class WalkWindowTests
         GameRoot.Get<Game>()!.StartGame("reStart");
         var maps = GameRoot.Get<MapMgr>()!;
         var fade = host.Scene.FindRoot("SceneFade")!.GetComponent<RawImage>()!;
+        maps.goMap(102, "fromHall", 1, "standard"); // just inside the bedroom door
+        RunUntil(host, () => maps.mapId == 102 && !fade.Enabled && InputMgr.checkState == 0, "the bedroom");
         for (int i = 0; i < 10; i++) host.RunFrame();
         float bedroom = Brightness(Capture(host, "walk-1-bedroom.png"));
 
         var window = RL.GetWindowPosition();
         XDo($"mousemove {window.X + 40} {window.Y + 40}");
-        using (var press = Process.Start(new ProcessStartInfo("xdotool", "keydown w") { UseShellExecute = false })) { }
+        using (var press = Process.Start(new ProcessStartInfo("xdotool", "keydown s") { UseShellExecute = false })) { }
         RunUntil(host, () => fade.Enabled && fade.Color.A >= 1f, "the screen to turn black");
         float black = Brightness(Capture(host, "walk-2-fade.png"));
-        XDo("keyup w");
+        XDo("keyup s");
         RunUntil(host, () => !fade.Enabled && InputMgr.checkState == 0, "the fade to clear");
         for (int i = 0; i < 30; i++) host.RunFrame();
-        float stairs = Brightness(Capture(host, "walk-3-stairs.png"));
+        float hall = Brightness(Capture(host, "walk-3-hall.png"));
 
         // F12 keeps a screenshot in the user's data folder.
         XDo("key F12");
@@ -57,10 +59,10 @@ public class WalkWindowTests
         Assert.Equal((640, 480), (shown.Width, shown.Height));
         float small = Brightness(Capture(host, "walk-4-resized.png"));
 
-        Assert.Equal(102, maps.mapId);
+        Assert.Equal(103, maps.mapId);
         Assert.True(small > 0.05f, $"the resized window still shows the map (brightness {small})");
         // Both maps are night-dark, so a drawn map is dim, but far from the black of the fade.
-        Assert.True(bedroom > 0.06f && stairs > 0.04f, $"the maps were drawn (brightness {bedroom}, {stairs})");
+        Assert.True(bedroom > 0.06f && hall > 0.04f, $"the maps were drawn (brightness {bedroom}, {hall})");
         Assert.True(black < 0.1f * bedroom, $"the fade covered the screen (brightness {black} against {bedroom})");
     }
 

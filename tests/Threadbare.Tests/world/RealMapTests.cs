@@ -1,6 +1,6 @@
-using System.Numerics;
 using Threadbare.Data;
 using Threadbare.Engine.Input;
+using Threadbare.MapScripts;
 using Threadbare.World;
 
 namespace Threadbare.Tests.World;
@@ -9,17 +9,19 @@ namespace Threadbare.Tests.World;
 public class RealMapTests
 {
     [Theory]
-    [InlineData(101, 1)]
-    [InlineData(102, 2)]
-    [InlineData(401, 1)]
-    [InlineData(703, 1)]
-    public void EveryMapBuildsWithItsEntrancesAndExitsLeadingToMapsAndEntrancesThatExist(int mapId, int moveType)
+    [InlineData(102)]
+    [InlineData(103)]
+    [InlineData(104)]
+    [InlineData(105)]
+    [InlineData(401)]
+    [InlineData(703)]
+    public void EveryMapBuildsWithItsEntrancesAndExitsLeadingToMapsAndEntrancesThatExist(int mapId)
     {
         using var w = new WorldScene(TestHosts.GameAssets);
         w.Begin(mapId, "");
-        // Every sprite, animation and template a map names exists. (The tables' music names are not all made yet.)
-        Assert.DoesNotContain(Engine.Diagnostics.Log.Recent, line => line.Contains("[warn]") && !line.Contains("AudioClip asset not found"));
-        Assert.Equal((mapId, moveType), (w.Maps.mapId, MapMgr.moveType));
+        // Every sprite, animation and template a map names exists.
+        Assert.DoesNotContain(Engine.Diagnostics.Log.Recent, line => line.Contains("[warn]"));
+        Assert.Equal((mapId, 1), (w.Maps.mapId, MapMgr.moveType));
         Assert.NotNull(w.Maps.npcRoot);
         Assert.NotEmpty(w.Map.FindChild("enter")!.Children);
 
@@ -57,27 +59,43 @@ public class RealMapTests
     }
 
     [Fact]
-    public void TheStartMapLetsThePlayerWalkFromTheStartToTheStairsAndBack()
+    public void TheStillOpeningHasNoDoorAndMovesOnToTheBedroomByItself()
     {
         using var w = new WorldScene(TestHosts.GameAssets);
         w.Begin(101, "");
-        Assert.Equal(Vector2.Zero, w.PlayerAt);
+        var exits = new List<MapExit>();
+        w.Map.GetComponentsInChildren(exits);
+        Assert.Empty(exits);
+        var timer = w.Map.GetComponent<Map101>()!;
+        Assert.Equal((102, "1"), (timer.goMap, timer.goMapEnter));
 
-        w.H.Hold(KeyCode.W);
-        for (int i = 0; i < 240 && w.Maps.mapId == 101; i++) w.H.Step();
-        w.H.Release(KeyCode.W);
-        w.StepUntilPlay();
+        w.H.StepSeconds(7.5f);
+        Assert.Equal(101, w.Maps.mapId);
+        for (int i = 0; i < 600 && w.Maps.mapId == 101; i++) w.H.Step();
         Assert.Equal(102, w.Maps.mapId);
-        Assert.Equal(1f, w.Player.GetComponent<Engine.Physics.Rigidbody2D>()!.GravityScale);
+        w.H.StepSeconds(1.5f); // through the fade: the opening starts where she wakes
+        Assert.True(GameRoot.Router!.IsOpen(Threadbare.Data.UIName.StoryUI));
+    }
 
-        w.H.StepSeconds(1f);
-        Assert.Equal(-3f, w.PlayerAt.Y, 1); // standing on the landing
-        w.H.Hold(KeyCode.A);
+    [Fact]
+    public void TheBedroomDoorLeadsToTheHallAndTheHallDoorBack()
+    {
+        using var w = new WorldScene(TestHosts.GameAssets);
+        w.Begin(102, "fromHall");
+
+        w.H.Hold(KeyCode.S);
         for (int i = 0; i < 240 && w.Maps.mapId == 102; i++) w.H.Step();
+        w.H.Release(KeyCode.S);
+        w.StepUntilPlay();
+        Assert.Equal(103, w.Maps.mapId);
+        Assert.Equal(-8.5f, w.PlayerAt.X, 1); // at the hall's west door
+
+        w.H.Hold(KeyCode.A);
+        for (int i = 0; i < 240 && w.Maps.mapId == 103; i++) w.H.Step();
         w.H.Release(KeyCode.A);
         w.StepUntilPlay();
-        Assert.Equal(101, w.Maps.mapId);
-        Assert.Equal(3, w.PlayerActor.face);
-        Assert.Equal(0f, DataMgr.GetRoleFace(1) - 3);
+        Assert.Equal(102, w.Maps.mapId);
+        Assert.Equal(1, w.PlayerActor.face); // in through the south door, facing into the room
+        Assert.Equal(1, DataMgr.GetRoleFace(1));
     }
 }

@@ -19,7 +19,7 @@ public static class Icons
 
     public static IEnumerable<Asset> Assets()
     {
-        foreach (var (name, draw) in Items) yield return new ImageAsset($"Sprites/items/{name}.png", Size, Size, draw);
+        foreach (var (name, draw) in Items.Concat(AtticProps.Items)) yield return new ImageAsset($"Sprites/items/{name}.png", Size, Size, draw);
         for (int i = 1; i <= Pages; i++)
         {
             int n = i;

@@ -2,15 +2,14 @@ using static Threadbare.ArtGen.Audio.Synth;
 
 namespace Threadbare.ArtGen.Audio;
 
-/// <summary>The effects of the living floors: a kicked door, tearing thread, the sting when something
-/// has moved, soft boards, the moths, the lamp catching and the front door's lock.</summary>
+/// <summary>The effects of the living floors: a kicked door, tearing thread, the moths and the lamp
+/// catching (the sting, the creak and the lock are the attic's).</summary>
 public static class FloorSounds
 {
     public static readonly (string Name, Level Level, Func<Synth> Make)[] All =
     {
-        ("kick", Level.Effect, Kick), ("tear", Level.Effect, Tear), ("moved", Level.Effect, Moved),
-        ("creak", Level.Effect, Creak), ("moths", Level.Effect, Moths), ("lamp", Level.Effect, Lamp),
-        ("unlock", Level.Effect, Unlock),
+        ("kick", Level.Effect, Kick), ("tear", Level.Effect, Tear), ("moths", Level.Effect, Moths),
+        ("lamp", Level.Effect, Lamp),
     };
 
     /// <summary>A foot against a stuck door: a dull thump and the rattle of the frame.</summary>
@@ -33,30 +32,6 @@ public static class FloorSounds
         s.Play(0.64, 0.03, 2600, Wave.Noise, 0.8, attack: 0.001, release: 0.12, seed: 45);
         s.Play(0.64, 0.2, 220, Wave.Triangle, 0.4, release: 0.3, toFreq: 120);
         s.Echo(0.15, 0.3, 2);
-        return s;
-    }
-
-    /// <summary>The sting when something has changed while no one looked: a low swell under a glassy high note.</summary>
-    static Synth Moved()
-    {
-        var s = new Synth(2.4);
-        s.Play(0, 1.4, 55, Wave.Saw, 0.3, attack: 0.3, release: 0.8, toFreq: 52);
-        s.Play(0, 1.4, 58.3, Wave.Saw, 0.25, attack: 0.3, release: 0.8);
-        s.Play(0.15, 1.2, Frequency(Note("D#6")), Wave.Triangle, 0.35, attack: 0.05, release: 0.9, vibrato: 0.02, decay: 0.4);
-        s.Play(0.15, 1.2, Frequency(Note("A6")), Wave.Triangle, 0.2, attack: 0.05, release: 0.9, vibrato: 0.03, decay: 0.4);
-        s.Echo(0.3, 0.35, 3);
-        s.Soften(0.25);
-        return s;
-    }
-
-    /// <summary>Old boards giving under a foot: a slow bending groan.</summary>
-    static Synth Creak()
-    {
-        var s = new Synth(1.2);
-        s.Play(0, 0.7, 140, Wave.Saw, 0.4, attack: 0.08, release: 0.2, toFreq: 95, vibrato: 0.09);
-        s.Play(0, 0.7, 283, Wave.Saw, 0.15, attack: 0.08, release: 0.2, toFreq: 190, vibrato: 0.12);
-        s.Play(0.72, 0.05, 70, Wave.Triangle, 0.6, release: 0.2, toFreq: 55);
-        s.Soften(0.4);
         return s;
     }
 
@@ -83,17 +58,6 @@ public static class FloorSounds
         s.Play(0.2, 1.0, Frequency(Note("C4")), Wave.Triangle, 0.35, attack: 0.3, release: 0.4);
         s.Play(0.2, 1.0, Frequency(Note("G4")), Wave.Triangle, 0.25, attack: 0.35, release: 0.4);
         s.Play(0.25, 1.0, Frequency(Note("E5")), Wave.Triangle, 0.15, attack: 0.4, release: 0.4);
-        return s;
-    }
-
-    /// <summary>A big key turning in an old lock: the grind of the wards, then the bolt going back.</summary>
-    static Synth Unlock()
-    {
-        var s = new Synth(0.9);
-        for (int i = 0; i < 6; i++) s.Play(i * 0.05, 0.04, 700 + (i % 2) * 200, Wave.Noise, 0.35, attack: 0.003, release: 0.02, seed: (uint)(80 + i));
-        s.Play(0.36, 0.04, 1900, Wave.Square, 0.3, attack: 0.001, release: 0.06);
-        s.Play(0.36, 0.1, 120, Wave.Triangle, 0.8, release: 0.15, toFreq: 80);
-        s.Soften(0.3);
         return s;
     }
 }

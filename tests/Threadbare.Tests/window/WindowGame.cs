@@ -1,0 +1,32 @@
+using Threadbare.Engine.Backends.Raylib;
+using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Render.UI;
+using Threadbare.UI;
+using Threadbare.World;
+
+namespace Threadbare.Tests.Window;
+
+/// <summary>The real game in a window, past the title into a game, and taken to a map entrance.</summary>
+internal static class WindowGame
+{
+    public static GameHost Boot(string title)
+    {
+        var host = new GameHost(new RaylibPlatform(title),
+            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
+        GameBoot.Start(host);
+        host.RunFrame();
+        GameRoot.Get<UIMgr>()!.CloseUIAll();
+        GameRoot.Get<Game>()!.StartGame("reStart");
+        return host;
+    }
+
+    /// <summary>Changes to the map (unless already there) and waits until the fade has cleared and play is back.</summary>
+    public static void Arrive(GameHost host, int mapId, string enter)
+    {
+        var maps = GameRoot.Get<MapMgr>()!;
+        var fade = host.Scene.FindRoot("SceneFade")!.GetComponent<RawImage>()!;
+        if (maps.mapId != mapId) maps.goMap(mapId, enter, 0, "standard");
+        WalkWindowTests.RunUntil(host, () => maps.mapId == mapId && !fade.Enabled && InputMgr.checkState == 0, $"map {mapId} to show");
+        for (int i = 0; i < 20; i++) host.RunFrame();
+    }
+}
