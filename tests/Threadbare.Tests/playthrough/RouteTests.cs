@@ -17,7 +17,7 @@ public class RouteTests
     public void TheChapterOneWalkthroughFromTheTitleReplays()
     {
         using var run = Route.Load(RealRoute).Play();
-        Assert.Equal(105, GameRoot.Get<MapMgr>()!.mapId);
+        Assert.Equal(201, GameRoot.Get<MapMgr>()!.mapId); // handed over to chapter 2
         int written = RouteFile.Read(Path.Combine(AppContext.BaseDirectory, RealRoute)).Sum(l => l.Count);
         Assert.Equal(written, run.StepsPlayed);
     }

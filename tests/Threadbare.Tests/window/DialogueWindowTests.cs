@@ -48,7 +48,8 @@ public class DialogueWindowTests
             Assert.Equal(0, optionRows[language][2]); // two options: the third row stays empty
             GameRoot.Get<UIMgr>()!.CloseUI("StoryUI");
         }
-        Assert.Equal(Languages.Length, optionRows.Select(rows => rows[0]).Distinct().Count());
+        // Each language draws its own options (a short one may read the same in both Chinese scripts).
+        Assert.Equal(Languages.Length, optionRows.Select(rows => (rows[0], rows[1])).Distinct().Count());
     }
 
     static void Frames(GameHost host, int count)

@@ -49,11 +49,11 @@ public class RealMapTests
         var pending = w.H.Host.Textures.PendingPreloads;
         pending.Clear();
 
-        w.Maps.goMap(102, "door", 0, "standard");
+        w.Maps.goMap(102, "1", 0, "standard");
 
         var assets = pending.Select(s => s.AssetPath).ToList();
-        Assert.Contains("Sprites/props/clock", assets);
-        Assert.Contains("Sprites/tiles/stairs", assets);
+        Assert.Contains("Sprites/props/bed", assets);
+        Assert.Contains("Sprites/tiles/wood_floor_1", assets);
         Assert.Equal(assets.Distinct().Count(), assets.Count);
         Assert.Equal(101, w.Maps.mapId); // not built yet
     }
