@@ -81,7 +81,7 @@ public sealed class GameHost : IDisposable
     {
         Input.BeginFrame();
         float delta = Platform.BeginFrame(Input);
-        bool pause = Platform.EverFocused && !Platform.HasFocus;
+        bool pause = !Options.KeepRunningWithoutFocus && Platform.EverFocused && !Platform.HasFocus;
         if (pause != Time.Paused)
         {
             Time.Paused = pause;

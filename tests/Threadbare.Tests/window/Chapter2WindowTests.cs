@@ -19,7 +19,7 @@ public class Chapter2WindowTests
         if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
 
         using var host = new GameHost(new RaylibPlatform("Threadbare chapter 2"),
-            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
+            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed, KeepRunningWithoutFocus = true });
         Threadbare.Data.DataMgr.Links.Disconnect();
         StartPoint.AtMap(201).Begin(host);
         var shots = new MapShots(host, output);

@@ -23,7 +23,7 @@ public class DialogueWindowTests
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
 
         using var host = new GameHost(new RaylibPlatform("dialogue window test"),
-                                      new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RandomSeed = 1 });
+                                      new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RandomSeed = 1, KeepRunningWithoutFocus = true });
         GameBoot.Start(host);
         Frames(host, 3);
         GameRoot.Get<UIMgr>()!.CloseUIAll();

@@ -17,7 +17,7 @@ public class MapRenderWindowTests
 
         string user = Path.Combine(TestHosts.NewTempFolder(), "user");
         using var host = new GameHost(new RaylibPlatform("Threadbare map render"),
-            new HostOptions(TestHosts.GameAssets, user) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
+            new HostOptions(TestHosts.GameAssets, user) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed, KeepRunningWithoutFocus = true });
         Threadbare.Data.DataMgr.Links.Disconnect();
         StartPoint.AtMap(101).Begin(host);
         var shots = new MapShots(host, output);

@@ -20,7 +20,7 @@ public class PuzzleWindowTests
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run under xvfb-run to include the window tests");
 
         using var host = new GameHost(new RaylibPlatform("Threadbare puzzles"),
-            new HostOptions(PuzzleScene.Assets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
+            new HostOptions(PuzzleScene.Assets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = 1, KeepRunningWithoutFocus = true });
         var w = new Window(host);
         GameBoot.Start(host);
         w.Frames(3);

@@ -18,7 +18,7 @@ public class ReloadWindowTests
         string good = File.ReadAllText(map);
 
         using var host = new GameHost(new RaylibPlatform("Threadbare reload"),
-            new HostOptions(assets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
+            new HostOptions(assets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed, KeepRunningWithoutFocus = true });
         Threadbare.Data.DataMgr.Links.Disconnect();
         StartPoint.AtMap(101).Begin(host);
         for (int i = 0; i < 30; i++) host.RunFrame();

@@ -33,7 +33,7 @@ public class TextFitWindowTests
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
 
         using var host = new GameHost(new RaylibPlatform("text fit window test"),
-                                      new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RandomSeed = 1 });
+                                      new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RandomSeed = 1, KeepRunningWithoutFocus = true });
         GameBoot.Start(host);
         Frames(host, 3);
         var ui = GameRoot.Get<UIMgr>()!;

@@ -12,7 +12,7 @@ internal static class WindowGame
     public static GameHost Boot(string title)
     {
         var host = new GameHost(new RaylibPlatform(title),
-            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
+            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = 1, KeepRunningWithoutFocus = true });
         GameBoot.Start(host);
         host.RunFrame();
         GameRoot.Get<UIMgr>()!.CloseUIAll();
