@@ -12,6 +12,9 @@ public static class Sounds
         ("shake", Level.Effect, Shake), ("laugh", Level.Effect, Laugh), ("push", Level.Effect, Push),
         ("door", Level.Effect, Door), ("step", Level.Effect, Step), ("hurt", Level.Effect, Hurt),
         ("pickup", Level.Effect, Pickup), ("fall", Level.Effect, Fall), ("clock", Level.Effect, Clock),
+        ("snip", Level.Effect, WorkshopAudio.Snip), ("moved", Level.Effect, WorkshopAudio.Moved),
+        ("machine_start", Level.Effect, WorkshopAudio.MachineStart), ("musicbox", Level.Effect, WorkshopAudio.MusicBox),
+        ("lamp", Level.Effect, WorkshopAudio.Lamp),
         // a pushed box plays this name
         ("charpter04/pushHeart", Level.Effect, Push),
     };
