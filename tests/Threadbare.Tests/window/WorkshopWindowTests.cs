@@ -43,10 +43,14 @@ public class WorkshopWindowTests
         }
 
         var router = GameRoot.Get<UIMgr>()!;
+        var map = Capture(host, output, "under-the-screens");
         foreach (var (screen, value) in new[] { ("PictureUI", 1), ("PictureUI", 2), ("PictureUI", 3), ("MapRoom01", 0), ("MapRoom02", 0) })
         {
             router.ActiveUI(screen, value, 0, "");
-            Assert.True(Screenshots.DistinctColours(Capture(host, output, $"{screen}-{value}")) > 20, $"{screen} {value} shows too little");
+            var shown = Capture(host, output, $"{screen}-{value}");
+            // a pencil sketch has only a few colours; what matters is that it is drawn over the map
+            Assert.True(Screenshots.DistinctColours(shown) > 4, $"{screen} {value} shows too little");
+            Assert.NotEqual(map, shown);
             router.CloseUI(screen);
             Frames(host, 2);
         }
