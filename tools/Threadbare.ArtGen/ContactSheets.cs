@@ -32,7 +32,12 @@ public static class ContactSheets
         Save(folder, "pictures", Packed(pictures.Select(a => a.Render()), 1000, 1));
         var icons = Generator.All().OfType<ImageAsset>().Where(a => a.Path.Contains("/items/") || a.Path.Contains("/diary/") || a.Path.Contains("/achievements/"));
         Save(folder, "icons", Packed(icons.Select(a => a.Render()), 360, 2));
-        var props = Props.All.Concat(SewingProps.All).ToArray();
+        // the workshop's own art on sheets of its own, for the chapter's review
+        Save(folder, "workshop_props", Packed(WorkshopProps.All.Select(p => p.Draw()).Append(WorkshopProps.ButtonIcon()), 200, 3));
+        var workshopPictures = Generator.All().OfType<ImageAsset>()
+            .Where(a => a.Path is "Sprites/pictures/pic01.png" or "Sprites/pictures/pic02.png" or "Sprites/pictures/pic03.png" or "Sprites/rooms/room01.png" or "Sprites/rooms/room02.png");
+        Save(folder, "workshop_pictures", Packed(workshopPictures.Select(a => a.Render()), 1000, 1));
+        var props = Props.All.Concat(SewingProps.All).Concat(WorkshopProps.All).ToArray();
         Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
         {
             var cell = new Canvas(48, 48, Palette.StoneDark);

@@ -49,6 +49,22 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void ATrapGatedByAKeyCheckOfItsOwnIsReportedButOneUnderAGatedParentIsNot()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        Directory.CreateDirectory(Path.Combine(root, "Maps"));
+        File.WriteAllText(Path.Combine(root, "Maps", "map305.json"), """
+            { "name": "map305", "children": [ { "name": "enter", "children": [ { "name": "1" }, { "name": "fromFaces" } ] },
+              { "name": "selfGated", "components": [ { "type": "BoxCollider2D", "isTrigger": true }, { "component": "MapTrap", "type": "story" },
+                { "type": "ObjHide", "showKey": [ { "id": 3052, "value": 0 } ] } ] },
+              { "name": "gate", "components": [ { "type": "ObjHide", "showKey": [ { "id": 3052, "value": 0 } ] } ], "children": [
+                { "name": "underGate", "components": [ { "type": "BoxCollider2D", "isTrigger": true }, { "component": "MapTrap", "type": "story" } ] } ] } ] }
+            """);
+        var problems = ContentValidator.Check(root).Where(p => p.Contains("re-arms")).ToList();
+        Assert.Equal(new[] { "map 305 trap \"map305/selfGated\": a key check on the trap itself re-arms it once it has fired; put the check on a parent" }, problems);
+    }
+
+    [Fact]
     public void MusicIsCheckedBothWaysAgainstMapsTheSceneAndScreens()
     {
         string root = Path.Combine(TestHosts.NewTempFolder(), "assets");

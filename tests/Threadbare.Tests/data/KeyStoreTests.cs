@@ -58,6 +58,9 @@ public class KeyStoreTests
     public void DiaryKeysCountAchievementFourOnlyOnceEveryPageIsHeld()
     {
         using var scene = new DataScene();
+        // pages 1 to 3 are the ones under test; the others are held from the start
+        foreach (var page in DataMgr.diaryData.data.Where(p => p.isHaveKey is < 3001 or > 3003)) DataMgr.SetKey(page.isHaveKey, 1, "give");
+        Assert.Empty(scene.Achievements);
         DataMgr.SetKey(3001, 1, "give");
         DataMgr.SetKey(3002, 2, "give");
         DataMgr.SetKey(3004, 1, "give");

@@ -69,7 +69,7 @@ public class SpecialEventTests
         using var scene = new StoryScene();
         StoryScene.SetKey(12, emotion);
         StoryScene.SetKey(11, reason);
-        foreach (int page in new[] { 3001, 3002, 3003, 3004 }) StoryScene.SetKey(page, 1);
+        foreach (var page in DataMgr.diaryData.data) StoryScene.SetKey(page.isHaveKey, 1);
         if (!wholeDiary) StoryScene.SetKey(3002, 0);
         var speaker = scene.Figure("npc", 0, 0);
         StoryMgr.storyObj = speaker;

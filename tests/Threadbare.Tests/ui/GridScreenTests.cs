@@ -118,7 +118,7 @@ public class GridScreenTests
     {
         using var s = Diary(3002);
         var pages = Pages(s);
-        Assert.Equal(new[] { false, true, false, false }, pages.Select(p => p.isHave));
+        Assert.Equal(DataMgr.diaryData.data.Select(p => p.isHaveKey == 3002), pages.Select(p => p.isHave));
         Assert.Equal(DiaryUI.MissingIconColor, pages[0].icon!.Color);
         Assert.Equal(DiaryUI.MissingNameColor, pages[0].itemName!.Color);
         Assert.NotEqual(DiaryUI.MissingNameColor, pages[1].itemName!.Color);
@@ -188,6 +188,6 @@ public class GridScreenTests
         var diary = s.Screen<DiaryUI>("DiaryUI");
         Assert.Equal(3, diary.x);
         Assert.True(Pages(s)[2].isHave);
-        Assert.Equal(4, diary.bagBox!.Children.Count);
+        Assert.Equal(DataMgr.diaryData.data.Count, diary.bagBox!.Children.Count);
     }
 }

@@ -40,6 +40,18 @@ public static class Anims
     public static string Loop(string state, IEnumerable<string> frames, int fps) =>
         $"{{\n  \"states\": [\n    {{ \"name\": \"{state}\", \"frames\": [{string.Join(", ", frames.Select(f => $"\"{f}\""))}], \"fps\": {fps} }}\n  ]\n}}\n";
 
+    /// <summary>A seated figure that lifts its head and bows, over and over, once "act" is set: the
+    /// puppet in the chair of the room of faces.</summary>
+    public static string Bower(string name)
+    {
+        string still = Characters.IdlePath(name, Facing.Down, 0);
+        string bob = Characters.WalkPath(name, Facing.Down, 1);
+        return "{\n  \"parameters\": { \"act\": false },\n  \"defaultState\": \"sit\",\n  \"states\": [\n" +
+               $"    {{ \"name\": \"sit\", \"frames\": [\"{still}\"], \"fps\": {IdleFps} }},\n" +
+               $"    {{ \"name\": \"bow\", \"frames\": [\"{still}\", \"{bob}\", \"{bob}\", \"{still}\"], \"fps\": {IdleFps} }}\n" +
+               "  ],\n  \"transitions\": [\n    { \"to\": \"bow\", \"when\": [ { \"param\": \"act\", \"equals\": true } ] }\n  ]\n}\n";
+    }
+
     /// <summary>The tests on "face" that show a direction: down also stands for "no direction" and
     /// for any code that is not a direction, as the movement code treats them.</summary>
     static IEnumerable<string> FaceTests(Facing facing) => facing == Facing.Down

@@ -66,6 +66,7 @@ public static class Characters
             }
             yield return new TextAsset($"Anims/{name}.anim.json", () => Anims.Walker(name));
         }
+        yield return new TextAsset("Anims/puppet_bow.anim.json", () => Anims.Bower("puppet"));
     }
 
     static ImageAsset Image(string path, string name, Facing facing, Pose pose) =>

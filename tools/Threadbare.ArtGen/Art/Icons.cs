@@ -12,7 +12,7 @@ public static class Icons
     {
         ("key", () => Key(Brass, fancy: false)), ("old_key", () => Key(Iron.Lighter(0.2), fancy: true)), ("letter", Letter),
         ("photo", Photo), ("doll", Doll), ("candle", Candle), ("matches", Matches), ("music_box", MusicBox),
-        ("ribbon", Ribbon), ("coin", Coin),
+        ("ribbon", Ribbon), ("coin", Coin), ("button", WorkshopProps.ButtonIcon),
     };
 
     public const int Pages = 8, Badges = 10;

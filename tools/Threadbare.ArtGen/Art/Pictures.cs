@@ -16,7 +16,7 @@ public static class Pictures
         yield return Screen("gameover_bg", GameOver);
         yield return Screen("ending1_bg", EndingDawn);
         yield return Screen("ending2_bg", EndingRain);
-        var pics = new Func<Canvas>[] { FamilyPhoto, ForestLantern, ClockTower, ChildDrawing };
+        var pics = WorkshopPictures.Sketches.Append(ChildDrawing).ToArray();
         for (int i = 0; i < pics.Length; i++)
         {
             var draw = pics[i];
@@ -24,11 +24,14 @@ public static class Pictures
             // backgrounds' and the rooms' (two interface pixels), not twice that
             yield return new ImageAsset($"Sprites/pictures/pic{i + 1:00}.png", 320, 240, () => draw().Scaled2x());
         }
-        var rooms = new Func<Canvas>[] { Bedroom, Study, DiningRoom, Nursery };
+        // rooms 1 and 2 are the theatre's backdrop, seen whole; 3 and 4 are seen through a keyhole
+        for (int i = 0; i < WorkshopPictures.Backdrops.Length; i++)
+            yield return new ImageAsset($"Sprites/rooms/room{i + 1:00}.png", 960, 720, WorkshopPictures.Backdrops[i]);
+        var rooms = new Func<Canvas>[] { DiningRoom, Nursery };
         for (int i = 0; i < rooms.Length; i++)
         {
             var draw = rooms[i];
-            yield return new ImageAsset($"Sprites/rooms/room{i + 1:00}.png", 960, 720, () => Doubled(Keyhole(draw())));
+            yield return new ImageAsset($"Sprites/rooms/room{i + 3:00}.png", 960, 720, () => Doubled(Keyhole(draw())));
         }
     }
 
@@ -127,64 +130,6 @@ public static class Pictures
 
     // ----- pictures (160 × 120, doubled) -----
 
-    static Canvas FamilyPhoto()
-    {
-        // an old photograph: sepia, a white border, one face scratched out
-        var c = new Canvas(160, 120, Rgba.Hex("#d8cdb4"));
-        var photo = new Canvas(144, 104);
-        Gradient(photo, 0, 104, Rgba.Hex("#b8a484"), Rgba.Hex("#8a7458"));
-        House(photo, 26, 86, Rgba.Hex("#6e5c46"), Rgba.Hex("#4e4032"), Rgba.Hex("#a89070"), new bool[8]);
-        photo.Rect(0, 86, 144, 18, Rgba.Hex("#6a5842"));
-        Figure(photo, 52, 98, 30, Rgba.Hex("#3e3226"));   // mother
-        Figure(photo, 68, 98, 20, Rgba.Hex("#4e3e2e"));   // the girl
-        Figure(photo, 80, 98, 16, Rgba.Hex("#4a3a2c"));   // her brother
-        Figure(photo, 94, 98, 24, Rgba.Hex("#46382a"));   // the friend
-        for (int i = 0; i < 7; i++) photo.Line(91 + i, 76, 97 - i / 2, 84, Rgba.Hex("#e8dcc4")); // scratched out
-        photo.Shade((x, y) => Noise.Chance(x, y, 105, 0.05) ? Rgba.Hex("#e8dcc430") : Rgba.Clear);
-        c.Blit(photo, 8, 8);
-        c.Line(120, 0, 159, 30, Rgba.Hex("#b8ad94")); // a crease
-        return c;
-    }
-
-    static Canvas ForestLantern()
-    {
-        var c = new Canvas(160, 120);
-        Gradient(c, 0, 120, Rgba.Hex("#0a0d0c"), Rgba.Hex("#141c18"), Rgba.Hex("#0c100e"));
-        var dice = new Dice(17);
-        for (int i = 0; i < 14; i++)
-        {
-            int x = dice.Int(0, 160), w = dice.Int(3, 9);
-            c.Rect(x, 0, w, 120, Rgba.Hex("#1a221e").Mix(Rgba.Hex("#0a0d0c"), dice.Unit() * 0.6));
-        }
-        c.Rect(0, 96, 160, 24, Rgba.Hex("#101612"));
-        Figure(c, 82, 100, 18, Silhouette);
-        c.Rect(88, 90, 3, 4, Flame);
-        LightPool(c, 89.5, 92, 34, Flame, 1.0);
-        for (int i = 0; i < 6; i++) { int x = dice.Int(10, 150), y = dice.Int(20, 80); c.Dot(x, y, Sick); c.Dot(x + 3, y, Sick); } // eyes in the dark
-        return c;
-    }
-
-    static Canvas ClockTower()
-    {
-        var c = new Canvas(160, 120);
-        Gradient(c, 0, 120, Rgba.Hex("#1a0e12"), Rgba.Hex("#4a1e22"), Rgba.Hex("#6a3428"));
-        Stars(c, 19, 30, 60);
-        var stone = Rgba.Hex("#140f12");
-        c.Rect(62, 30, 36, 90, stone);
-        for (int i = 0; i < 20; i++) c.HLine(60 + i, 99 - i, 30 - i, stone);
-        c.Rect(79, 0, 2, 12, stone);
-        c.Disc(80, 48, 12, Rgba.Hex("#d8ccb0"));
-        c.Ring(80, 48, 12, 1.5, Brass.Darker(0.4));
-        c.Line(80, 48, 80, 39, stone); // eleven forty-five: the hour nearly at twelve
-        c.Line(80, 48, 73, 48, stone);
-        c.Rect(74, 74, 12, 18, Rgba.Hex("#e8b46030"));
-        c.Rect(76, 76, 8, 14, LitWindow.Darker(0.2));
-        c.Rect(0, 108, 160, 12, stone);
-        Hills(c, 112, 8, stone, 41);
-        for (int i = 0; i < 5; i++) c.Line(30 + i * 8, 20 + i * 3, 34 + i * 8, 18 + i * 3, stone); // birds
-        return c;
-    }
-
     static Canvas ChildDrawing()
     {
         var c = new Canvas(160, 120, Paper);
@@ -239,67 +184,6 @@ public static class Pictures
     {
         c.Rect(x, y, w, h, Brass.Darker(0.35));
         c.Rect(x + 3, y + 3, w - 6, h - 6, inside);
-    }
-
-    static Canvas Bedroom()
-    {
-        var c = new Canvas(480, 360);
-        Room(c, 200, Dim(Rgba.Hex("#5a6a78")), Dim(Rgba.Hex("#6e7e8a")), Dim(Wood));
-        Window(c, 300, 60, 70, 80);
-        // the bed, a stuffed rabbit on the pillow
-        c.Rect(60, 150, 150, 20, Dim(WoodDark));
-        c.Rect(60, 170, 150, 90, Dim(Rgba.Hex("#7a6a88")));
-        c.Rect(70, 160, 50, 24, Dim(Linen));
-        c.Rect(60, 255, 150, 14, Dim(WoodDark));
-        c.Oval(84, 146, 10, 26, Dim(Rgba.Hex("#bda79c"))); c.Oval(98, 146, 10, 26, Dim(Rgba.Hex("#bda79c")));
-        c.Oval(80, 164, 32, 26, Dim(Rgba.Hex("#bda79c")));
-        c.Rect(88, 174, 3, 3, Night); c.Rect(101, 174, 3, 3, Night);
-        // the wardrobe, left ajar
-        c.Rect(400, 70, 70, 150, Dim(WoodDark));
-        c.Rect(404, 76, 30, 140, Dim(Wood)); c.Rect(436, 76, 30, 140, Dim(Wood));
-        c.Rect(432, 76, 6, 140, Night);
-        c.Rect(434, 120, 2, 3, Sick); c.Rect(434, 125, 2, 3, Sick.WithAlpha(0)); // a glint inside
-        // toy blocks and drawings
-        foreach (var (x, y, col) in new[] { (250, 270, FadedRed), (266, 278, Slate), (258, 256, Mustard) }) c.Rect(x, y, 14, 14, Dim(col));
-        Frame(c, 230, 80, 40, 30, Dim(Paper));
-        c.Ring(250, 95, 6, 1.5, Dim(FadedRed));
-        LightPool(c, 330, 220, 90, Moon, 0.6);
-        return c;
-    }
-
-    static Canvas Study()
-    {
-        var c = new Canvas(480, 360);
-        Room(c, 210, Dim(Rgba.Hex("#4a3a34")), Dim(Rgba.Hex("#5a463e")), Dim(WoodDark));
-        for (int s = 0; s < 2; s++)
-        {
-            int x0 = 20 + s * 90;
-            c.Rect(x0, 40, 80, 175, Dim(WoodDark));
-            for (int shelf = 0; shelf < 5; shelf++)
-            {
-                var dice = new Dice((uint)(shelf * 7 + s + 3));
-                for (int x = x0 + 4; x < x0 + 76;)
-                {
-                    int w = dice.Int(4, 9), h = dice.Int(18, 28);
-                    var spine = new[] { FadedRed, Moss, Slate, Mustard, Plum, Maroon }[dice.Int(0, 6)];
-                    c.Rect(x, 72 + shelf * 34 - h, Math.Min(w, x0 + 76 - x), h, Dim(spine));
-                    x += w + 1;
-                }
-                c.Rect(x0, 72 + shelf * 34, 80, 4, Dim(Wood));
-            }
-        }
-        // the desk with a candle, papers and a stopped clock on the wall
-        c.Rect(250, 190, 160, 14, Dim(Wood));
-        c.Rect(256, 204, 10, 60, Dim(WoodDark)); c.Rect(394, 204, 10, 60, Dim(WoodDark));
-        c.Rect(280, 180, 30, 10, Dim(Paper)); c.Rect(300, 184, 26, 8, Dim(Paper.Darker(0.1)));
-        c.Rect(350, 168, 6, 22, Linen);
-        c.Rect(352, 162, 2, 6, Flame);
-        Frame(c, 300, 60, 50, 60, Dim(Rgba.Hex("#2a2a34")));
-        c.Oval(315, 70, 20, 26, Dim(SkinPale)); // a portrait with no face
-        c.Disc(420, 70, 18, Dim(Brass)); c.Disc(420, 70, 15, Dim(Linen));
-        c.Line(420, 70, 420, 58, Night); c.Line(420, 70, 411, 70, Night);
-        LightPool(c, 353, 170, 110, Flame, 0.9);
-        return c;
     }
 
     static Canvas DiningRoom()

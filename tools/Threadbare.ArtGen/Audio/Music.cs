@@ -14,6 +14,7 @@ public static class Music
     public static readonly (string Name, Func<Synth> Make)[] All =
     {
         ("title", Title), ("house", House), ("sewing", Sewing), ("dawn", Dawn), ("ending", Ending), ("floors", Floors),
+        ("workshop", WorkshopAudio.Workshop),
     };
 
     public static IEnumerable<Asset> Assets() =>
