@@ -104,6 +104,7 @@ public sealed partial class MapMgr : Component
         AudioMgr.PlayMusicBg(data.music, data.musicPitch);
         var built = template.Instantiate(Host.Scene, GameObject.Position, GameObject.Rotation);
         StandingDepth.Stand(built, data.moveType == 1);
+        Doorways.Widen(built, Host.Physics);
         var game = Game;
         int role = game.roleId;
         DataMgr.SetRoleMap(role, mapId);
