@@ -60,6 +60,7 @@ public sealed class ContentValidator
             validator.CheckCutscenes();
             validator.CheckItemsDiaryAchievements();
             MusicCheck.Run(validator.assets, validator.maps.data, validator.Problem);
+            DoorwayCheck.Run(assetRoot, validator.maps.data, validator.Problem);
             validator.problems.AddRange(TextFitCheck.Run(assetRoot));
         }
         return validator.problems;
