@@ -95,4 +95,17 @@ public class TitleTests
         Assert.Equal("MainUI", s.Open());
         Assert.Equal(0, s.State);
     }
+
+    [Fact]
+    public void TheTitleDoesNotRepeatTheWordOfItsSubtitleInAnyLanguage()
+    {
+        using var s = new UIScene();
+        var screen = s.Screen<StartUI>("StartUI").GameObject;
+        string subtitle = screen.FindChild("subtitle")!.GetComponent<Engine.Render.UI.Text>()!.Value;
+        for (int language = 1; language <= 5; language++)
+        {
+            DataMgr.SetLanguage(language);
+            Assert.DoesNotContain(subtitle, DataMgr.GetLanguageText(7), StringComparison.OrdinalIgnoreCase);
+        }
+    }
 }

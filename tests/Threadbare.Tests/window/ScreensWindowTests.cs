@@ -73,6 +73,7 @@ public class ScreensWindowTests
             File.Copy(shot, to, overwrite: true);
             var bytes = File.ReadAllBytes(to);
             Assert.True(bytes.Length > 4000, $"{name}: the screenshot looks empty ({bytes.Length} bytes)");
+            Assert.True(bytes[25] == 2, $"{name}: the screenshot has an alpha channel (PNG colour type {bytes[25]}), so panels show through");
             string hash = Convert.ToHexString(SHA256.HashData(bytes));
             Assert.True(hash != previous, $"{name}: the screen did not change since the last screenshot");
             previous = hash;
