@@ -103,8 +103,8 @@ public class GridScreenTests
     [InlineData(0, "穿针")]
     [InlineData(1, "Threading the Needle")]
     [InlineData(2, "針に糸を")]
-    [InlineData(3, "穿针")]
-    [InlineData(4, "穿针")]
+    [InlineData(3, "穿針")]
+    [InlineData(4, "바늘에 실 꿰기")]
     public void PageNamesByLanguage(int language, string firstName)
     {
         using var s = Diary();
