@@ -36,6 +36,8 @@ public sealed class SettingsStore
     public string BackupFile => MainFile + ".bak";
     string TempFile => MainFile + ".tmp";
 
+    /// <summary>Whether a number or a text of this name is stored.</summary>
+    public bool Has(string name) => ints.ContainsKey(name) || texts.ContainsKey(name);
     public int GetInt(string name) => ints.GetValueOrDefault(name);
     public string GetText(string name) => texts.GetValueOrDefault(name) ?? "";
 
