@@ -20,6 +20,8 @@ public sealed class TypewriterEffect : Component
     public static bool isActive;
 
     internal static void ResetClassState() => isActive = false;
+    /// <summary>The seconds between characters of the line being typed, with the text speed applied.</summary>
+    float interval = SlowestInterval;
     /// <summary>Seconds since the last revealed character.</summary>
     public float timer;
     public Text? myText;
@@ -29,7 +31,8 @@ public sealed class TypewriterEffect : Component
     // Every prefix of the text, made once per line so that typing allocates nothing per frame.
     string[] prefixes = Array.Empty<string>();
 
-    /// <summary>Starts typing the label's current text, at the pace of the current language.</summary>
+    /// <summary>Starts typing the label's current text, at the pace of the current language and the
+    /// player's chosen text speed.</summary>
     public void init()
     {
         timer = 0f;
@@ -41,6 +44,7 @@ public sealed class TypewriterEffect : Component
             2 or 4 => 0.022f,
             _ => charsPerSecond,
         };
+        interval = charsPerSecond * PlayerSettings.TextIntervalFactor;
         myText = GetComponent<Text>();
         words = myText?.Value ?? "";
         currentPos = 0;
@@ -62,7 +66,7 @@ public sealed class TypewriterEffect : Component
     {
         if (!isActive) return;
         timer += Time.DeltaTime;
-        if (timer < charsPerSecond) return;
+        if (timer < interval) return;
         timer = 0f;
         currentPos++;
         if (myText != null) myText.Value = prefixes[Math.Min(currentPos, words.Length)];

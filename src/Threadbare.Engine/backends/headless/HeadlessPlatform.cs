@@ -59,7 +59,8 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void SetScreenMode(int width, int height, bool fullscreen)
     {
-        screen = new ScreenSize(width, height);
+        // No size asks to keep the current one, as the window does.
+        if (width > 0 && height > 0) screen = new ScreenSize(width, height);
         IsFullscreen = fullscreen;
     }
 
