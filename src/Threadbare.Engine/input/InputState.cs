@@ -31,6 +31,8 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
+    /// <summary>Steps the mouse wheel turned this frame: positive away from the player (up).</summary>
+    public float PointerWheel { get; private set; }
 
     /// <summary>Characters typed this frame, for text fields.</summary>
     public IReadOnlyList<char> TypedCharacters => typed;
@@ -49,6 +51,7 @@ public sealed class InputState
         PressedKeyboardKey = KeyCode.None;
         PointerWentDown = false;
         PointerWentUp = false;
+        PointerWheel = 0f;
     }
 
     /// <summary>Reports a keyboard key going down or up; repeated reports of the same state are ignored.</summary>
@@ -111,6 +114,11 @@ public sealed class InputState
     }
 
     public void AddTypedCharacter(char c) => typed.Add(c);
+
+    public void AddWheel(float steps)
+    {
+        if (float.IsFinite(steps)) PointerWheel += steps;
+    }
 
     /// <summary>Lets go of everything (focus lost: no key may stay stuck down).</summary>
     public void ReleaseAll()

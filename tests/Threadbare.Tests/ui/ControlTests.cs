@@ -73,7 +73,7 @@ public class ControlTests
         Assert.Equal(2, pause.chooseId);
         InputMgr.SetCheckState(2);
         s.H.StepSeconds(0.1f);
-        Assert.Equal(4, pause.chooseId);
+        Assert.Equal(pause.chooseMax, pause.chooseId);
         s.H.Platform.Pointer(down, false);
         s.H.Step();
         Assert.Equal("EscUI,MainUI", s.Open());

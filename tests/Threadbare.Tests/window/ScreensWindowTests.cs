@@ -109,7 +109,7 @@ public class ScreensWindowTests
         s.Shot("05-diary");
         s.Press("Escape", "Escape", "Down", "Down", "space");
         s.Shot("06-credits");
-        s.Press("Escape", "Escape", "Down", "Down", "Down", "space");
+        s.Press("Escape", "Escape", "Down", "Down", "Down", "Down", "space");
         s.Shot("07-title-again");
         s.Press("Down", "space");
         s.Shot("08-load");
@@ -117,6 +117,8 @@ public class ScreensWindowTests
         s.Shot("09-achievements");
         s.Press("Escape", "Down", "space");
         s.Shot("10-help");
+        s.Press("Escape", "Down", "space");
+        s.Shot("11-settings");
         s.Press("Escape", "Down", "space");
         s.Shot("11-language-1");
         for (int language = 2; language <= 5; language++)

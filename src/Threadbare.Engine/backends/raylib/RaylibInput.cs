@@ -23,6 +23,7 @@ internal sealed class RaylibInput
         ReadTyping(input);
         var pointer = area.FromWindow(RL.GetMousePosition()) * (screen.Width / (float)Math.Max(1, area.Width));
         input.SetPointer(pointer, RL.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(RL.GetMouseWheelMove());
         input.SetGamepad(ReadGamepad());
     }
 
