@@ -1,0 +1,162 @@
+using System.Numerics;
+using Threadbare.Data;
+using Threadbare.Engine.Input;
+using Threadbare.Engine.Render.UI;
+using Threadbare.UI;
+
+namespace Threadbare.Tests.UI;
+
+/// <summary>The settings screen with real key presses (through the input, as a player presses them),
+/// the pointer and the gamepad.</summary>
+public class SettingsScreenTests
+{
+    static (UIScene s, SettingsUI settings) FromTitle()
+    {
+        var s = new UIScene();
+        var title = s.Screen<StartUI>("StartUI");
+        title.PointAt(5);
+        Press(s, KeyCode.Space);
+        return (s, s.Screen<SettingsUI>("SettingsUI"));
+    }
+
+    static void Press(UIScene s, KeyCode key, int frames = 1)
+    {
+        s.H.Tap(key);
+        s.H.Step(frames);
+    }
+
+    static string Value(UIScene s, int row)
+    {
+        s.H.Step();
+        return s.Object("SettingsUI").Find("rows")!.Children[row - 1].FindChild("value")!.GetComponent<Text>()!.Value;
+    }
+
+    [Fact]
+    public void LeftAndRightChangeAValueThatIsStoredAndHeardAtOnce()
+    {
+        var (s, settings) = FromTitle();
+        using var _ = s;
+        Assert.Equal("SettingsUI", s.Open());
+        Assert.Equal("80%", Value(s, 1));
+        Press(s, KeyCode.Left);
+        Press(s, KeyCode.Left);
+        Assert.Equal(6, PlayerSettings.Get(PlayerSettings.MusicVolume));
+        Assert.Equal(0.6f, s.H.Host.Audio.Background.Volume, 3);
+        Assert.Equal("60%", Value(s, 1));
+        for (int i = 0; i < 6; i++) Press(s, KeyCode.Right);
+        Assert.Equal(10, PlayerSettings.Get(PlayerSettings.MusicVolume)); // stops at the top
+
+        Press(s, KeyCode.Down); Press(s, KeyCode.Down);
+        Press(s, KeyCode.Space); // full screen on
+        Assert.True(s.H.Host.Platform.IsFullscreen);
+        Press(s, KeyCode.Down); Press(s, KeyCode.Down); Press(s, KeyCode.Down);
+        Press(s, KeyCode.Right); // language: from Chinese to English, the screen follows
+        Assert.Equal(1, DataMgr.GetLanguage());
+        Assert.Equal("On", Value(s, 3));
+        Assert.Equal("English", Value(s, 6));
+
+        Press(s, KeyCode.Escape);
+        Assert.Equal("StartUI", s.Open());
+    }
+
+    [Fact]
+    public void AKeyIsBoundByPressingItAndAKeyBoundTwiceIsRefusedWithAMessage()
+    {
+        var (s, settings) = FromTitle();
+        using var _ = s;
+        settings.Choose(SettingsUI.KeyRow(KeybindingIndex("bag")));
+        Press(s, KeyCode.Space);
+        Assert.Equal(KeybindingIndex("bag"), settings.capturing);
+        Press(s, KeyCode.W); // walking up has it
+        Assert.Equal(-1, settings.capturing);
+        Assert.Equal(KeyCode.B, KeyBindings.Read(s.H.Host.Settings)[KeybindingIndex("bag")]);
+        s.H.Step();
+        string message = s.Object("SettingsUI").FindChild("message")!.GetComponent<Text>()!.Value;
+        Assert.Contains("W", message);
+        Assert.Contains(DataMgr.GetLanguageText(9430), message);
+
+        Press(s, KeyCode.Space);
+        Press(s, KeyCode.I);
+        Assert.Equal(KeyCode.I, KeyBindings.Read(s.H.Host.Settings)[KeybindingIndex("bag")]);
+        Assert.Equal("I", Value(s, SettingsUI.KeyRow(KeybindingIndex("bag"))));
+
+        Press(s, KeyCode.Space);
+        Press(s, KeyCode.Return); // kept for confirming: refused
+        Assert.Equal(KeyCode.I, KeyBindings.Read(s.H.Host.Settings)[KeybindingIndex("bag")]);
+
+        settings.Choose(SettingsUI.ResetRow);
+        Press(s, KeyCode.Space);
+        Assert.Equal(KeyBindings.Defaults(), KeyBindings.Read(s.H.Host.Settings));
+    }
+
+    static int KeybindingIndex(string action) => KeyBindings.IndexOf(action);
+
+    [Fact]
+    public void TheGamepadSteersTheScreenAndItReturnsToThePauseMenu()
+    {
+        using var s = new UIScene();
+        s.NewGame();
+        s.OpenUI("EscUI");
+        var pause = s.Screen<EscUI>("EscUI");
+        pause.PointAt(4);
+        s.H.Platform.Gamepad(new GamepadState { Connected = true, ButtonA = true });
+        s.H.Step();
+        s.H.Platform.Gamepad(new GamepadState { Connected = true });
+        s.H.Step();
+        Assert.Equal("SettingsUI,MainUI", s.Open());
+        var settings = s.Screen<SettingsUI>("SettingsUI");
+        s.H.Platform.Gamepad(new GamepadState { Connected = true, DpadDown = true });
+        s.H.Step();
+        s.H.Platform.Gamepad(new GamepadState { Connected = true });
+        s.H.Step();
+        Assert.Equal(2, settings.chooseId);
+        s.H.Platform.Gamepad(new GamepadState { Connected = true, ButtonB = true });
+        s.H.Step();
+        s.H.Platform.Gamepad(new GamepadState { Connected = true });
+        s.H.Step();
+        Assert.Equal("EscUI,MainUI", s.Open());
+    }
+
+    [Fact]
+    public void ThePointerChoosesARowAClickUsesItAndTheWheelMovesTheCursor()
+    {
+        var (s, settings) = FromTitle();
+        using var _ = s;
+        var textSpeed = s.Object("SettingsUI").Find("rows")!.Children[4];
+        var at = new Vector2(textSpeed.Position.X, textSpeed.Position.Y);
+        s.H.Platform.Pointer(at, false);
+        s.H.Step();
+        Assert.Equal(5, settings.chooseId);
+        s.H.Platform.Pointer(at, true);
+        s.H.Step();
+        s.H.Platform.Pointer(at, false);
+        s.H.Step();
+        Assert.Equal(2, PlayerSettings.Get(PlayerSettings.TextSpeed));
+        s.H.Platform.Wheel(-1f);
+        s.H.Step();
+        Assert.Equal(6, settings.chooseId);
+    }
+
+    [Fact]
+    public void TheTitleAndPauseMenusFollowThePointer()
+    {
+        using var s = new UIScene();
+        var title = s.Screen<StartUI>("StartUI");
+        var help = s.Object("StartUI").Find("options/help")!;
+        s.H.Platform.Pointer(new Vector2(help.Position.X, help.Position.Y), false);
+        s.H.Step();
+        Assert.Equal(4, title.chooseId);
+        s.NewGame();
+        s.OpenUI("EscUI");
+        var pause = s.Screen<EscUI>("EscUI");
+        var credits = s.Object("EscUI").FindChild("credits")!;
+        s.H.Platform.Pointer(new Vector2(credits.Position.X, credits.Position.Y), false);
+        s.H.Step();
+        Assert.Equal(3, pause.chooseId);
+        s.H.Platform.Pointer(new Vector2(credits.Position.X, credits.Position.Y), true);
+        s.H.Step();
+        s.H.Platform.Pointer(new Vector2(credits.Position.X, credits.Position.Y), false);
+        s.H.Step();
+        Assert.Equal("ProductionUI,MainUI", s.Open());
+    }
+}
