@@ -51,11 +51,8 @@ public sealed class SettingsUI : Component, IScreen, IPointerMenu
     bool dirty = true;
     int shownLanguage = -1;
 
-    protected override void Awake()
-    {
-        firstRowY = chooseBox?.LocalPosition.Y ?? 0f;
-        rowDis = ScreenCommon.Scaled((int)rowDis);
-    }
+    // The cursor moves in its parent's units, the 640 × 480 layout the screen is made in.
+    protected override void Awake() => firstRowY = chooseBox?.LocalPosition.Y ?? 0f;
 
     public void PointAt(int row) => Choose(row);
 

@@ -14,7 +14,8 @@ namespace Threadbare.UI;
 public sealed class TouchOverlay : Component
 {
     public GameObject? controls;
-    /// <summary>How far the low controls move up while the dialogue window is open.</summary>
+    /// <summary>How far the low controls move up while the dialogue window is open, in the 640 × 480
+    /// layout the controls are placed in.</summary>
     public float lift = 150f;
     /// <summary>Controls whose middle stands lower than this are the low ones.</summary>
     public float liftBelow = 200f;
@@ -26,7 +27,7 @@ public sealed class TouchOverlay : Component
     {
         if (controls == null) return;
         foreach (var control in controls.Children)
-            if (control.LocalPosition.Y < ScreenCommon.Scaled((int)liftBelow)) low.Add((control, control.LocalPosition));
+            if (control.LocalPosition.Y < liftBelow) low.Add((control, control.LocalPosition));
     }
 
     protected override void Update()
@@ -41,7 +42,7 @@ public sealed class TouchOverlay : Component
     void Lift(bool up)
     {
         lifted = up;
-        float by = up ? ScreenCommon.Scaled((int)lift) : 0f;
+        float by = up ? lift : 0f;
         foreach (var (control, at) in low) control.LocalPosition = at + new Vector3(0f, by, 0f);
     }
 }

@@ -117,6 +117,23 @@ public class SettingsScreenTests
         Assert.Equal("EscUI,MainUI", s.Open());
     }
 
+    [Theory]
+    [InlineData(480)]
+    [InlineData(960)]
+    public void TheCursorStandsOnTheChosenRowAtEveryScreenSize(int height)
+    {
+        using var s = new UIScene(screenHeight: height);
+        s.Screen<StartUI>("StartUI").OpenSettingsUI();
+        s.H.Step();
+        var settings = s.Screen<SettingsUI>("SettingsUI");
+        var rows = s.Object("SettingsUI").Find("rows")!;
+        foreach (int row in new[] { 1, 7, SettingsUI.BackRow })
+        {
+            settings.Choose(row);
+            Assert.Equal(rows.Children[row - 1].Position.Y, settings.chooseBox!.Position.Y, 2);
+        }
+    }
+
     [Fact]
     public void ThePointerChoosesARowAClickUsesItAndTheWheelMovesTheCursor()
     {
