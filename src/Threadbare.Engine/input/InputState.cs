@@ -31,6 +31,8 @@ public sealed class InputState
     public bool PointerHeld { get; private set; }
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
+    /// <summary>The pointer is somewhere else than in the last frame.</summary>
+    public bool PointerMoved { get; private set; }
     /// <summary>Steps the mouse wheel turned this frame: positive away from the player (up).</summary>
     public float PointerWheel { get; private set; }
 
@@ -52,6 +54,7 @@ public sealed class InputState
         PointerWentDown = false;
         PointerWentUp = false;
         PointerWheel = 0f;
+        PointerMoved = false;
     }
 
     /// <summary>Reports a keyboard key going down or up; repeated reports of the same state are ignored.</summary>
@@ -106,6 +109,7 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position, bool down)
     {
+        if (position != PointerPosition) PointerMoved = true;
         PointerPosition = position;
         if (down == PointerHeld) return;
         PointerHeld = down;

@@ -40,6 +40,10 @@ public class KeyMapTests
         var input = new InputState();
         input.SetPointer(new(10, 10), true);
         Assert.Equal(InputDevice.Pointer, input.LastDevice);
+        Assert.True(input.PointerMoved);
+        input.BeginFrame();
+        input.SetPointer(new(10, 10), true);
+        Assert.False(input.PointerMoved);
         input.SetPointer(new(10, 10), false);
         input.SetKey(KeyCode.W, true);
         Assert.Equal(InputDevice.Keyboard, input.LastDevice);

@@ -155,6 +155,21 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void AScreenOpeningUnderAMouseAtRestKeepsItsCursor()
+    {
+        using var s = new UIScene();
+        var row9 = new Vector2(320, 408 - 8 * 20);
+        s.H.Platform.Pointer(row9, false);
+        s.H.Step();
+        s.Screen<StartUI>("StartUI").OpenSettingsUI();
+        s.H.Step(3);
+        Assert.Equal(1, s.Screen<SettingsUI>("SettingsUI").chooseId);
+        s.H.Platform.Pointer(row9 + new Vector2(5, 0), false);
+        s.H.Step();
+        Assert.Equal(9, s.Screen<SettingsUI>("SettingsUI").chooseId);
+    }
+
+    [Fact]
     public void TheTitleAndPauseMenusFollowThePointer()
     {
         using var s = new UIScene();
