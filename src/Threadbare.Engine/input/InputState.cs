@@ -33,6 +33,7 @@ public sealed class InputState
     public bool PointerWentUp { get; private set; }
     /// <summary>The pointer is somewhere else than in the last frame.</summary>
     public bool PointerMoved { get; private set; }
+    bool pointerKnown;
     /// <summary>Steps the mouse wheel turned this frame: positive away from the player (up).</summary>
     public float PointerWheel { get; private set; }
 
@@ -109,7 +110,9 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position, bool down)
     {
-        if (position != PointerPosition) PointerMoved = true;
+        // The first report only says where the pointer rests.
+        if (pointerKnown && position != PointerPosition) PointerMoved = true;
+        pointerKnown = true;
         PointerPosition = position;
         if (down == PointerHeld) return;
         PointerHeld = down;

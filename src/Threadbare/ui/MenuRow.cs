@@ -12,7 +12,7 @@ public interface IPointerMenu
 }
 
 /// <summary>Row <see cref="row"/> of the nearest menu above it.</summary>
-public sealed class MenuRow : Component, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+public sealed class MenuRow : Component, IPointerEnterHandler, IPointerClickHandler
 {
     public int row;
     /// <summary>False where the row's own button already acts on a click, so the click only points.</summary>
@@ -28,22 +28,11 @@ public sealed class MenuRow : Component, IPointerEnterHandler, IPointerExitHandl
         }
     }
 
-    bool over;
-
-    // The cursor follows the mouse as it moves: a screen opening under a resting mouse keeps its cursor.
+    // The cursor follows the mouse as it moves onto a row: a screen opening under a resting mouse
+    // keeps its cursor.
     public void OnPointerEnter(PointerEvent e)
     {
-        over = true;
-        FollowMovingPointer();
-    }
-
-    public void OnPointerExit(PointerEvent e) => over = false;
-    protected override void OnDisable() => over = false;
-    protected override void Update() => FollowMovingPointer();
-
-    void FollowMovingPointer()
-    {
-        if (over && Host.Input.PointerMoved) Menu?.PointAt(row);
+        if (Host.Input.PointerMoved) Menu?.PointAt(row);
     }
 
     public void OnPointerClick(PointerEvent e)

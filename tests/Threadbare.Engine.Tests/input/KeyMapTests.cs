@@ -38,6 +38,8 @@ public class KeyMapTests
     public void TheLastDeviceIsTheOneThatLastPressedSomething()
     {
         var input = new InputState();
+        input.SetPointer(new(5, 5), false);
+        Assert.False(input.PointerMoved); // where it rests at the start is no move
         input.SetPointer(new(10, 10), true);
         Assert.Equal(InputDevice.Pointer, input.LastDevice);
         Assert.True(input.PointerMoved);

@@ -89,6 +89,13 @@ public class SettingsScreenTests
         Assert.Equal(KeyBindings.Defaults(), KeyBindings.Read(s.H.Host.Settings));
     }
 
+    /// <summary>The mouse first seen resting in a corner, so the next report is a move.</summary>
+    static void Rest(UIScene s)
+    {
+        s.H.Platform.Pointer(new Vector2(2, 2), false);
+        s.H.Step();
+    }
+
     static int KeybindingIndex(string action) => KeyBindings.IndexOf(action);
 
     [Fact]
@@ -141,6 +148,7 @@ public class SettingsScreenTests
         using var _ = s;
         var textSpeed = s.Object("SettingsUI").Find("rows")!.Children[4];
         var at = new Vector2(textSpeed.Position.X, textSpeed.Position.Y);
+        Rest(s);
         s.H.Platform.Pointer(at, false);
         s.H.Step();
         Assert.Equal(5, settings.chooseId);
@@ -164,9 +172,9 @@ public class SettingsScreenTests
         s.Screen<StartUI>("StartUI").OpenSettingsUI();
         s.H.Step(3);
         Assert.Equal(1, s.Screen<SettingsUI>("SettingsUI").chooseId);
-        s.H.Platform.Pointer(row9 + new Vector2(5, 0), false);
+        s.H.Platform.Pointer(row9 - new Vector2(0, 20), false);
         s.H.Step();
-        Assert.Equal(9, s.Screen<SettingsUI>("SettingsUI").chooseId);
+        Assert.Equal(10, s.Screen<SettingsUI>("SettingsUI").chooseId);
     }
 
     [Fact]
@@ -175,6 +183,7 @@ public class SettingsScreenTests
         using var s = new UIScene();
         var title = s.Screen<StartUI>("StartUI");
         var help = s.Object("StartUI").Find("options/help")!;
+        Rest(s);
         s.H.Platform.Pointer(new Vector2(help.Position.X, help.Position.Y), false);
         s.H.Step();
         Assert.Equal(4, title.chooseId);
