@@ -157,8 +157,9 @@ public sealed class Game : Component
     {
         MapMgr.ClearMap();
         HideRole();
-        DataMgr.Links.AddAchievement(1, 1, Operation.Add);
         UIMgr.CloseUIAll();
         UIMgr.ActiveUI(UIName.StartUI, 0, 0, "");
+        // After the screens are closed, so the reminder of an achievement reached here stays up.
+        DataMgr.Links.AddAchievement(1, 1, Operation.Add);
     }
 }
