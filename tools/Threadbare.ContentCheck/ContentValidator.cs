@@ -61,6 +61,7 @@ public sealed class ContentValidator
             validator.CheckItemsDiaryAchievements();
             MusicCheck.Run(validator.assets, validator.maps.data, validator.Problem);
             DoorwayCheck.Run(assetRoot, validator.maps.data, validator.Problem);
+            ItemIconCheck.Run(validator.items.data, validator.Problem);
             validator.problems.AddRange(TextFitCheck.Run(assetRoot));
         }
         return validator.problems;

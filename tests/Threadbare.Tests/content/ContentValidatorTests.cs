@@ -133,4 +133,18 @@ public class ContentValidatorTests
             "map 2 exit \"toFacing\": entrance \"facing\" of map 1 faces into its exit \"out\" within 2",
         }, problems);
     }
+
+    [Fact]
+    public void AnItemWhoseIconIsDrawnForAnotherIsReported()
+    {
+        var items = new[]
+        {
+            new Threadbare.Data.BagItem { id = 1, icon = "Sprites/items/key", name = "brass key" },
+            new Threadbare.Data.BagItem { id = 2, icon = "Sprites/items/music_box", name = "Music box" },
+            new Threadbare.Data.BagItem { id = 3, icon = "Sprites/items/ribbon", name = "thimble" },
+        };
+        var problems = new List<string>();
+        ItemIconCheck.Run(items, problems.Add);
+        Assert.Equal(new[] { "item 3 \"thimble\": icon \"Sprites/items/ribbon\" is not drawn for it" }, problems);
+    }
 }

@@ -12,7 +12,7 @@ public static class Icons
     {
         ("key", () => Key(Brass, fancy: false)), ("old_key", () => Key(Iron.Lighter(0.2), fancy: true)), ("letter", Letter),
         ("photo", Photo), ("doll", Doll), ("candle", Candle), ("matches", Matches), ("music_box", MusicBox),
-        ("ribbon", Ribbon), ("coin", Coin),
+        ("ribbon", Ribbon), ("coin", Coin), ("thimble", Thimble), ("diary", Diary),
     };
 
     public const int Pages = 8, Badges = 10;
@@ -145,6 +145,33 @@ public static class Icons
         c.Line(14, 17, 9, 28, red); c.Line(15, 17, 10, 28, red);
         c.Line(17, 17, 22, 28, red); c.Line(18, 17, 23, 28, red);
         c.Rect(13, 10, 6, 7, red.Darker(0.15));
+        return Finish(c);
+    }
+
+    static Canvas Thimble()
+    {
+        var c = new Canvas(Size, Size);
+        var metal = Iron.Lighter(0.45);
+        c.Oval(9, 6, 14, 10, metal); // the domed top
+        c.Rect(9, 11, 14, 14, metal);
+        c.Oval(7, 23, 18, 5, metal.Darker(0.2)); // the rolled rim
+        c.VLine(21, 10, 24, metal.Darker(0.25));
+        for (int y = 9; y <= 21; y += 3)
+            for (int x = 11 + (y / 3) % 2; x <= 20; x += 3) c.Dot(x, y, metal.Darker(0.35)); // dimples
+        c.Line(11, 8, 13, 7, metal.Lighter(0.4));
+        return Finish(c);
+    }
+
+    static Canvas Diary()
+    {
+        var c = new Canvas(Size, Size);
+        var cover = Rgba.Hex("#5a2e3a");
+        c.Rect(6, 4, 20, 24, cover);
+        c.Rect(24, 6, 3, 20, Paper); // the page edges
+        c.VLine(8, 4, 27, cover.Darker(0.3)); // the spine
+        c.Rect(14, 14, 13, 4, Brass.Darker(0.1)); // the clasp strap
+        c.Rect(22, 14, 3, 4, Brass);
+        c.Rect(12, 7, 9, 1, cover.Lighter(0.25));
         return Finish(c);
     }
 
