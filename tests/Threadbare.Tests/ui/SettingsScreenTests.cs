@@ -200,4 +200,55 @@ public class SettingsScreenTests
         s.H.Step();
         Assert.Equal("ProductionUI,MainUI", s.Open());
     }
+
+    [Fact]
+    public void EveryValueAndMessageFitsItsBoxOnOneLineInEveryLanguage()
+    {
+        var (s, settings) = FromTitle();
+        using var _ = s;
+        var rows = s.Object("SettingsUI").Find("rows")!;
+        var message = s.Object("SettingsUI").FindChild("message")!.GetComponent<Text>()!;
+        var problems = new List<string>();
+        void Check(Text text, string what)
+        {
+            var layout = text.Layout;
+            if (layout.Lines.Count > 1 || layout.Width > text.Rect!.Size.X)
+                problems.Add($"language {DataMgr.GetLanguage()}: {what} \"{text.Value}\" is {layout.Width} wide in {text.Rect!.Size.X}");
+        }
+        for (int language = 0; language < 5; language++)
+        {
+            DataMgr.SetLanguage(language);
+            s.H.Step();
+            for (int row = 1; row <= SettingsUI.ValueRows; row++)
+            {
+                settings.Choose(row);
+                var value = rows.Children[row - 1].FindChild("value")!.GetComponent<Text>()!;
+                for (int turn = 0; turn <= PlayerSettings.VolumeSteps; turn++)
+                {
+                    s.H.Step();
+                    Check(value, $"row {row}");
+                    settings.Change(1);
+                    if (row == SettingsUI.ValueRows) DataMgr.SetLanguage(language); // stay in the language checked
+                }
+            }
+            // The longest refusals: the widest key name, taken by each action in turn.
+            for (int holder = 0; holder < KeyBindings.Actions.Count; holder++)
+            {
+                int other = holder == 0 ? 1 : 0;
+                Assert.True(settings.TryBind(holder, KeyCode.RightControl));
+                Assert.False(settings.TryBind(other, KeyCode.RightControl));
+                s.H.Step();
+                Check(message, $"refusal for {KeyBindings.Actions[holder].Name}");
+                Assert.True(settings.TryBind(holder, KeyBindings.Actions[holder].Default));
+            }
+            settings.TryBind(0, KeyCode.Up); // a key kept for its own meaning
+            s.H.Step();
+            Check(message, "refusal of a fixed key");
+            settings.Choose(SettingsUI.ResetRow);
+            settings.Confirm();
+            s.H.Step();
+            Check(message, "reset");
+        }
+        Assert.Empty(problems);
+    }
 }
