@@ -14,9 +14,9 @@ public static class KeyBindings
 {
     public const string Entry = "keyBindings";
 
-    public sealed record Action(string Name, KeyCode Default, int TextId);
+    public sealed record KeyAction(string Name, KeyCode Default, int TextId);
 
-    public static readonly IReadOnlyList<Action> Actions = new Action[]
+    public static readonly IReadOnlyList<KeyAction> Actions = new KeyAction[]
     {
         new("up", KeyCode.W, 9430), new("left", KeyCode.A, 9431), new("down", KeyCode.S, 9432), new("right", KeyCode.D, 9433),
         new("confirm", KeyCode.Space, 9434), new("back", KeyCode.Escape, 9435), new("bag", KeyCode.B, 9436),
@@ -63,7 +63,7 @@ public static class KeyBindings
     public static bool Bindable(KeyCode key) => key is > KeyCode.None and < KeyCode.Count && !Fixed.Contains(key);
 
     /// <summary>The action other than <paramref name="index"/> that already has the key, or null.</summary>
-    public static Action? Holder(KeyCode[] keys, KeyCode key, int index)
+    public static KeyAction? Holder(KeyCode[] keys, KeyCode key, int index)
     {
         for (int i = 0; i < keys.Length; i++)
             if (i != index && keys[i] == key) return Actions[i];
