@@ -1,4 +1,6 @@
+using System.Numerics;
 using Threadbare.Data;
+using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.World;
 
@@ -15,12 +17,35 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
     public GameObject? canLoad;
     public GameObject? noLoad;
     public GameObject? chooseOPT;
+    /// <summary>The highlight reaches this far past the widest entry, both sides together.</summary>
+    public float barPadding = 64f;
+    int barLanguage = -1;
 
     protected override void Start()
     {
         chooseId = 1;
         chooseBoxDis = ScreenCommon.Scaled(chooseBoxDis);
         DataInit();
+    }
+
+    // The highlight is as wide as the widest entry in the current language.
+    protected override void Update()
+    {
+        if (barLanguage == DataMgr.GetLanguage()) return;
+        barLanguage = DataMgr.GetLanguage();
+        ReplaceUILanguage();
+        FitBarToEntries();
+    }
+
+    void FitBarToEntries()
+    {
+        if (chooseOPT == null || chooseBox?.GetComponent<UIRect>() is not { } bar) return;
+        float widest = 0f;
+        foreach (var entry in chooseOPT.Children)
+            if (entry.ActiveSelf && entry.GetComponent<Text>() is { } label) widest = MathF.Max(widest, label.Layout.Width);
+        bar.Size = new Vector2(widest + barPadding, bar.Size.Y);
+        if (chooseBox.FindChild("arrow") is { } arrow)
+            arrow.LocalPosition = arrow.LocalPosition with { X = -(bar.Size.X / 2f + 12f) };
     }
 
     public void Show()

@@ -109,4 +109,21 @@ public class TitleTests
             Assert.DoesNotContain(subtitle, DataMgr.GetLanguageText(7), StringComparison.OrdinalIgnoreCase);
         }
     }
+
+    [Fact]
+    public void TheHighlightIsCentredOnTheEntriesAndAsWideAsTheWidestInEveryLanguage()
+    {
+        using var s = new UIScene();
+        var title = s.Screen<StartUI>("StartUI");
+        var bar = title.chooseBox!.GetComponent<Engine.Render.UI.UIRect>()!;
+        for (int language = 0; language < 5; language++)
+        {
+            DataMgr.SetLanguage(language);
+            s.H.Step();
+            var labels = title.chooseOPT!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Engine.Render.UI.Text>()!).ToList();
+            float widest = labels.Max(l => l.Layout.Width);
+            Assert.Equal(widest + title.barPadding, bar.Size.X, 1);
+            Assert.All(labels, l => Assert.Equal(l.GameObject.Position.X, title.chooseBox.Position.X, 1));
+        }
+    }
 }
