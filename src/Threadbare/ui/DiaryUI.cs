@@ -47,6 +47,8 @@ public sealed class DiaryUI : GridScreen, IScreen
         icon.itemName?.Color = MissingNameColor;
     }
 
+    protected override void OnPicked() => ChooseItem();
+
     public void PressCheck(string keyName)
     {
         switch (keyName)

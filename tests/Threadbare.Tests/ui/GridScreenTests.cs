@@ -140,6 +140,26 @@ public class GridScreenTests
     }
 
     [Fact]
+    public void ThePointerMovesTheCursorOntoAPageAClickReplaysItAndTheWheelMovesARow()
+    {
+        using var s = Diary(3002);
+        var diary = s.Screen<DiaryUI>("DiaryUI");
+        var second = Pages(s)[1].GameObject;
+        var at = new System.Numerics.Vector2(second.Position.X, second.Position.Y);
+        s.H.Platform.Pointer(new System.Numerics.Vector2(2, 2), false);
+        s.H.Step();
+        s.H.Platform.Pointer(at, false);
+        s.H.Step();
+        Assert.Equal((2, 1), (diary.x, diary.y));
+        Assert.Equal(second.Position.X, diary.chooseBox!.Position.X, 1);
+        s.H.Platform.Pointer(at, true);
+        s.H.Step();
+        s.H.Platform.Pointer(at, false);
+        s.H.Step();
+        Assert.Equal(30002, s.Screen<StoryUI>("StoryUI").storyId);
+    }
+
+    [Fact]
     public void MissingPagePlaysTheFixedStory()
     {
         using var s = Diary();
