@@ -96,6 +96,12 @@ public class SettingsScreenTests
         s.H.Step();
     }
 
+    static string SettingOfRow(int row) => new[]
+    {
+        PlayerSettings.MusicVolume, PlayerSettings.EffectsVolume, PlayerSettings.FullScreen,
+        PlayerSettings.WindowScale, PlayerSettings.TextSpeed, DataMgr.LanguageEntry,
+    }[row - 1];
+
     static int KeybindingIndex(string action) => KeyBindings.IndexOf(action);
 
     [Fact]
@@ -223,7 +229,9 @@ public class SettingsScreenTests
             {
                 settings.Choose(row);
                 var value = rows.Children[row - 1].FindChild("value")!.GetComponent<Text>()!;
-                for (int turn = 0; turn <= PlayerSettings.VolumeSteps; turn++)
+                // Once round every value, so each row ends where it began (the volumes stop at the top).
+                var entry = PlayerSettings.EntryOf(SettingOfRow(row));
+                for (int turn = 0; turn <= entry.Max - entry.Min; turn++)
                 {
                     s.H.Step();
                     Check(value, $"row {row}");
