@@ -10,6 +10,8 @@ namespace Threadbare.Tests.Window;
 
 /// <summary>The real game in a window: the dialogue window with a long line and with a choice, in each
 /// language, saved as screenshots beside the tests (dialogue-line-N.png, dialogue-choice-N.png).</summary>
+// It drives the game in this process, whose class-wide typing flag the other tests would also move.
+[Collection(nameof(Architecture.ClassWideState))]
 public class DialogueWindowTests
 {
     const int LongLineStory = 30001, ChoiceStory = 10002;
@@ -32,7 +34,9 @@ public class DialogueWindowTests
         {
             DataMgr.SetLanguage(language);
             StoryMgr.playStory(LongLineStory, null);
-            for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) host.RunFrame();
+            // Frames may be short or long on a busy machine: wait by the clock, not by a count of frames.
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (TypewriterEffect.isActive && DateTime.UtcNow < deadline) host.RunFrame();
             Assert.False(TypewriterEffect.isActive, "the line never finished typing");
             int lineInk = WithScreenshot(host, $"dialogue-line-{Languages[language]}.png",
                 image => Ink(image, scale, 120, 576, 20, 116));
