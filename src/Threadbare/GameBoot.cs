@@ -17,6 +17,16 @@ public static class GameBoot
         SpecialEventHandlers.Register();
         Prepare(host);
         BuildMainScene(host);
+        ApplySettings(host);
+    }
+
+    /// <summary>The stored volumes and key bindings, with broken values put back to their defaults.
+    /// (The window's size and full screen are the window's own start-up.)</summary>
+    static void ApplySettings(GameHost host)
+    {
+        PlayerSettings.Repair(host.Settings);
+        PlayerSettings.ApplySound(host);
+        KeyBindings.Apply(host.Input, KeyBindings.Read(host.Settings));
     }
 
     /// <summary>Registers the game's components and its fonts with the glyphs of every table text, so

@@ -23,7 +23,9 @@ public static class Program
             var window = new RaylibPlatform(Title);
             if (packaged.Resolve(IconSprite, ".png") is { } icon) window.SetIcon(icon);
             using var host = new GameHost(window, new HostOptions(assets, userData));
+            FirstStart.PickLanguage(host.Settings, System.Globalization.CultureInfo.CurrentUICulture);
             GameBoot.Start(host);
+            PlayerSettings.ApplyScreen(host);
             host.Run();
             return 0;
         }

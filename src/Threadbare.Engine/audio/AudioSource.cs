@@ -46,6 +46,13 @@ public sealed class AudioSource
         }
     }
 
+    /// <summary>From 0 to 1, applied at once to what is playing and to what plays next.</summary>
+    public float Volume
+    {
+        get => voice.Volume;
+        set => voice.Volume = value;
+    }
+
     /// <summary>Taken when a clip starts.</summary>
     public bool Loop { get; set; }
 

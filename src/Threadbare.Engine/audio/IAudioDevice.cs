@@ -24,4 +24,6 @@ public interface IAudioVoice
     void Resume();
     /// <summary>Started and neither stopped nor finished; a paused voice still counts as playing.</summary>
     bool IsPlaying { get; }
+    /// <summary>How loud the voice is, from 0 (silent) to 1 (as recorded); applies at once, fades included.</summary>
+    float Volume { get; set; }
 }

@@ -75,6 +75,13 @@ public sealed class MixerVoice : IAudioVoice
     /// <summary>The clip playing now, or null.</summary>
     public AudioClip? Clip => IsPlaying ? current!.Clip : null;
 
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+    float volume = 1f;
+
     /// <summary>How loud a clip of this voice is now (0 when it is not sounding); fading ones count.</summary>
     public float GainOf(AudioClip clip)
     {
@@ -129,7 +136,7 @@ public sealed class MixerVoice : IAudioVoice
     {
         if (IsPaused) return;
         foreach (var layer in layers)
-            if (layer.Active) layer.Advance(frames, output, mixer.SampleRate);
+            if (layer.Active) layer.Advance(frames, output, mixer.SampleRate, volume);
     }
 
     /// <summary>One clip sounding: its position, pitch and a linear gain ramp.</summary>
@@ -176,11 +183,11 @@ public sealed class MixerVoice : IAudioVoice
             step = frames > 0 ? 1f / frames : 1f;
         }
 
-        public void Advance(int frames, Span<float> output, int outputRate)
+        public void Advance(int frames, Span<float> output, int outputRate, float volume)
         {
             double increment = Clip!.SampleRate / (double)outputRate * Pitch;
             if (output.IsEmpty) Skip(frames, increment);
-            else Render(output, increment);
+            else Render(output, increment, volume);
         }
 
         void Skip(int frames, double increment)
@@ -191,7 +198,7 @@ public sealed class MixerVoice : IAudioVoice
             if (stopWhenSilent && Gain == 0f) Active = false;
         }
 
-        void Render(Span<float> output, double increment)
+        void Render(Span<float> output, double increment, float volume)
         {
             // samples are read only when heard, so a device that only keeps time never opens a file
             if (!samplesRead) { reader.Use(mixer.SamplesOf(Clip!)); samplesRead = true; }
@@ -202,7 +209,7 @@ public sealed class MixerVoice : IAudioVoice
                 float frac = (float)(position - at);
                 long after = at + 1 < length ? at + 1 : Loop ? 0 : at;
                 float a = reader.At(at), b = reader.At(after);
-                output[i] += (a + (b - a) * frac) * Gain;
+                output[i] += (a + (b - a) * frac) * Gain * volume;
                 Gain = Toward(Gain, target, step);
                 position += increment;
                 Wrap();

@@ -104,4 +104,10 @@ public sealed class SilentVoice : IAudioVoice
 
     public void Pause() => voice.Pause();
     public void Resume() => voice.Resume();
+
+    public float Volume
+    {
+        get => voice.Volume;
+        set => voice.Volume = value;
+    }
 }

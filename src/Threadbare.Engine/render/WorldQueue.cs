@@ -5,13 +5,13 @@ namespace Threadbare.Engine.Render;
 
 /// <summary>
 /// What the world pass draws this frame: the live cameras in depth order and the live sprite renderers
-/// in draw order (sorting order, then scene order), and the darkness and lights of the lighting pass.
+/// in draw order (sorting order, then scene order; the standing layer by the height of its feet), and the darkness and lights of the lighting pass.
 /// The lists are reused from frame to frame.
 /// </summary>
 public sealed class WorldQueue
 {
     readonly List<Camera> cameras = new();
-    SortEntry<SpriteRenderer>[] sprites = new SortEntry<SpriteRenderer>[64];
+    SpriteEntry[] sprites = new SpriteEntry[64];
     SortEntry<Camera>[] cameraEntries = new SortEntry<Camera>[4];
 
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -26,7 +26,7 @@ public sealed class WorldQueue
         Lights.Begin();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ref sceneIndex, ref spriteCount, ref cameraCount);
-        sprites.AsSpan(0, spriteCount).Sort(SortEntry<SpriteRenderer>.ByOrder);
+        sprites.AsSpan(0, spriteCount).Sort(SpriteEntry.ByDrawOrder);
         cameraEntries.AsSpan(0, cameraCount).Sort(SortEntry<Camera>.ByOrder);
         Array.Clear(sprites, spriteCount, Math.Max(0, SpriteCount - spriteCount)); // drop stale references
         SpriteCount = spriteCount;
@@ -45,13 +45,40 @@ public sealed class WorldQueue
             int index = sceneIndex++;
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is SpriteRenderer r && r.Sprite != null && r.Color.A > 0f)
-                SortEntry<SpriteRenderer>.Add(ref sprites, ref spriteCount, new(r.SortingOrder, index, r));
+                AddSprite(ref spriteCount, SpriteEntry.For(r, index));
             else if (c is Camera cam)
                 SortEntry<Camera>.Add(ref cameraEntries, ref cameraCount, new(cam.Depth, index, cam));
             else Lights.Consider(c);
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], ref sceneIndex, ref spriteCount, ref cameraCount);
+    }
+
+    void AddSprite(ref int count, SpriteEntry entry)
+    {
+        if (count == sprites.Length) Array.Resize(ref sprites, sprites.Length * 2);
+        sprites[count++] = entry;
+    }
+}
+
+/// <summary>A sprite with its draw keys: its layer, then (in the standing layer) its feet from far to near,
+/// then its own sorting order, then its scene index, so the order is total.</summary>
+internal readonly record struct SpriteEntry(int Layer, bool Standing, float FeetY, int Order, int SceneIndex, SpriteRenderer Item)
+{
+    public static readonly Comparison<SpriteEntry> ByDrawOrder = Compare;
+
+    public static SpriteEntry For(SpriteRenderer r, int sceneIndex) => r.SortByFeet
+        ? new(SpriteRenderer.StandingOrder, true, r.FeetY, r.SortingOrder, sceneIndex, r)
+        : new(r.SortingOrder, false, 0f, r.SortingOrder, sceneIndex, r);
+
+    static int Compare(SpriteEntry a, SpriteEntry b)
+    {
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        // Within a layer, sprites that keep a fixed order draw first, under everything standing in it.
+        if (a.Standing != b.Standing) return a.Standing ? 1 : -1;
+        // Higher feet are farther away (y points up), so they draw first.
+        if (a.FeetY != b.FeetY) return b.FeetY.CompareTo(a.FeetY);
+        return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.SceneIndex.CompareTo(b.SceneIndex);
     }
 }
 

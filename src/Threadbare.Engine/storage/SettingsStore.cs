@@ -56,6 +56,8 @@ public sealed class SettingsStore
         return Writable;
     }
 
+    /// <summary>Whether a number or a text of this name is stored.</summary>
+    public bool Has(string name) => ints.ContainsKey(name) || texts.ContainsKey(name);
     public int GetInt(string name) => ints.GetValueOrDefault(name);
     public string GetText(string name) => texts.GetValueOrDefault(name) ?? "";
 

@@ -51,7 +51,10 @@ public class RoleCommon : Component, IFigure
     void Displace(int dir)
     {
         var at = GameObject.Position;
-        var to = new Vector2(at.X, at.Y) + DirectMgr.GetV2ByFace(dir) * speed;
+        var along = DirectMgr.GetV2ByFace(dir);
+        var to = new Vector2(at.X, at.Y) + along * speed;
+        if (MapMgr.moveType == 1 && GetComponent<BoxCollider2D>() is { IsTrigger: false } body)
+            to += CornerSlide.Nudge(GameObject, body, Host.Physics, along, speed);
         // The body moves within the next physics step, so walls stop it instead of being sunk into.
         if (rb2D != null && !rb2D.IsDestroyed) rb2D.MovePosition(to);
         else GameObject.Position = new Vector3(to, 0f);

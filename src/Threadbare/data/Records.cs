@@ -114,8 +114,20 @@ public sealed class DiaryItem
     public string name = "";
     public string nameEN = "";
     public string nameJPN = "";
+    public string nameTC = "";
+    public string nameKR = "";
     public int storyId;
     public int isHaveKey;
+
+    /// <summary>The page's name in a language by index, as <see cref="Story.WordIn"/>.</summary>
+    public string NameIn(int language) => language switch
+    {
+        1 => nameEN,
+        2 => nameJPN,
+        3 => nameTC,
+        4 => nameKR,
+        _ => name,
+    };
 }
 
 public sealed class BagItem

@@ -50,8 +50,8 @@ public sealed class StoryUI : Component, IScreen
     public int chooseId;
     public int chooseNum;
 
-    // The line's edges as the template places it beside the portrait; read on first use.
-    float lineLeft, lineRight;
+    // The line's edges and the options' place as the template puts them beside the portrait; read on first use.
+    float lineLeft, lineRight, chooseX;
 
     public void PlayStory(int sId)
     {
@@ -165,12 +165,14 @@ public sealed class StoryUI : Component, IScreen
         namePlate.Size = new Vector2(speakerName.Layout.Width + namePadding, namePlate.Size.Y);
     }
 
-    /// <summary>Puts the line beside the portrait (as the template has it) or at the box's left margin.</summary>
+    /// <summary>Puts the line and the options beside the portrait (as the template has them) or at the
+    /// box's left margin.</summary>
     public void PlaceLine(bool portrait)
     {
         if (word?.Rect is not { } rect) return;
-        if (lineRight == 0f) (lineLeft, lineRight) = Edges(rect);
+        if (lineRight == 0f) (lineLeft, lineRight, chooseX) = (Edges(rect).Left, Edges(rect).Right, choose?.LocalPosition.X ?? 0f);
         float left = portrait ? lineLeft : narratorLeft;
+        if (choose != null) choose.LocalPosition = choose.LocalPosition with { X = chooseX - (lineLeft - left) };
         var at = rect.GameObject.LocalPosition;
         rect.Size = new Vector2(lineRight - left, rect.Size.Y);
         rect.GameObject.LocalPosition = at with { X = left + rect.Pivot.X * (lineRight - left) };

@@ -22,13 +22,16 @@ public sealed class TypewriterEffect : Component
     public static bool isActive;
 
     internal static void ResetClassState() => isActive = false;
+    /// <summary>The seconds between characters of the line being typed, with the text speed applied.</summary>
+    float interval = SlowestInterval;
     /// <summary>Seconds since the last revealed character.</summary>
     public float timer;
     public Text? myText;
     /// <summary>Characters revealed so far.</summary>
     public int currentPos;
 
-    /// <summary>Starts typing the label's current text, at the pace of the current language.</summary>
+    /// <summary>Starts typing the label's current text, at the pace of the current language and the
+    /// player's chosen text speed.</summary>
     public void init()
     {
         timer = 0f;
@@ -40,6 +43,7 @@ public sealed class TypewriterEffect : Component
             2 or 4 => 0.022f,
             _ => charsPerSecond,
         };
+        interval = charsPerSecond * PlayerSettings.TextIntervalFactor;
         myText = GetComponent<Text>();
         words = myText?.Value ?? "";
         currentPos = 0;
@@ -56,7 +60,7 @@ public sealed class TypewriterEffect : Component
     {
         if (!isActive) return;
         timer += Time.DeltaTime;
-        if (timer < charsPerSecond) return;
+        if (timer < interval) return;
         timer = 0f;
         currentPos++;
         if (myText != null) myText.VisibleLength = currentPos;

@@ -66,8 +66,10 @@ public sealed class AchievementUI : GridScreen, IScreen
             CloseUI();
             ScreenCommon.Open(UIName.StartUI);
         }
-        else if (PressDirection(keyName)) GetAchievementDes();
+        else PressDirection(keyName);
     }
+
+    protected override void OnCursorMoved() => GetAchievementDes();
 
     public void ChooseItem() { }
 

@@ -38,7 +38,7 @@ public sealed class DiaryUI : GridScreen, IScreen
         if (icon == null) return;
         icon.id = page.id;
         icon.icon?.Sprite = ScreenCommon.Icon(page.icon);
-        icon.itemName?.Value = DataMgr.GetLanguage() switch { 1 => page.nameEN, 2 => page.nameJPN, _ => page.name };
+        icon.itemName?.Value = page.NameIn(DataMgr.GetLanguage());
         icon.index = maxItem;
         icon.storyId = page.storyId;
         icon.isHave = DataMgr.CheckKey(page.isHaveKey, 1);
@@ -46,6 +46,8 @@ public sealed class DiaryUI : GridScreen, IScreen
         icon.icon?.Color = MissingIconColor;
         icon.itemName?.Color = MissingNameColor;
     }
+
+    protected override void OnPicked() => ChooseItem();
 
     public void PressCheck(string keyName)
     {

@@ -5,8 +5,8 @@ using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>The pause menu: back to the game, the diary, the credits and the return to the title.</summary>
-public sealed class EscUI : Component, IScreen
+/// <summary>The pause menu: back to the game, the diary, the credits, the settings and the return to the title.</summary>
+public sealed class EscUI : Component, IScreen, IPointerMenu
 {
     void IScreen.Opened(int value1, int value2, string valueS) => DataInit();
 
@@ -15,7 +15,7 @@ public sealed class EscUI : Component, IScreen
 
     public GameObject? chooseBox;
     public int chooseId = 1;
-    public int chooseMax = 4;
+    public int chooseMax = 5;
     public float chooseBoxDis;
     public int chooseAdd = 1;
 
@@ -50,8 +50,21 @@ public sealed class EscUI : Component, IScreen
             case 1: CloseUI(); break;
             case 2: OpenDiary(); break;
             case 3: OpenProduction(); break;
-            case 4: ReturnMain(); break;
+            case 4: OpenSettings(); break;
+            case 5: ReturnMain(); break;
         }
+    }
+
+    /// <summary>The mouse over an entry moves the cursor there; a click on it chooses it.</summary>
+    public void PointAt(int row)
+    {
+        if (row == chooseId || row < 1 || row > chooseMax) return;
+        chooseId = ScreenCommon.StepCursor(chooseId, row - chooseId, chooseBox, chooseBoxDis);
+    }
+
+    public void PickAt(int row)
+    {
+        if (row == chooseId) Choose();
     }
 
     public void ChooseUp()
@@ -73,6 +86,12 @@ public sealed class EscUI : Component, IScreen
     public void OpenProduction() => CloseAndOpen(UIName.ProductionUI);
 
     public void OpenHelp() => CloseAndOpen(UIName.HelpUI);
+
+    public void OpenSettings()
+    {
+        CloseUI();
+        ScreenCommon.Open(UIName.SettingsUI, SettingsUI.FromPause);
+    }
 
     void CloseAndOpen(string uiName)
     {

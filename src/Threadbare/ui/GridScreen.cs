@@ -5,8 +5,9 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>A screen of cells in rows of <see cref="xMax"/>, numbered from 1, under a cursor that the
-/// direction keys move one cell at a time.</summary>
-public abstract class GridScreen : Component
+/// direction keys move one cell at a time; the mouse moves it onto the cell it points at, a click picks
+/// that cell and the wheel moves the cursor a row.</summary>
+public abstract class GridScreen : Component, IPointerMenu
 {
     public int xMax = 4;
     public int maxItem;
@@ -49,6 +50,7 @@ public abstract class GridScreen : Component
         if (bagBox == null) return null;
         var cell = Host.Templates.Instantiate(itemPref, bagBox);
         maxItem++;
+        cell.AddComponent<MenuRow>().row = maxItem;
         ScreenCommon.PlaceCell(cell, maxItem, xMax, cellWidth, cellHeight);
         return cell;
     }
@@ -77,6 +79,31 @@ public abstract class GridScreen : Component
             default: return false;
         }
     }
+
+    protected override void Update()
+    {
+        float wheel = Host.Input.PointerWheel;
+        if (wheel > 0f) ChooseUp();
+        else if (wheel < 0f) ChooseDown();
+    }
+
+    public void PointAt(int row)
+    {
+        if (row < 1 || row > maxItem || row == CursorIndex) return;
+        int toX = (row - 1) % xMax + 1, toY = (row - 1) / xMax + 1;
+        AudioMgr.UIDirMove();
+        ScreenCommon.MoveBy(chooseBox, (toX - x) * xDis, -(toY - y) * yDis);
+        (x, y) = (toX, toY);
+        OnCursorMoved();
+    }
+
+    public void PickAt(int row)
+    {
+        if (row == CursorIndex) OnPicked();
+    }
+
+    /// <summary>A click on the cell under the cursor; nothing unless the screen uses its cells.</summary>
+    protected virtual void OnPicked() { }
 
     public void ChooseUp() => Step(0, -1);
     public void ChooseDown() => Step(0, 1);

@@ -24,8 +24,6 @@ public sealed class MainUI : Component, IScreen
     string imageNone = "MapImg/bg_none";
     public Text? reasonText;
     public Text? emotionText;
-    /// <summary>The on-screen controls; hidden until the pointer is first pressed on the game area.</summary>
-    public GameObject? opsUI;
 
     // The texts are rebuilt only when their numbers change, so a steady frame allocates nothing.
     readonly CachedNumber health = new("×");
@@ -36,7 +34,6 @@ public sealed class MainUI : Component, IScreen
     {
         GetHealth();
         GetEndNum();
-        if (opsUI != null && !opsUI.ActiveSelf && Host.Input.PointerWentDown) opsUI.SetActive(true);
     }
 
     /// <summary>Shows the health icon and the item bar on maps with a figure, and the controlled role's health.</summary>

@@ -8,7 +8,7 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>The eight save slots, two per row, in save or load mode.</summary>
-public sealed class SaveUI : Component, IScreen
+public sealed class SaveUI : Component, IScreen, IPointerMenu
 {
     /// <summary>Opened with 1 the screen saves, with 2 it loads; then it reads the slots again.</summary>
     void IScreen.BeforeShow(int value1, int value2, string valueS)
@@ -74,11 +74,7 @@ public sealed class SaveUI : Component, IScreen
     {
         switch (keyName)
         {
-            case KeyName.Space:
-                AudioMgr.UISelect();
-                if (type == Modes.Save) Save(chooseId);
-                else if (type == Modes.Load) Load(chooseId);
-                break;
+            case KeyName.Space: Confirm(); break;
             case KeyName.Esc:
                 ScreenCommon.Close(GameObject.Name);
                 if (!GameRunning) ScreenCommon.Open(UIName.StartUI);
@@ -88,6 +84,31 @@ public sealed class SaveUI : Component, IScreen
             case KeyName.Left: ChooseLeft(); break;
             case KeyName.Right: ChooseRight(); break;
         }
+    }
+
+    void Confirm()
+    {
+        AudioMgr.UISelect();
+        if (type == Modes.Save) Save(chooseId);
+        else if (type == Modes.Load) Load(chooseId);
+    }
+
+    /// <summary>The mouse over a slot moves the cursor there; a click on it saves or loads; the wheel moves a row.</summary>
+    public void PointAt(int row)
+    {
+        if (row >= 1 && row <= chooseMaxX * chooseMaxY && row != chooseId) MoveTo((row - 1) % 2 + 1, (row - 1) / 2 + 1);
+    }
+
+    public void PickAt(int row)
+    {
+        if (row == chooseId) Confirm();
+    }
+
+    protected override void Update()
+    {
+        float wheel = Host.Input.PointerWheel;
+        if (wheel > 0f) ChooseUp();
+        else if (wheel < 0f) ChooseDown();
     }
 
     public void Save(int id)

@@ -1,26 +1,51 @@
+using System.Numerics;
 using Threadbare.Data;
+using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.World;
 
 namespace Threadbare.UI;
 
 /// <summary>The title menu: new game, load (skipped while no slot is used), achievements, help,
-/// language and quit.</summary>
-public sealed class StartUI : Component, IScreen
+/// settings, language and quit.</summary>
+public sealed class StartUI : Component, IScreen, IPointerMenu
 {
     public GameObject? chooseBox;
     public int chooseId = 1;
-    public int chooseMax = 6;
+    public int chooseMax = 7;
     public int chooseBoxDis;
     public GameObject? canLoad;
     public GameObject? noLoad;
     public GameObject? chooseOPT;
+    /// <summary>The highlight reaches this far past the widest entry, both sides together.</summary>
+    public float barPadding = 64f;
+    int barLanguage = -1;
 
     protected override void Start()
     {
         chooseId = 1;
         chooseBoxDis = ScreenCommon.Scaled(chooseBoxDis);
         DataInit();
+    }
+
+    // The highlight is as wide as the widest entry in the current language.
+    protected override void Update()
+    {
+        if (barLanguage == DataMgr.GetLanguage()) return;
+        barLanguage = DataMgr.GetLanguage();
+        ReplaceUILanguage();
+        FitBarToEntries();
+    }
+
+    void FitBarToEntries()
+    {
+        if (chooseOPT == null || chooseBox?.GetComponent<UIRect>() is not { } bar) return;
+        float widest = 0f;
+        foreach (var entry in chooseOPT.Children)
+            if (entry.ActiveSelf && entry.GetComponent<Text>() is { } label) widest = MathF.Max(widest, label.Layout.Width);
+        bar.Size = new Vector2(widest + barPadding, bar.Size.Y);
+        if (chooseBox.FindChild("arrow") is { } arrow)
+            arrow.LocalPosition = arrow.LocalPosition with { X = -(bar.Size.X / 2f + 12f) };
     }
 
     public void Show()
@@ -59,14 +84,29 @@ public sealed class StartUI : Component, IScreen
             case 2: LoadGame(); break;
             case 3: OpenAchievementUI(); break;
             case 4: OpenHelpUI(); break;
-            case 5: ChangeLanguage(); break;
-            case 6: Host.Quit(); break;
+            case 5: OpenSettingsUI(); break;
+            case 6: ChangeLanguage(); break;
+            case 7: Host.Quit(); break;
         }
     }
 
     public void ChooseChange(int num)
     {
         chooseId = ScreenCommon.StepCursor(chooseId, num, chooseBox, chooseBoxDis);
+    }
+
+    /// <summary>The mouse over an entry: the cursor goes there (not onto the load entry without a save).</summary>
+    public void PointAt(int row)
+    {
+        if (row == chooseId || row < 1 || row > chooseMax || row == 2 && !DataMgr.IsHaveSave()) return;
+        ChooseChange(row - chooseId);
+    }
+
+    public void PickAt(int row)
+    {
+        if (row != chooseId) return;
+        AudioMgr.UISelect();
+        Choose();
     }
 
     public void ChooseUp()
@@ -95,6 +135,8 @@ public sealed class StartUI : Component, IScreen
     public void OpenAchievementUI() => OpenAndHide(UIName.AchievementUI, 0);
 
     public void OpenHelpUI() => OpenAndHide(UIName.HelpUI, 0);
+
+    public void OpenSettingsUI() => OpenAndHide(UIName.SettingsUI, SettingsUI.FromTitle);
 
     void OpenAndHide(string uiName, int value1)
     {

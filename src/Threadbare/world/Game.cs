@@ -141,9 +141,12 @@ public sealed class Game : Component
         }
     }
 
-    /// <summary>Gravity on for a side-view map (2), off for a four-way map (1); the figure stops either way.</summary>
+    /// <summary>Gravity on for a side-view map (2), off for a four-way map (1); the figure stops either way.
+    /// The party's figures draw by their feet on a four-way map.</summary>
     public void ChangeMoveSetting(int moveType)
     {
+        foreach (var r in role) StandingDepth.Stand(r, moveType == 1);
+        foreach (var r in roleNpc) StandingDepth.Stand(r, moveType == 1);
         if (player?.GetComponent<Rigidbody2D>() is not { } body) return;
         body.Velocity = System.Numerics.Vector2.Zero;
         if (moveType == 2) body.GravityScale = 1f;
@@ -154,8 +157,9 @@ public sealed class Game : Component
     {
         MapMgr.ClearMap();
         HideRole();
-        DataMgr.Links.AddAchievement(1, 1, Operation.Add);
         UIMgr.CloseUIAll();
         UIMgr.ActiveUI(UIName.StartUI, 0, 0, "");
+        // After the screens are closed, so the reminder of an achievement reached here stays up.
+        DataMgr.Links.AddAchievement(1, 1, Operation.Add);
     }
 }

@@ -15,7 +15,6 @@ public sealed class InputMgr : Component
     public const float TalkReach = 0.55f, TalkHeight = 0.5f;
     /// <summary>Something hidden closer than this under the figure answers Space.</summary>
     public const float UnderfootReach = 0.8f;
-    public const int FullScreenWidth = 1280, FullScreenHeight = 960;
 
     public static int checkState;
     public static int endMap;
@@ -233,9 +232,10 @@ public sealed class InputMgr : Component
         }
     }
 
+    /// <summary>Full screen on or off, kept with the settings.</summary>
     public void ScreenSwitch()
     {
-        var platform = Host.Platform;
-        platform.SetScreenMode(FullScreenWidth, FullScreenHeight, !platform.IsFullscreen);
+        PlayerSettings.Set(PlayerSettings.FullScreen, Host.Platform.IsFullscreen ? 0 : 1);
+        PlayerSettings.ApplyScreen(Host);
     }
 }

@@ -104,6 +104,8 @@ public sealed partial class MapMgr : Component
         AudioMgr.PlayMusicBg(data.music, data.musicPitch);
         var built = template.Instantiate(Host.Scene, GameObject.Position, GameObject.Rotation);
         Host.Textures.BeginScene();
+        StandingDepth.Stand(built, data.moveType == 1);
+        Doorways.Widen(built, Host.Physics);
         var game = Game;
         int role = game.roleId;
         DataMgr.SetRoleMap(role, mapId);
@@ -225,7 +227,7 @@ public sealed partial class MapMgr : Component
             Log.Error($"map {mapId} has no \"npcRoot\"; role {npcId} is not spawned");
             return;
         }
-        try { Host.Templates.Instantiate(role.res, new Vector3(position, 0f), GameObject.Rotation, npcRoot); }
+        try { StandingDepth.Stand(Host.Templates.Instantiate(role.res, new Vector3(position, 0f), GameObject.Rotation, npcRoot), moveType == 1); }
         catch (TemplateException e) { Log.Error($"role {npcId} cannot be spawned from \"{role.res}\": {e.Message}"); }
     }
 

@@ -97,4 +97,29 @@ public class MixerTests
         h.StepSeconds(1.2f);
         Assert.Equal(1f, bg.GainOf(a));
     }
+
+    [Fact]
+    public void EachSourcesVolumeScalesWhatItPlaysAtOnceAndIsKeptWithinZeroAndOne()
+    {
+        var (h, device) = ListeningHost();
+        using var _ = h;
+        var audio = h.Host.Audio;
+        audio.PlayBackground("music/a", 1f);
+        h.StepSeconds(2f);
+        audio.Background.Volume = 0.5f;
+        h.StepSeconds(0.1f);
+        Assert.Equal(0.25, device.Heard[^1], tolerance: 0.002);
+
+        audio.Effects.Volume = 0f;
+        audio.PlayEffect("music/hit");
+        h.StepSeconds(0.1f);
+        Assert.Equal(0.25, device.Heard[^1], tolerance: 0.002); // the effect is not heard at all
+
+        audio.Background.Volume = 7f;
+        Assert.Equal(1f, audio.Background.Volume);
+        audio.Background.Volume = float.NaN;
+        Assert.Equal(1f, audio.Background.Volume);
+        audio.Background.Volume = -1f;
+        Assert.Equal(0f, audio.Background.Volume);
+    }
 }

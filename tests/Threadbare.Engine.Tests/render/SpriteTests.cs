@@ -62,4 +62,40 @@ public class SpriteTests
         Assert.Equal(new[] { "b", "a", "c" }, names);
         Assert.Equal(new[] { back, front }, queue.Cameras);
     }
+
+    [Fact]
+    public void StandingSpritesDrawFarFeetFirstBetweenTheFixedLayers()
+    {
+        using var h = RenderFixtures.Host();
+        var scene = h.Host.Scene;
+        var sprite = new Sprite("s", "s.png", 16, 16);
+        void Add(string name, int order, float y, bool standing, float feet = 0f)
+        {
+            var obj = scene.CreateObject(name);
+            obj.Position = new Vector3(0f, y, 0f);
+            var r = obj.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.SortingOrder = order;
+            r.SortByFeet = standing;
+            r.FeetOffset = feet;
+        }
+        Add("player", 10, 1.5f, true);             // her high order no longer puts her over everything
+        Add("wardrobe", 2, 2f, true, feet: -0.9f);  // centred object, feet below it at 1.1
+        Add("figureInFront", 5, 0.4f, true);
+        Add("candle", 3, -2.2f, true, feet: -0.8f); // set on the table: same feet, drawn after it
+        Add("table", 2, -2.5f, true, feet: -0.5f);
+        Add("floorDecal", -80, 0f, false);
+        Add("sameLayerFixed", 0, -9f, false);       // fixed sprites of the standing layer lie under it
+        Add("overlay", 20, 0f, false);
+
+        var queue = new WorldQueue();
+        queue.Collect(scene);
+        var names = Enumerable.Range(0, queue.SpriteCount).Select(i => queue.Sprite(i).GameObject.Name);
+        Assert.Equal(new[] { "floorDecal", "sameLayerFixed", "player", "wardrobe", "figureInFront", "table", "candle", "overlay" }, names);
+
+        scene.FindRoot("player")!.Position = new Vector3(0f, 0.5f, 0f); // steps in front of the wardrobe
+        queue.Collect(scene);
+        names = Enumerable.Range(0, queue.SpriteCount).Select(i => queue.Sprite(i).GameObject.Name);
+        Assert.Equal(new[] { "wardrobe", "player", "figureInFront" }, names.Where(n => n is "wardrobe" or "player" or "figureInFront"));
+    }
 }

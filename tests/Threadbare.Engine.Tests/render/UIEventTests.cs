@@ -178,4 +178,25 @@ public class UIEventTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    sealed class EnterRecorder : Component, IPointerEnterHandler
+    {
+        public List<string> Events = null!;
+        public void OnPointerEnter(PointerEvent e) => Events.Add(GameObject.Name + ".enter");
+    }
+
+    [Fact]
+    public void ThePointerComingOverAnObjectEntersItOnceAfterTheOldOneIsLeft()
+    {
+        using var f = new Fixture();
+        var entered = new List<string>();
+        foreach (var name in new[] { "left", "right" })
+            f.Canvas.FindChild(name)!.With(new EnterRecorder { Events = entered });
+        f.Pointer(60, 100, false);
+        f.Pointer(70, 105, false); // still over it: no second enter
+        f.Pointer(300, 100, false);
+        f.Pointer(500, 400, false);
+        Assert.Equal(new[] { "left.enter", "right.enter" }, entered);
+        Assert.Equal(new[] { "left.exit", "right.exit" }, f.Events);
+    }
 }

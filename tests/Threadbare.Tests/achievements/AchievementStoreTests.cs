@@ -42,6 +42,19 @@ public class AchievementStoreTests
     }
 
     [Fact]
+    public void AnAchievementReachedOnTheWayBackToTheTitleShowsItsReminderOverTheTitle()
+    {
+        using var s = Scene(Table(Item(1, 1)));
+        s.NewGame();
+        s.Game.GameOver();
+        s.H.Step();
+        Assert.True(AchievementMgr.GetAchievementState(1));
+        Assert.True(s.IsOpen("StartUI"));
+        Assert.True(s.IsOpen("RemindUI"));
+        Assert.NotEqual("", s.Screen<RemindUI>("RemindUI").remindText!.Value);
+    }
+
+    [Fact]
     public void GiveReachesAtOnceAndALowerGiveKeepsItReached()
     {
         using var s = Scene(Table(Item(7, 3)));

@@ -112,4 +112,55 @@ public class ContentValidatorTests
         Assert.Contains("map.json", problems[0]);
         Assert.Contains("line 1", problems[0]);
     }
+
+    [Fact]
+    public void AnArrivalBesideOrFacingAnExitIsRefused()
+    {
+        string root = Path.Combine(TestHosts.NewTempFolder(), "assets");
+        Directory.CreateDirectory(Path.Combine(root, "M"));
+        File.WriteAllText(Path.Combine(root, "M", "tiles.json"), """{ "tileSize": 1, "tiles": { "w": { "solid": true }, "f": {} } }""");
+        // A doorway in the north wall: its exit is widened to the doorway, one unit wide.
+        File.WriteAllText(Path.Combine(root, "M", "a.json"), """
+            { "name": "a", "tiles": { "tileset": "M/tiles", "origin": [-2, 2], "palette": { "#": "w", ".": "f" },
+                "rows": [ "##.##", "#...#", "#...#", "#...#", "#####" ] },
+              "children": [
+                { "name": "enter", "children": [
+                  { "name": "near", "position": [0.9, 1] }, { "name": "facing", "position": [0, 0.2] }, { "name": "fine", "position": [0, -1] } ] },
+                { "name": "out", "tag": "Exit", "position": [0, 2], "components": [
+                  { "type": "BoxCollider2D", "size": [0.2, 0.4], "isTrigger": true },
+                  { "type": "MapExit", "toMapId": 2, "toMapEnter": "in", "enterFace": 3 } ] } ] }
+            """);
+        File.WriteAllText(Path.Combine(root, "M", "b.json"), """
+            { "name": "b", "children": [
+                { "name": "enter", "children": [ { "name": "in", "position": [0, 0] } ] },
+                { "name": "toNear", "tag": "Exit", "position": [5, 0], "components": [
+                  { "type": "BoxCollider2D", "size": [0.4, 0.4], "isTrigger": true }, { "type": "MapExit", "toMapId": 1, "toMapEnter": "near" } ] },
+                { "name": "toFacing", "tag": "Exit", "position": [-5, 0], "components": [
+                  { "type": "BoxCollider2D", "size": [0.4, 0.4], "isTrigger": true }, { "type": "MapExit", "toMapId": 1, "toMapEnter": "facing", "enterFace": 1 } ] },
+                { "name": "toFine", "tag": "Exit", "position": [0, 5], "components": [
+                  { "type": "BoxCollider2D", "size": [0.4, 0.4], "isTrigger": true }, { "type": "MapExit", "toMapId": 1, "toMapEnter": "fine", "enterFace": 3 } ] } ] }
+            """);
+        var maps = new[] { new Threadbare.Data.Map { id = 1, res = "M/a" }, new Threadbare.Data.Map { id = 2, res = "M/b" } };
+        var problems = new List<string>();
+        DoorwayCheck.Run(root, maps, problems.Add);
+        Assert.Equal(new[]
+        {
+            "map 2 exit \"toNear\": entrance \"near\" of map 1 stands 0.89 from its exit \"out\" (at least 1 is needed)",
+            "map 2 exit \"toFacing\": entrance \"facing\" of map 1 faces into its exit \"out\" within 2",
+        }, problems);
+    }
+
+    [Fact]
+    public void AnItemWhoseIconIsDrawnForAnotherIsReported()
+    {
+        var items = new[]
+        {
+            new Threadbare.Data.BagItem { id = 1, icon = "Sprites/items/key", name = "brass key" },
+            new Threadbare.Data.BagItem { id = 2, icon = "Sprites/items/music_box", name = "Music box" },
+            new Threadbare.Data.BagItem { id = 3, icon = "Sprites/items/ribbon", name = "thimble" },
+        };
+        var problems = new List<string>();
+        ItemIconCheck.Run(items, problems.Add);
+        Assert.Equal(new[] { "item 3 \"thimble\": icon \"Sprites/items/ribbon\" is not drawn for it" }, problems);
+    }
 }

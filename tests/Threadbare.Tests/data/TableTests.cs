@@ -37,7 +37,7 @@ public class TableTests
         columns.AddRange(DataMgr.languageData.data.Select(t => ($"text {t.id}", new[] { t.chinese, t.english, t.japanese, t.chineseTC, t.korean })));
         columns.AddRange(DataMgr.storyWordData.data.Select(w => ($"word {w.id}", new[] { w.word, w.wordEN, w.wordJPN, w.wordTC, w.wordKR })));
         columns.AddRange(DataMgr.chapterData.data.Select(c => ($"chapter {c.id}", new[] { c.nameCN, c.nameEN, c.nameJPN, c.nameTC, c.nameKR, c.desCN, c.desEN, c.desJPN, c.desTC, c.desKR })));
-        columns.AddRange(DataMgr.diaryData.data.Select(d => ($"diary {d.id}", new[] { d.name, d.nameEN, d.nameJPN })));
+        columns.AddRange(DataMgr.diaryData.data.Select(d => ($"diary {d.id}", new[] { d.name, d.nameEN, d.nameJPN, d.nameTC, d.nameKR })));
         columns.AddRange(DataMgr.ReadTable<AchievementData>("achievement.json").data.Select(a =>
             ($"achievement {a.id}", new[] { a.name, a.nameEN, a.nameJPN, a.nameTC, a.nameKR, a.des, a.desEN, a.desJPN, a.desTC, a.desKR })));
 

@@ -76,7 +76,7 @@ public class TitleToMapAndBackTests
         h.Tap(KeyCode.Escape);
         Assert.True(IsOpen("EscUI"));
         Assert.Equal(1, InputMgr.checkState);
-        for (int i = 0; i < 3; i++) h.Tap(KeyCode.Down);
+        for (int i = 0; i < 4; i++) h.Tap(KeyCode.Down);
         h.Tap(KeyCode.Space); // return to the title
         StepUntil(h, () => IsOpen("StartUI"), "the title");
         Assert.Null(maps.map);

@@ -29,6 +29,24 @@ public class DialogueTests
     }
 
     [Fact]
+    public void OptionsWithoutAPortraitStartAtTheMarginAndMoveBesideAPortraitWhenOneShows()
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        StoryMgr.playStory(9200, null);
+        var w = scene.Window;
+        static float Left(Engine.Render.UI.UIRect r) => r.GameObject.Position.X - r.Pivot.X * r.Size.X * r.GameObject.LossyScale.X;
+        var option = w.choose1!.GetComponent<Engine.Render.UI.UIRect>()!;
+        w.PlaceLine(portrait: true);
+        float beside = Left(option);
+        Assert.Equal(Left(w.word!.Rect!), beside, 1);
+        Assert.True(beside > w.head!.GameObject.Position.X);
+        w.PlaceLine(portrait: false);
+        Assert.Equal(Left(w.word!.Rect!), Left(option), 1);
+        Assert.True(Left(option) < beside - 40f);
+    }
+
+    [Fact]
     public void TheCursorStopsAtTheEndsSilentlyAndClicksBetweenOptions()
     {
         using var scene = new StoryScene();

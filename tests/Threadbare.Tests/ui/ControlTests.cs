@@ -40,6 +40,47 @@ public class ControlTests
         Assert.Equal("MainUI", s.Open());
     }
 
+    [Fact]
+    public void AKeyOrGamepadPressHidesTheControlsAndTheNextPointerPressShowsThemAgain()
+    {
+        using var s = new UIScene();
+        s.NewGame();
+        var controls = s.Object("MainUI").Find("OpsUI")!;
+        Tap(s, new Vector2(10, 10));
+        Assert.True(controls.ActiveSelf);
+        s.H.Tap(Engine.Input.KeyCode.D);
+        s.H.Step();
+        Assert.False(controls.ActiveSelf);
+        Tap(s, new Vector2(10, 10));
+        Assert.True(controls.ActiveSelf);
+        s.H.Platform.Gamepad(new Engine.Input.GamepadState { Connected = true, ButtonX = true });
+        s.H.Step(2);
+        Assert.False(controls.ActiveSelf);
+    }
+
+    [Fact]
+    public void WhileTheDialogueWindowIsOpenTheLowControlsStandAboveItAndItsNamePlate()
+    {
+        using var s = new UIScene();
+        s.NewGame();
+        Tap(s, new Vector2(10, 10));
+        var down = s.Object("MainUI").Find("OpsUI/down")!;
+        var pause = s.Object("MainUI").Find("OpsUI/pause")!;
+        float downAt = down.Position.Y, pauseAt = pause.Position.Y;
+        s.OpenUI("StoryUI");
+        s.H.Step();
+        var plate = s.Object("StoryUI").FindChild("namePlate")!;
+        var box = s.Object("StoryUI").FindChild("box")!;
+        float plateTop = plate.Position.Y + plate.GetComponent<Engine.Render.UI.UIRect>()!.Size.Y / 2f;
+        float boxTop = box.Position.Y + box.GetComponent<Engine.Render.UI.UIRect>()!.Size.Y / 2f;
+        float downBottom = down.Position.Y - down.GetComponent<Engine.Render.UI.UIRect>()!.Size.Y / 2f;
+        Assert.True(downBottom > Math.Max(plateTop, boxTop), $"the down arrow's bottom {downBottom} is not above the window ({boxTop}) and plate ({plateTop})");
+        Assert.Equal(pauseAt, pause.Position.Y); // the pause button at the top stays
+        s.Router.CloseUI("StoryUI");
+        s.H.Step();
+        Assert.Equal(downAt, down.Position.Y);
+    }
+
     [Theory]
     [InlineData("pause", 0, 0, "EscUI,MainUI", 1)]
     [InlineData("bag", 0, 0, "BagUI,MainUI", 1)]
@@ -73,7 +114,7 @@ public class ControlTests
         Assert.Equal(2, pause.chooseId);
         InputMgr.SetCheckState(2);
         s.H.StepSeconds(0.1f);
-        Assert.Equal(4, pause.chooseId);
+        Assert.Equal(pause.chooseMax, pause.chooseId);
         s.H.Platform.Pointer(down, false);
         s.H.Step();
         Assert.Equal("EscUI,MainUI", s.Open());

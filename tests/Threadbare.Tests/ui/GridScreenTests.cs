@@ -103,8 +103,8 @@ public class GridScreenTests
     [InlineData(0, "第十四级台阶")]
     [InlineData(1, "The Fourteenth Stair")]
     [InlineData(2, "十四段目")]
-    [InlineData(3, "第十四级台阶")]
-    [InlineData(4, "第十四级台阶")]
+    [InlineData(3, "第十四級台階")]
+    [InlineData(4, "열네 번째 계단")]
     public void PageNamesByLanguage(int language, string firstName)
     {
         using var s = Diary();
@@ -146,6 +146,26 @@ public class GridScreenTests
         }
         Assert.Equal("DiaryUI,MainUI", s.Open());
         Assert.Equal(1, s.State);
+    }
+
+    [Fact]
+    public void ThePointerMovesTheCursorOntoAPageAClickReplaysItAndTheWheelMovesARow()
+    {
+        using var s = Diary(3002);
+        var diary = s.Screen<DiaryUI>("DiaryUI");
+        var second = Pages(s)[1].GameObject;
+        var at = new System.Numerics.Vector2(second.Position.X, second.Position.Y);
+        s.H.Platform.Pointer(new System.Numerics.Vector2(2, 2), false);
+        s.H.Step();
+        s.H.Platform.Pointer(at, false);
+        s.H.Step();
+        Assert.Equal((2, 1), (diary.x, diary.y));
+        Assert.Equal(second.Position.X, diary.chooseBox!.Position.X, 1);
+        s.H.Platform.Pointer(at, true);
+        s.H.Step();
+        s.H.Platform.Pointer(at, false);
+        s.H.Step();
+        Assert.Equal(30002, s.Screen<StoryUI>("StoryUI").storyId);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class RouterTests
 {
     static readonly string[] ScreensInOrder =
     {
-        "StartUI", "DiaryUI", "StoryUI", "SaveUI", "MapRoom01", "MapRoom02", "MapRoom03", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "EscUI", "HelpUI", "ChapterUI",
+        "StartUI", "DiaryUI", "StoryUI", "SaveUI", "MapRoom01", "MapRoom02", "MapRoom03", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "EscUI", "SettingsUI", "HelpUI", "ChapterUI",
         "AchievementUI", "ProductionUI", "BagUI", "MainUI", "End01UI", "End02UI", "RemindUI",
     };
 
@@ -21,7 +21,7 @@ public class RouterTests
         Assert.Equal(ScreensInOrder, names.Take(ScreensInOrder.Length));
         int Index(string n) => names.IndexOf(n);
         Assert.True(Index("DiaryUI") < Index("StoryUI"));
-        foreach (var overHud in new[] { "StoryUI", "SaveUI", "MapRoom01", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "DiaryUI", "EscUI", "HelpUI", "ChapterUI", "ProductionUI", "BagUI" })
+        foreach (var overHud in new[] { "StoryUI", "SaveUI", "MapRoom01", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "DiaryUI", "EscUI", "SettingsUI", "HelpUI", "ChapterUI", "ProductionUI", "BagUI" })
             Assert.True(Index(overHud) < Index("MainUI"), overHud);
         // Screens without a key handler come after every screen that takes keys.
         Assert.True(names.Skip(Index("End01UI")).All(n => n is "End01UI" or "End02UI" or "RemindUI" or "RawImageEnd3"));

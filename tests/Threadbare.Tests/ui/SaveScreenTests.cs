@@ -64,6 +64,30 @@ public class SaveScreenTests
     }
 
     [Fact]
+    public void ThePointerChoosesASlotAClickSavesThereAndTheWheelMovesARow()
+    {
+        using var s = Playing(UserFolder());
+        var screen = s.Screen<SaveUI>("SaveUI");
+        screen.Show();
+        s.H.Step();
+        var slot4 = s.Object("SaveUI").Find("slots/slot4")!;
+        var at = new System.Numerics.Vector2(slot4.Position.X, slot4.Position.Y);
+        s.H.Platform.Pointer(new System.Numerics.Vector2(2, 2), false);
+        s.H.Step();
+        s.H.Platform.Pointer(at, false);
+        s.H.Step();
+        Assert.Equal(4, screen.chooseId);
+        s.H.Platform.Pointer(at, true);
+        s.H.Step();
+        s.H.Platform.Pointer(at, false);
+        s.H.Step();
+        Assert.True(DataMgr.saveData.data[3].use);
+        s.H.Platform.Wheel(-1f);
+        s.H.Step();
+        Assert.Equal(6, screen.chooseId);
+    }
+
+    [Fact]
     public void EscFromTheTitlesLoadScreenReopensTheTitle()
     {
         using var s = new UIScene();

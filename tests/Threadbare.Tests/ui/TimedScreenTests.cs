@@ -92,8 +92,8 @@ public class TimedScreenTests
         Assert.True(over.gameOver.Color.A < 0.5f);
         Assert.True(s.IsOpen("GameOverUI"));
         s.H.StepSeconds(0.7f);
-        // The reminder of achievement 1 is hidden at once by the closing of every screen that follows it.
-        Assert.Equal("StartUI", s.Open());
+        // The reminder of achievement 1, reached on the way back, shows over the title.
+        Assert.Equal("StartUI,RemindUI", s.Open());
         Assert.Equal(1, s.State);
         Assert.Equal(before + 1, AchievementMgr.GetAchievementValue(1));
 

@@ -21,8 +21,8 @@ public class TitleTests
     [InlineData(true, "down", 2)]
     [InlineData(true, "down,down,up", 2)]
     [InlineData(false, "up", 1)]
-    [InlineData(false, "down,down,down,down,down,down", 6)]
-    [InlineData(true, "down,down,down,down,down,down,down", 6)]
+    [InlineData(false, "down,down,down,down,down,down,down", 7)]
+    [InlineData(true, "down,down,down,down,down,down,down,down", 7)]
     [InlineData(false, "left,right,esc", 1)]
     public void CursorSkipsTheLoadEntryWithoutASave(bool haveSave, string keys, int expected)
     {
@@ -31,7 +31,7 @@ public class TitleTests
         float entry1 = title.chooseBox!.Position.Y;
         s.Key(keys.Split(','));
         Assert.Equal(expected, title.chooseId);
-        Assert.Equal(entry1 - (expected - 1) * 36, title.chooseBox.Position.Y, 3);
+        Assert.Equal(entry1 - (expected - 1) * 30, title.chooseBox.Position.Y, 3);
         Assert.Equal(haveSave, title.canLoad!.ActiveSelf);
         Assert.Equal(!haveSave, title.noLoad!.ActiveSelf);
         Assert.Equal("StartUI", s.Open());
@@ -42,8 +42,8 @@ public class TitleTests
     {
         using var s = new UIScene();
         var title = s.Screen<StartUI>("StartUI");
-        s.Key("down", "down", "down");
-        Assert.Equal(5, title.chooseId);
+        s.Key("down", "down", "down", "down");
+        Assert.Equal(6, title.chooseId);
         var seen = new List<int>();
         for (int i = 0; i < 5; i++)
         {
@@ -56,14 +56,14 @@ public class TitleTests
             }
         }
         Assert.Equal(new[] { 1, 2, 3, 4, 0 }, seen);
-        Assert.Equal(5, title.chooseId);
+        Assert.Equal(6, title.chooseId);
         Assert.Equal("StartUI", s.Open());
     }
 
     [Theory]
-    [InlineData(480, 36)]
-    [InlineData(960, 72)]
-    [InlineData(1000, 75)]
+    [InlineData(480, 30)]
+    [InlineData(960, 60)]
+    [InlineData(1000, 62)]
     public void DistancesFollowTheScreenHeight(int height, int distance)
     {
         using var s = new UIScene(screenHeight: height);
@@ -76,6 +76,7 @@ public class TitleTests
     [Theory]
     [InlineData(3, "AchievementUI")]
     [InlineData(4, "HelpUI")]
+    [InlineData(5, "SettingsUI")]
     public void EntriesOpenTheirScreenAndEscComesBack(int entry, string screen)
     {
         using var s = new UIScene();
@@ -94,5 +95,35 @@ public class TitleTests
         s.Key("space");
         Assert.Equal("MainUI", s.Open());
         Assert.Equal(0, s.State);
+    }
+
+    [Fact]
+    public void TheTitleDoesNotRepeatTheWordOfItsSubtitleInAnyLanguage()
+    {
+        using var s = new UIScene();
+        var screen = s.Screen<StartUI>("StartUI").GameObject;
+        string subtitle = screen.FindChild("subtitle")!.GetComponent<Engine.Render.UI.Text>()!.Value;
+        for (int language = 1; language <= 5; language++)
+        {
+            DataMgr.SetLanguage(language);
+            Assert.DoesNotContain(subtitle, DataMgr.GetLanguageText(7), StringComparison.OrdinalIgnoreCase);
+        }
+    }
+
+    [Fact]
+    public void TheHighlightIsCentredOnTheEntriesAndAsWideAsTheWidestInEveryLanguage()
+    {
+        using var s = new UIScene();
+        var title = s.Screen<StartUI>("StartUI");
+        var bar = title.chooseBox!.GetComponent<Engine.Render.UI.UIRect>()!;
+        for (int language = 0; language < 5; language++)
+        {
+            DataMgr.SetLanguage(language);
+            s.H.Step();
+            var labels = title.chooseOPT!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Engine.Render.UI.Text>()!).ToList();
+            float widest = labels.Max(l => l.Layout.Width);
+            Assert.Equal(widest + title.barPadding, bar.Size.X, 1);
+            Assert.All(labels, l => Assert.Equal(l.GameObject.Position.X, title.chooseBox.Position.X, 1));
+        }
     }
 }

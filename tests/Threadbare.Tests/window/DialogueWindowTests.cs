@@ -11,6 +11,8 @@ namespace Threadbare.Tests.Window;
 /// <summary>The real game in a window: the dialogue window with a long line and with a choice, in each
 /// language, saved as screenshots beside the tests (dialogue-line-N.png, dialogue-choice-N.png); the
 /// second set is Ren's first talk with Mei, with her portrait beside the line.</summary>
+// It drives the game in this process, whose class-wide typing flag the other tests would also move.
+[Collection(nameof(Architecture.ClassWideState))]
 public class DialogueWindowTests
 {
     static readonly string[] Languages = { "zh", "en", "ja", "zh-TW", "ko" };
@@ -34,7 +36,9 @@ public class DialogueWindowTests
         {
             DataMgr.SetLanguage(language);
             StoryMgr.playStory(lineStory, null);
-            for (int i = 0; i < 600 && TypewriterEffect.isActive; i++) host.RunFrame();
+            // Frames may be short or long on a busy machine: wait by the clock, not by a count of frames.
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (TypewriterEffect.isActive && DateTime.UtcNow < deadline) host.RunFrame();
             Assert.False(TypewriterEffect.isActive, "the line never finished typing");
             int lineInk = WithScreenshot(host, $"dialogue-line{set}-{Languages[language]}.png",
                 image => Ink(image, scale, 120, 576, 20, 116));

@@ -73,6 +73,7 @@ public class ScreensWindowTests
             while (hash == previous && DateTime.UtcNow < deadline);
             File.WriteAllBytes(Path.Combine(Output, name + ".png"), bytes);
             Assert.True(bytes.Length > 4000, $"{name}: the screenshot looks empty ({bytes.Length} bytes)");
+            Assert.True(bytes[25] == 2, $"{name}: the screenshot has an alpha channel (PNG colour type {bytes[25]}), so panels show through");
             Assert.True(hash != previous, $"{name}: the screen did not change since the last screenshot");
             previous = hash;
         }
@@ -131,7 +132,7 @@ public class ScreensWindowTests
         s.Shot("05-diary");
         s.Press("Escape", "Escape", "Down", "Down", "space");
         s.Shot("06-credits");
-        s.Press("Escape", "Escape", "Down", "Down", "Down", "space");
+        s.Press("Escape", "Escape", "Down", "Down", "Down", "Down", "space");
         s.Shot("07-title-again");
         s.Press("Down", "space");
         s.Shot("08-load");
@@ -139,6 +140,8 @@ public class ScreensWindowTests
         s.Shot("09-achievements");
         s.Press("Escape", "Down", "space");
         s.Shot("10-help");
+        s.Press("Escape", "Down", "space");
+        s.Shot("11-settings");
         s.Press("Escape", "Down", "space");
         s.Shot("11-language-1");
         for (int language = 2; language <= 5; language++)

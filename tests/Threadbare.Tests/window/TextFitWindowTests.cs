@@ -16,6 +16,8 @@ namespace Threadbare.Tests.Window;
 /// without a speaker, a line with one), the diary reading a page and the framed screens, in every
 /// language, saved as screenshots into the test output (test-output/screenshots/text-*.png) and
 /// checked for letters where they belong.</summary>
+// It drives the game in this process, whose class-wide typing flag the other tests would also move.
+[Collection(nameof(Architecture.ClassWideState))]
 public class TextFitWindowTests
 {
     const int TalkStory = 10001; // a narrator line, then a named speaker
@@ -131,7 +133,9 @@ public class TextFitWindowTests
     static void FinishTyping(GameHost host)
     {
         host.RunFrame();
-        for (int i = 0; i < 900 && TypewriterEffect.isActive; i++) host.RunFrame();
+        // Frames may be short or long on a busy machine: wait by the clock, not by a count of frames.
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (TypewriterEffect.isActive && DateTime.UtcNow < deadline) host.RunFrame();
         Assert.False(TypewriterEffect.isActive, "the line never finished typing");
     }
 

@@ -22,11 +22,11 @@ sealed class WorldScene : IDisposable
 
     public readonly HeadlessHost H;
 
-    public WorldScene(string? assetRoot = null)
+    public WorldScene(string? assetRoot = null, string? userFolder = null)
     {
         GameState.Reset();
         Log.ClearRecent();
-        H = TestHosts.Create(assetRoot ?? SharedAssets.Value);
+        H = TestHosts.Create(assetRoot ?? SharedAssets.Value, userFolder);
         GameBoot.Start(H.Host);
         H.Step();
     }

@@ -141,12 +141,12 @@ public static class Ui
         var c = new Canvas(280, 28);
         for (int x = 0; x < 280; x++)
         {
-            // brightest at the left, fading to nothing
-            int a = (int)(110 * (1 - x / 280.0));
-            c.VLine(x, 2, 25, Gold.WithAlpha((byte)a));
+            // brightest under the middle of the label, fading to nothing at both ends
+            double fromMiddle = Math.Abs(x - 139.5) / 140.0;
+            c.VLine(x, 2, 25, Gold.WithAlpha((byte)(110 * (1 - fromMiddle * fromMiddle))));
         }
-        c.HLine(0, 200, 1, Gold.WithAlpha(160));
-        c.HLine(0, 200, 26, Gold.WithAlpha(90));
+        c.HLine(40, 239, 1, Gold.WithAlpha(160));
+        c.HLine(40, 239, 26, Gold.WithAlpha(90));
         return c;
     }
 

@@ -59,7 +59,8 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void SetScreenMode(int width, int height, bool fullscreen)
     {
-        screen = new ScreenSize(width, height);
+        // No size asks to keep the current one, as the window does.
+        if (width > 0 && height > 0) screen = new ScreenSize(width, height);
         IsFullscreen = fullscreen;
     }
 
@@ -76,6 +77,7 @@ public sealed class HeadlessPlatform : IPlatform
     public void Tap(KeyCode key) => pending.Add(i => { i.SetKey(key, true); i.SetKey(key, false); });
 
     public void Pointer(Vector2 position, bool down) => pending.Add(i => i.SetPointer(position, down));
+    public void Wheel(float steps) => pending.Add(i => i.AddWheel(steps));
     public void Type(string text) => pending.Add(i => { foreach (char c in text) i.AddTypedCharacter(c); });
     public void Gamepad(GamepadState pad) => pending.Add(i => i.SetGamepad(pad));
 

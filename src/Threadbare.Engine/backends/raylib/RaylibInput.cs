@@ -14,6 +14,7 @@ internal sealed class RaylibInput
     static readonly KeyCode[] KeyByRaylib = BuildReverseMap();
 
     readonly bool[] held = new bool[(int)KeyCode.Count];
+    bool cursorSeen;
 
     /// <summary>The pointer is read in the window, then placed on the game's screen of size
     /// <paramref name="screen"/>, shown at <paramref name="area"/>.</summary>
@@ -21,8 +22,14 @@ internal sealed class RaylibInput
     {
         ReadKeys(input);
         ReadTyping(input);
-        var pointer = area.FromWindow(RL.GetMousePosition()) * (screen.Width / (float)Math.Max(1, area.Width));
-        input.SetPointer(pointer, RL.IsMouseButtonDown(MouseButton.Left));
+        // Until the cursor has come over the window its position is not known, only a default.
+        cursorSeen |= RL.IsCursorOnScreen();
+        if (cursorSeen)
+        {
+            var pointer = area.FromWindow(RL.GetMousePosition()) * (screen.Width / (float)Math.Max(1, area.Width));
+            input.SetPointer(pointer, RL.IsMouseButtonDown(MouseButton.Left));
+        }
+        input.AddWheel(RL.GetMouseWheelMove());
         input.SetGamepad(ReadGamepad());
     }
 

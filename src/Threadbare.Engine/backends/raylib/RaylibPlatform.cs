@@ -137,6 +137,8 @@ public sealed class RaylibPlatform : IPlatform
         try
         {
             RL.ImageFlipVertical(ref image);
+            // Half-transparent panels leave alpha below one in the target; a picture of the screen is opaque.
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
             if (RL.ExportImage(image, path)) Log.Info($"screenshot saved: {path}");

@@ -12,6 +12,9 @@ public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }
 /// <summary>The primary pointer, which went down over this object, was released (wherever it is now).</summary>
 public interface IPointerUpHandler { void OnPointerUp(PointerEvent e); }
 
+/// <summary>The pointer came over this object.</summary>
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEvent e); }
+
 /// <summary>The pointer is no longer over this object.</summary>
 public interface IPointerExitHandler { void OnPointerExit(PointerEvent e); }
 

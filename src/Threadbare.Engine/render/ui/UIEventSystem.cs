@@ -6,7 +6,7 @@ namespace Threadbare.Engine.Render.UI;
 /// <summary>
 /// Turns the primary pointer into UI events each frame, in this order: down when it goes down; up (to
 /// the object that got the down) and click (when released over that same object) when it goes up;
-/// then exit for each object the pointer is no longer over. The element hit is the top-most raycast
+/// then exit for each object the pointer is no longer over, and enter for each it came over. The element hit is the top-most raycast
 /// target; an event goes to the nearest object from it upwards that handles it. It also feeds keys to
 /// the focused input field. One is enough per scene.
 /// </summary>
@@ -57,6 +57,8 @@ public sealed class UIEventSystem : Component
         for (var o = hit; o != null; o = o.Parent) nextHovered.Add(o);
         foreach (var o in hovered)
             if (!nextHovered.Contains(o)) Send(o, e, Exit);
+        foreach (var o in nextHovered)
+            if (!hovered.Contains(o)) Send(o, e, Enter);
         (hovered, nextHovered) = (nextHovered, hovered);
     }
 
@@ -103,6 +105,7 @@ public sealed class UIEventSystem : Component
 
     static readonly Action<IPointerDownHandler, PointerEvent> Down = static (h, e) => h.OnPointerDown(e);
     static readonly Action<IPointerUpHandler, PointerEvent> Up = static (h, e) => h.OnPointerUp(e);
+    static readonly Action<IPointerEnterHandler, PointerEvent> Enter = static (h, e) => h.OnPointerEnter(e);
     static readonly Action<IPointerExitHandler, PointerEvent> Exit = static (h, e) => h.OnPointerExit(e);
     static readonly Action<IPointerClickHandler, PointerEvent> Click = static (h, e) => h.OnPointerClick(e);
 
