@@ -72,16 +72,19 @@ public class DesktopWindowTests
         using var game = GameProcess.Start();
         ulong window = game.WaitForWindow(TimeSpan.FromSeconds(60));
         Screenshots.TakeWhenDrawn(window, "desktop-title", Patience);
-        // To the language entry; without a save the cursor passes over the greyed load entry.
-        foreach (var _ in Enumerable.Range(0, 3)) GameProcess.PressKey(window, "Down");
+        // To the language entry; without a save the cursor passes over the greyed load entry, then
+        // achievements, help and settings. The first start has already stored a language of its own.
+        foreach (var _ in Enumerable.Range(0, 4)) GameProcess.PressKey(window, "Down");
+        int first = StoredLanguage(game.DataFolder);
 
         int presses = 0;
         void PressSpaceAndSeeItCount(string after)
         {
             GameProcess.PressKey(window, "space");
             presses++;
-            Assert.True(WaitFor(() => StoredLanguage(game.DataFolder) == presses % Languages, Patience),
-                $"after {after}: the key press was lost (language {StoredLanguage(game.DataFolder)}, expected {presses % Languages})");
+            int expected = (first + presses) % Languages;
+            Assert.True(WaitFor(() => StoredLanguage(game.DataFolder) == expected, Patience),
+                $"after {after}: the key press was lost (language {StoredLanguage(game.DataFolder)}, expected {expected})");
             var pixels = Screenshots.Take(window, "desktop-" + after.Replace(' ', '-'));
             Assert.True(Screenshots.DistinctColours(pixels) > 1 && Screenshots.LitShare(pixels) > 0.001, $"after {after}: the window draws nothing");
         }
@@ -100,6 +103,6 @@ public class DesktopWindowTests
         Assert.True(game.WaitForExit(Patience), "the game did not close");
         var store = new SettingsStore(game.DataFolder);
         Assert.Empty(Directory.GetFiles(game.DataFolder, "*.unreadable-*"));
-        Assert.Contains(store.GetInt("languageId"), new[] { presses % Languages, (presses + 1) % Languages });
+        Assert.Contains(store.GetInt("languageId"), new[] { (first + presses) % Languages, (first + presses + 1) % Languages });
     }
 }
