@@ -9,13 +9,16 @@ namespace Threadbare.Tests.Playthrough;
 /// <summary>
 /// A route file played on the headless host, one frame per fixed step as the walk tool records it, from
 /// the start its "start" line names (the title when it names none). Its "expect" lines are checked as
-/// they are reached; a failure names the route file, the line and what was found instead.
+/// they are reached; a failure names the route file, the line and what was found instead. A "play FILE"
+/// line plays another route file of the same folder in its place, so a long walkthrough can be put
+/// together from parts; a part may have a start line only when it is played first.
 /// </summary>
 public sealed class Route
 {
     readonly string name;
     readonly List<RouteLine> lines;
     readonly Dictionary<RouteLine, Func<string?>> expectations = new();
+    readonly Dictionary<RouteLine, Route> parts = new();
 
     Route(string name, string folder, List<RouteLine> lines)
     {
@@ -26,14 +29,17 @@ public sealed class Route
         {
             var line = lines[i];
             if (line.IsInput) continue;
-            if (line.Words[0] == "start" && i == 0) Start = ParseStart(line, folder);
+            if (line.Words[0] == "start" && i == 0) (Start, HasStart) = (ParseStart(line, folder), true);
+            else if (line.Words[0] == "play") AddPart(line, folder, first: i == 0);
             else if (line.Words[0] == "expect") expectations[line] = RouteExpectation.Parse(line.Words, line.Number);
             else if (line.Words[0] == "start") throw new RouteFormatException(line.Number, "\"start\" must be the first line of a route");
-            else throw new RouteFormatException(line.Number, $"unknown command \"{line.Words[0]}\" (a line is wait, hold, press, type, start or expect)");
+            else throw new RouteFormatException(line.Number, $"unknown command \"{line.Words[0]}\" (a line is wait, hold, press, type, start, play or expect)");
         }
     }
 
-    public StartPoint Start { get; }
+    public StartPoint Start { get; private set; }
+    /// <summary>Whether the route names its start, itself or through the part it plays first.</summary>
+    public bool HasStart { get; private set; }
 
     /// <summary>Reads a route file; a route given by a path relative to the test output folder is found there.</summary>
     public static Route Load(string path)
@@ -76,6 +82,19 @@ public sealed class Route
     internal IReadOnlyList<RouteLine> Lines => lines;
     internal string Name => name;
     internal Func<string?>? ExpectationOf(RouteLine line) => expectations.GetValueOrDefault(line);
+    internal Route? PartOf(RouteLine line) => parts.GetValueOrDefault(line);
+
+    void AddPart(RouteLine line, string folder, bool first)
+    {
+        // A bare file name: a part is always a neighbour of the route that plays it.
+        if (line.Words.Count != 2 || Path.GetFileName(line.Words[1]) != line.Words[1])
+            throw new RouteFormatException(line.Number, "\"play\" takes the name of a route file in the same folder");
+        var part = Load(Path.Combine(folder, line.Words[1]));
+        if (part.HasStart && !first)
+            throw new RouteFormatException(line.Number, $"{line.Words[1]} has a start line, so it can only be played first");
+        if (part.HasStart) (Start, HasStart) = (part.Start, true);
+        parts[line] = part;
+    }
 
     static StartPoint ParseStart(RouteLine line, string folder)
     {
