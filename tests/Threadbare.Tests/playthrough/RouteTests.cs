@@ -87,10 +87,12 @@ public class RouteTests
     [InlineData("start map 101 1\nplay first.route\n", "first.route has a start line, so it can only be played first")]
     [InlineData("play ../first.route\n", "the name of a route file in the same folder")]
     [InlineData("play\n", "the name of a route file in the same folder")]
+    [InlineData("play loop.route\n", "loop.route plays itself in the end")]
     public void APartThatCannotBePlayedWhereItStandsIsRefused(string text, string problem)
     {
         string folder = TestHosts.NewTempFolder();
         File.WriteAllText(Path.Combine(folder, "first.route"), "start title\n");
+        File.WriteAllText(Path.Combine(folder, "loop.route"), "wait 1 step\nplay loop.route\n");
         var e = Assert.Throws<RouteFormatException>(() => Route.FromText(text, "whole.route", folder));
         Assert.Contains(problem, e.Message);
     }
