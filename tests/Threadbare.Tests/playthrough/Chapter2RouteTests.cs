@@ -28,6 +28,17 @@ public class Chapter2RouteTests
         loaded.Play().Dispose();
     }
 
+    /// <summary>The whole game so far in one run: chapter 2 played on from where chapter 1 leaves
+    /// Mei, with the photograph she carries down put into the frame.</summary>
+    [Fact]
+    public void TheWalkthroughFromTheTitleCarriesThePhotographIntoTheFrameAndOpensTheFrontDoor()
+    {
+        using var run = Route.Load("playthrough/routes/title-through-chapter2.route").Play();
+        Assert.Equal(207, GameRoot.Get<MapMgr>()!.mapId);
+        foreach (int key in new[] { 3001, 3002, 3003, 3004, 2062, 2072 }) Assert.Equal(1, DataMgr.GetKey(key));
+        foreach (int id in new[] { 3, 8, 9 }) Assert.True(AchievementMgr.GetAchievementState(id), $"achievement {id}");
+    }
+
     [Fact]
     public void ThreeMothBitesEndTheGameAtTheTitle()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Threadbare.Achievements;
 using Threadbare.Data;
 using Threadbare.UI;
 using Threadbare.Walk.Routes;
@@ -10,7 +11,7 @@ namespace Threadbare.Tests.Playthrough;
 /// <summary>
 /// A check a route makes along the way: "expect map 102", "expect no map", "expect check 0",
 /// "expect key 1005 1", "expect open EscUI", "expect closed EscUI", "expect role 2",
-/// "expect player near 1.5 -2 [within 0.5]". Each answers null when it holds, else what it found.
+/// "expect player near 1.5 -2 [within 0.5]", "expect achievement 9" (reached). Each answers null when it holds, else what it found.
 /// </summary>
 public static class RouteExpectation
 {
@@ -29,10 +30,11 @@ public static class RouteExpectation
             ["key", var id, var value] => KeyIs(Int(id, line), Int(value, line)),
             ["open", var ui] => ScreenIs(ui, open: true),
             ["closed", var ui] => ScreenIs(ui, open: false),
+            ["achievement", var id] => AchievementReached(Int(id, line)),
             ["role", var id] => Equal("the controlled role", Int(id, line), () => GameRoot.Get<Game>()!.roleId),
             ["player", "near", var x, var y] => PlayerNear(new Vector2(Float(x, line), Float(y, line)), DefaultNear),
             ["player", "near", var x, var y, "within", var r] => PlayerNear(new Vector2(Float(x, line), Float(y, line)), Float(r, line)),
-            _ => throw new RouteFormatException(line, "unknown expectation; known: map N, no map, check N, key ID VALUE, open UI, closed UI, role N, player near X Y [within R]"),
+            _ => throw new RouteFormatException(line, "unknown expectation; known: map N, no map, check N, key ID VALUE, open UI, closed UI, achievement N, role N, player near X Y [within R]"),
         };
     }
 
@@ -48,6 +50,9 @@ public static class RouteExpectation
         int now = actual();
         return now == expected ? null : $"{what} is {now}";
     };
+
+    static Func<string?> AchievementReached(int id) => () => AchievementMgr.GetAchievementState(id)
+        ? null : $"achievement {id} is not reached (its count is {AchievementMgr.GetAchievementValue(id)})";
 
     static Func<string?> ScreenIs(string ui, bool open) => () =>
     {

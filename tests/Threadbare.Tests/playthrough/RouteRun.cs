@@ -15,7 +15,7 @@ public sealed class RouteRun : IDisposable
     {
         this.route = route;
         Host = host;
-        if (route.Lines.Count == 0 || !route.Lines[0].IsCommand || route.Lines[0].Words[0] != "start") next = 0;
+        if (!StartsWithStartLine(route)) next = 0;
     }
 
     public HeadlessHost Host { get; }
@@ -23,20 +23,32 @@ public sealed class RouteRun : IDisposable
 
     public void PlayToEnd() => PlayThrough(int.MaxValue);
 
-    /// <summary>Plays every line up to and including line <paramref name="lineNumber"/> of the file.</summary>
+    /// <summary>Plays every line up to and including line <paramref name="lineNumber"/> of the file;
+    /// a part it plays is played whole.</summary>
     public void PlayThrough(int lineNumber)
     {
         var lines = route.Lines;
-        for (; next < lines.Count && lines[next].Number <= lineNumber; next++)
-        {
-            var line = lines[next];
-            if (line.IsInput) PlaySteps(line);
-            else if (route.ExpectationOf(line) is { } expectation && expectation() is { } found)
-                throw new RouteFailedException($"{route.Name} line {line.Number} \"{line.Text}\" failed after {StepsPlayed} steps: {found}");
-        }
+        for (; next < lines.Count && lines[next].Number <= lineNumber; next++) PlayLine(route, lines[next]);
     }
 
-    void PlaySteps(RouteLine line)
+    void PlayLine(Route owner, RouteLine line)
+    {
+        if (line.IsInput) PlaySteps(owner, line);
+        else if (owner.PartOf(line) is { } part) PlayPart(part);
+        else if (owner.ExpectationOf(line) is { } expectation && expectation() is { } found)
+            throw new RouteFailedException($"{owner.Name} line {line.Number} \"{line.Text}\" failed after {StepsPlayed} steps: {found}");
+    }
+
+    void PlayPart(Route part)
+    {
+        var lines = part.Lines;
+        for (int i = StartsWithStartLine(part) ? 1 : 0; i < lines.Count; i++) PlayLine(part, lines[i]);
+    }
+
+    static bool StartsWithStartLine(Route route) =>
+        route.Lines.Count > 0 && route.Lines[0].IsCommand && route.Lines[0].Words[0] == "start";
+
+    void PlaySteps(Route owner, RouteLine line)
     {
         var step = line.Step!;
         for (int i = 0; i < line.Count; i++)
@@ -45,7 +57,7 @@ public sealed class RouteRun : IDisposable
             try { Host.Step(); }
             catch (Exception e) when (e is not RouteFailedException)
             {
-                throw new RouteFailedException($"{route.Name} line {line.Number} \"{line.Text}\", step {i + 1} of {line.Count}: {e.GetType().Name}: {e.Message}", e);
+                throw new RouteFailedException($"{owner.Name} line {line.Number} \"{line.Text}\", step {i + 1} of {line.Count}: {e.GetType().Name}: {e.Message}", e);
             }
             StepsPlayed++;
         }

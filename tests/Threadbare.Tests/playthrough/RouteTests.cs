@@ -71,6 +71,33 @@ public class RouteTests
     }
 
     [Fact]
+    public void APlayedPartRunsInPlaceTakesTheStartAndItsFailureNamesThePart()
+    {
+        string folder = TestHosts.NewTempFolder();
+        File.WriteAllText(Path.Combine(folder, "first.route"), "start map 101 1\nwait 10 steps\n");
+        File.WriteAllText(Path.Combine(folder, "second.route"), "wait 5 steps\nexpect map 999\n");
+        var route = Route.FromText("play first.route\nwait 20 steps\nplay second.route\n", "whole.route", folder);
+        Assert.True(route.HasStart);
+
+        var e = Assert.Throws<RouteFailedException>(() => route.Play().Dispose());
+        Assert.Equal("second.route line 2 \"expect map 999\" failed after 35 steps: the map is 101", e.Message);
+    }
+
+    [Theory]
+    [InlineData("start map 101 1\nplay first.route\n", "first.route has a start line, so it can only be played first")]
+    [InlineData("play ../first.route\n", "the name of a route file in the same folder")]
+    [InlineData("play\n", "the name of a route file in the same folder")]
+    [InlineData("play loop.route\n", "loop.route plays itself in the end")]
+    public void APartThatCannotBePlayedWhereItStandsIsRefused(string text, string problem)
+    {
+        string folder = TestHosts.NewTempFolder();
+        File.WriteAllText(Path.Combine(folder, "first.route"), "start title\n");
+        File.WriteAllText(Path.Combine(folder, "loop.route"), "wait 1 step\nplay loop.route\n");
+        var e = Assert.Throws<RouteFormatException>(() => Route.FromText(text, "whole.route", folder));
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Fact]
     public void ARouteCanStartFromASavedSlot()
     {
         string store = Path.Combine(TestHosts.NewTempFolder(), "saved.json");
