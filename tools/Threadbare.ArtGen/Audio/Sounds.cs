@@ -14,6 +14,8 @@ public static class Sounds
         ("pickup", Level.Effect, Pickup), ("fall", Level.Effect, Fall), ("clock", Level.Effect, Clock),
         // a pushed box plays this name
         ("charpter04/pushHeart", Level.Effect, Push),
+        ("creak", Level.Effect, SewingRoomSounds.Creak), ("machine_stop", Level.Effect, SewingRoomSounds.MachineStop),
+        ("moved", Level.Effect, SewingRoomSounds.Moved), ("snip", Level.Effect, SewingRoomSounds.Snip),
     };
 
     public static IEnumerable<Asset> Assets() =>
