@@ -25,14 +25,14 @@ public class RouteTests
     [Fact]
     public void AFailedCheckNamesTheRouteLineAndWhatWasFound()
     {
-        // The route as recorded, but the sewing room is said to be the garden.
-        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, RealRoute)).Replace("expect map 401\nhold d 45", "expect map 703\nhold d 45");
+        // The route as recorded, but the sewing room is said to be the corridor.
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, RealRoute)).Replace("expect map 401\nwait 120 steps", "expect map 403\nwait 120 steps");
         string folder = TestHosts.NewTempFolder();
         File.WriteAllText(Path.Combine(folder, "wrong.route"), text);
-        int line = text.Split('\n').ToList().IndexOf("expect map 703") + 1;
+        int line = text.Split('\n').ToList().IndexOf("expect map 403") + 1;
 
         var e = Assert.Throws<RouteFailedException>(() => Route.Load(Path.Combine(folder, "wrong.route")).Play().Dispose());
-        Assert.StartsWith($"wrong.route line {line} \"expect map 703\" failed after ", e.Message);
+        Assert.StartsWith($"wrong.route line {line} \"expect map 403\" failed after ", e.Message);
         Assert.EndsWith(": the map is 401", e.Message);
     }
 
@@ -74,12 +74,12 @@ public class RouteTests
     public void ARouteCanStartFromASavedSlot()
     {
         string store = Path.Combine(TestHosts.NewTempFolder(), "saved.json");
-        using (var run = Route.FromText("start map 401 gate\nwait 60 steps\n").Play())
+        using (var run = Route.FromText("start map 401 fromCorridor\nwait 60 steps\n").Play())
         {
             GameRoot.Get<Game>()!.Save(3);
             File.Copy(run.Host.Host.Settings.MainFile, store);
         }
-        var fromSlot = Route.FromText($"start slot 3 of {Path.GetFileName(store)}\nexpect map 401\nhold w 20 steps\nexpect player near -1 -2.8 within 0.2\n",
+        var fromSlot = Route.FromText($"start slot 3 of {Path.GetFileName(store)}\nexpect map 401\nhold w 20 steps\nexpect player near 7.4 5.7 within 0.2\n",
             "slot.route", Path.GetDirectoryName(store));
         fromSlot.Play().Dispose();
 
@@ -95,7 +95,7 @@ public class RouteTests
         var recorder = new RouteRecorder();
         var script = new HeadlessPlatform(frameTime: 1f / 60f);
         var stepped = new SteppedPlatform(script, recorder);
-        var start = StartPoint.AtMap(401, "1");
+        var start = StartPoint.AtMap(401, "fromPattern");
         System.Numerics.Vector3 end;
         using (var host = new GameHost(stepped, new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user"))
                { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed }))

@@ -12,6 +12,8 @@ public class RealMapTests
     [InlineData(101, 1)]
     [InlineData(102, 2)]
     [InlineData(401, 1)]
+    [InlineData(402, 1)]
+    [InlineData(403, 1)]
     [InlineData(703, 1)]
     public void EveryMapBuildsWithItsEntrancesAndExitsLeadingToMapsAndEntrancesThatExist(int mapId, int moveType)
     {
