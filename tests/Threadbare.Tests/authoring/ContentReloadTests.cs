@@ -21,7 +21,7 @@ public sealed class ContentReloadTests : IDisposable
         assets = AssetCopy.OfGame();
         DataMgr.Links.Disconnect();
         h = TestHosts.Create(assets);
-        StartPoint.AtMap(401, "fromCorridor", party: true).Begin(h.Host);
+        StartPoint.AtMap(401, "fromPattern", party: true).Begin(h.Host);
         for (int i = 0; i < 120 && InputMgr.checkState != 0; i++) h.Step();
         reload = new ContentReload(h.Host);
     }

@@ -79,7 +79,7 @@ public class RouteTests
             GameRoot.Get<Game>()!.Save(3);
             File.Copy(run.Host.Host.Settings.MainFile, store);
         }
-        var fromSlot = Route.FromText($"start slot 3 of {Path.GetFileName(store)}\nexpect map 401\nhold w 20 steps\nexpect player near 7.4 5.7 within 0.2\n",
+        var fromSlot = Route.FromText($"start slot 3 of {Path.GetFileName(store)}\nexpect map 401\nhold w 20 steps\nexpect player near 7.4 6.2 within 0.2\n",
             "slot.route", Path.GetDirectoryName(store));
         fromSlot.Play().Dispose();
 

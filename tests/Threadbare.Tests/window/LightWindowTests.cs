@@ -27,7 +27,7 @@ public class LightWindowTests
         GameRoot.Get<Game>()!.StartGame("reStart");
         var maps = GameRoot.Get<MapMgr>()!;
         var fade = host.Scene.FindRoot("SceneFade")!.GetComponent<RawImage>()!;
-        foreach (int mapId in new[] { 101, 102, 401, 402, 403, 703 })
+        foreach (int mapId in new[] { 101, 102, 401, 402, 403, 408, 703 })
         {
             if (maps.mapId != mapId) maps.goMap(mapId, "", 0, "standard");
             WalkWindowTests.RunUntil(host, () => maps.mapId == mapId && !fade.Enabled && InputMgr.checkState == 0, $"map {mapId} to show");

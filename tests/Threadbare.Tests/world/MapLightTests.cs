@@ -16,6 +16,7 @@ public class MapLightTests
     [InlineData(401)]
     [InlineData(402)]
     [InlineData(403)]
+    [InlineData(408)]
     [InlineData(703)]
     public void EveryMapIsDimButNotBlackAndHasLightsOfItsOwn(int mapId)
     {

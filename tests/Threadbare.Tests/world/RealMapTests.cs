@@ -14,6 +14,7 @@ public class RealMapTests
     [InlineData(401, 1)]
     [InlineData(402, 1)]
     [InlineData(403, 1)]
+    [InlineData(408, 1)]
     [InlineData(703, 1)]
     public void EveryMapBuildsWithItsEntrancesAndExitsLeadingToMapsAndEntrancesThatExist(int mapId, int moveType)
     {
