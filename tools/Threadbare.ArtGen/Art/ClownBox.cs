@@ -11,6 +11,10 @@ public static class ClownBox
     const int ActFps = 4;
     enum Pose { Shut, Opening, Up, Sway, Bow }
 
+    /// <summary>Every frame, named as its file, for the props contact sheet.</summary>
+    public static readonly (string Name, int W, int H, Func<Canvas> Draw)[] Frames =
+        Enum.GetValues<Pose>().Select(p => (FramePath(p)[(FramePath(p).LastIndexOf('/') + 1)..], 16, 32, (Func<Canvas>)(() => Draw(p)))).ToArray();
+
     public static IEnumerable<Asset> Assets()
     {
         foreach (var pose in Enum.GetValues<Pose>())
@@ -20,13 +24,13 @@ public static class ClownBox
 
     static string FramePath(Pose pose) => pose == Pose.Shut ? Path : $"{Path}_{pose.ToString().ToLowerInvariant()}";
 
-    static string Frames(params Pose[] poses) => string.Join(", ", poses.Select(p => $"\"{FramePath(p)}\""));
+    static string FrameList(params Pose[] poses) => string.Join(", ", poses.Select(p => $"\"{FramePath(p)}\""));
 
     static string Controller() =>
         "{\n  \"parameters\": { \"act\": false, \"move\": false, \"idle\": true, \"face\": 3 },\n  \"defaultState\": \"rest\",\n  \"states\": [\n" +
-        $"    {{ \"name\": \"rest\", \"frames\": [{Frames(Pose.Shut)}], \"fps\": 1 }},\n" +
-        $"    {{ \"name\": \"act\", \"frames\": [{Frames(Pose.Opening, Pose.Up, Pose.Sway, Pose.Up, Pose.Sway, Pose.Up, Pose.Bow)}], \"fps\": {ActFps}, \"loop\": false }},\n" +
-        $"    {{ \"name\": \"bowed\", \"frames\": [{Frames(Pose.Bow)}], \"fps\": 1 }}\n  ],\n" +
+        $"    {{ \"name\": \"rest\", \"frames\": [{FrameList(Pose.Shut)}], \"fps\": 1 }},\n" +
+        $"    {{ \"name\": \"act\", \"frames\": [{FrameList(Pose.Opening, Pose.Up, Pose.Sway, Pose.Up, Pose.Sway, Pose.Up, Pose.Bow)}], \"fps\": {ActFps}, \"loop\": false }},\n" +
+        $"    {{ \"name\": \"bowed\", \"frames\": [{FrameList(Pose.Bow)}], \"fps\": 1 }}\n  ],\n" +
         "  \"transitions\": [\n" +
         "    { \"from\": \"rest\", \"to\": \"act\", \"when\": [ { \"param\": \"act\", \"equals\": true } ] },\n" +
         "    { \"from\": \"act\", \"to\": \"bowed\", \"afterFinished\": true }\n  ]\n}\n";
