@@ -37,7 +37,7 @@ public static class ContactSheets
         var workshopPictures = Generator.All().OfType<ImageAsset>()
             .Where(a => a.Path is "Sprites/pictures/pic01.png" or "Sprites/pictures/pic02.png" or "Sprites/pictures/pic03.png" or "Sprites/rooms/room01.png" or "Sprites/rooms/room02.png");
         Save(folder, "workshop_pictures", Packed(workshopPictures.Select(a => a.Render()), 1000, 1));
-        var props = Props.All.Concat(SewingProps.All).Concat(WorkshopProps.All).ToArray();
+        var props = Props.All.Concat(SewingProps.All).Concat(WorkshopProps.All).Concat(SplitRoomProps.All).Concat(ClownBox.Frames).ToArray();
         Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
         {
             var cell = new Canvas(48, 48, Palette.StoneDark);

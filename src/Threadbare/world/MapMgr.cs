@@ -193,16 +193,23 @@ public sealed partial class MapMgr : Component
         goMap(toMapId, toMapEnter, toMapFace, Modes.StandardChange);
     }
 
-    /// <summary>The camera may go as far as the map's edges less half its view, and never past the centre.</summary>
+    /// <summary>The camera may go as far as the map's edges less half its view; a map narrower than
+    /// the view stays centred on its middle, wherever the map lies.</summary>
     public void CameraParaInit()
     {
         var data = GetMapData(mapId);
         var camera = CameraMgr;
         if (data == null || camera == null) return;
-        camera.minPosx = MathF.Min(data.minX + HalfViewWidth, 0f);
-        camera.maxPosx = MathF.Max(data.maxX - HalfViewWidth, 0f);
-        camera.minPosy = MathF.Min(data.minY + HalfViewHeight, 0f);
-        camera.maxPosy = MathF.Max(data.maxY - HalfViewHeight, 0f);
+        (camera.minPosx, camera.maxPosx) = CameraRange(data.minX, data.maxX, HalfViewWidth);
+        (camera.minPosy, camera.maxPosy) = CameraRange(data.minY, data.maxY, HalfViewHeight);
+    }
+
+    static (float Min, float Max) CameraRange(float mapMin, float mapMax, float halfView)
+    {
+        float low = mapMin + halfView, high = mapMax - halfView;
+        if (low <= high) return (low, high);
+        float middle = (mapMin + mapMax) / 2f;
+        return (middle, middle);
     }
 
     public void FixMoveBgPos()

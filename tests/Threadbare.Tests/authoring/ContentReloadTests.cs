@@ -21,7 +21,7 @@ public sealed class ContentReloadTests : IDisposable
         assets = AssetCopy.OfGame();
         DataMgr.Links.Disconnect();
         h = TestHosts.Create(assets);
-        StartPoint.AtMap(401, "1", party: true).Begin(h.Host);
+        StartPoint.AtMap(401, "fromPattern", party: true).Begin(h.Host);
         for (int i = 0; i < 120 && InputMgr.checkState != 0; i++) h.Step();
         reload = new ContentReload(h.Host);
     }
@@ -62,14 +62,14 @@ public sealed class ContentReloadTests : IDisposable
         DataMgr.SetKey(11, 5, "give");
         var before = Maps.map;
 
-        Edit("Maps/map401.json", "\"name\": \"form1\", \"tag\": \"Npc\", \"position\": [5, -1.5]", "\"name\": \"form1\", \"tag\": \"Npc\", \"position\": [6, -1.5]");
+        Edit("Maps/map401.json", "\"name\": \"keeperDoll\", \"tag\": \"Npc\", \"position\": [6.8, 1.4]", "\"name\": \"keeperDoll\", \"tag\": \"Npc\", \"position\": [7.8, 1.4]");
         reload.Apply(new[] { "Maps/map401.json" });
         h.Step();
 
         Assert.Null(reload.Error);
         Assert.NotSame(before, Maps.map);
         Assert.True(before!.IsDestroyed);
-        Assert.Equal(6f, Maps.map!.FindChild("form1")!.Position.X);
+        Assert.Equal(7.8f, Maps.map!.FindChild("keeperDoll")!.Position.X);
         Assert.Equal(401, Maps.mapId);
         Assert.Equal(at, Player.Position);
         Assert.True(Player.ActiveInHierarchy);
@@ -81,7 +81,7 @@ public sealed class ContentReloadTests : IDisposable
     [Fact]
     public void AChangedTableTakesEffectAndNothingWaitsForANewGame()
     {
-        EditLine("Datas/map.json", "\"Maps/map401\"", "\"maxX\": 10.0", "\"maxX\": 14.0");
+        EditLine("Datas/map.json", "\"Maps/map401\"", "\"maxX\": 9.5", "\"maxX\": 14.0");
         reload.Apply(new[] { "Datas/map.json" });
 
         Assert.Null(reload.Error);
@@ -91,8 +91,8 @@ public sealed class ContentReloadTests : IDisposable
 
     public static TheoryData<string, string, string, string[]> BrokenFiles => new()
     {
-        { "Maps/map401.json", "\"name\": \"npcRoot\" },", "\"name\": \"npcRoot\" ", new[] { "Maps/map401", "line", "position" } },
-        { "Maps/map401.json", "{ \"type\": \"Animator\", \"controller\": \"Anims/statue\" }", "{ \"type\": \"Animatorr\" }", new[] { "Maps/map401", "form1", "Animatorr" } },
+        { "Maps/map401.json", "{\"name\": \"npcRoot\"},", "{\"name\": \"npcRoot\"", new[] { "Maps/map401", "line", "position" } },
+        { "Maps/map401.json", "{\"type\": \"Animator\", \"controller\": \"Anims/puppet\"}", "{\"type\": \"Animatorr\"}", new[] { "Maps/map401", "keeperDoll", "Animatorr" } },
         { "Tiles/house.json", "{", "{{", new[] { "Tiles/house", "line" } },
         { "Datas/story.json", "{", "{ ,", new[] { "story.json", "line", "position" } },
         { "Datas/map.json", "{\"id\": 401,", "{\"id\": 409,", new[] { "map.json", "map 401" } },
@@ -138,10 +138,10 @@ public sealed class ContentReloadTests : IDisposable
         reload.Apply(new[] { "Maps/map102.json" });
         Assert.Contains("Maps/map102", reload.Error);
 
-        Edit("Datas/map.json", "\"maxX\": 10.0", "\"maxX\": 11.0");
+        EditLine("Datas/map.json", "\"Maps/map401\"", "\"maxX\": 9.5", "\"maxX\": 11.0");
         reload.Apply(new[] { "Datas/map.json" });
         Assert.Contains("Maps/map102", reload.Error);
-        Assert.Equal(10f, MapMgr.GetMapData(401)!.maxX);
+        Assert.Equal(9.5f, MapMgr.GetMapData(401)!.maxX);
 
         File.WriteAllText(Path.Combine(assets, "Maps/map102.json"), good);
         reload.Apply(new[] { "Maps/map102.json" });

@@ -101,12 +101,12 @@ public class RouteTests
     public void ARouteCanStartFromASavedSlot()
     {
         string store = Path.Combine(TestHosts.NewTempFolder(), "saved.json");
-        using (var run = Route.FromText("start map 401 gate\nwait 60 steps\n").Play())
+        using (var run = Route.FromText("start map 401 fromCorridor\nwait 60 steps\n").Play())
         {
             GameRoot.Get<Game>()!.Save(3);
             File.Copy(run.Host.Host.Settings.MainFile, store);
         }
-        var fromSlot = Route.FromText($"start slot 3 of {Path.GetFileName(store)}\nexpect map 401\nhold w 20 steps\nexpect player near -1 -2.8 within 0.2\n",
+        var fromSlot = Route.FromText($"start slot 3 of {Path.GetFileName(store)}\nexpect map 401\nhold w 20 steps\nexpect player near 7.4 6.2 within 0.2\n",
             "slot.route", Path.GetDirectoryName(store));
         fromSlot.Play().Dispose();
 
@@ -122,7 +122,7 @@ public class RouteTests
         var recorder = new RouteRecorder();
         var script = new HeadlessPlatform(frameTime: 1f / 60f);
         var stepped = new SteppedPlatform(script, recorder);
-        var start = StartPoint.AtMap(401, "1");
+        var start = StartPoint.AtMap(401, "fromPattern");
         System.Numerics.Vector3 end;
         using (var host = new GameHost(stepped, new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user"))
                { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed }))

@@ -38,6 +38,18 @@ public class CameraTests
         Assert.Equal(Vector2.Zero, At(w));
     }
 
+    /// <summary>The clown closet lies east and north of the origin and is smaller than the view both ways.</summary>
+    [Fact]
+    public void AMapSmallerThanTheViewAwayFromTheOriginIsCentredOnItsOwnMiddle()
+    {
+        using var w = new WorldScene(TestHosts.GameAssets);
+        w.Begin(408, "1");
+
+        Assert.Equal((2.5f, 2.5f, 3f, 3f), (w.Camera.minPosx, w.Camera.maxPosx, w.Camera.minPosy, w.Camera.maxPosy));
+        w.Walk(KeyCode.A, 30);
+        Assert.Equal(new Vector2(2.5f, 3f), At(w));
+    }
+
     [Fact]
     public void TheBackgroundFollowsSixTenthsOfTheCameraOnlyOnMapsThatHaveOne()
     {

@@ -14,6 +14,9 @@ public class MapLightTests
     [InlineData(101)]
     [InlineData(102)]
     [InlineData(401)]
+    [InlineData(402)]
+    [InlineData(403)]
+    [InlineData(408)]
     [InlineData(703)]
     public void EveryMapIsDimButNotBlackAndHasLightsOfItsOwn(int mapId)
     {

@@ -14,6 +14,9 @@ public class RealMapTests
     [InlineData(104)]
     [InlineData(105)]
     [InlineData(401)]
+    [InlineData(402)]
+    [InlineData(403)]
+    [InlineData(408)]
     [InlineData(703)]
     public void EveryMapBuildsWithItsEntrancesAndExitsLeadingToMapsAndEntrancesThatExist(int mapId)
     {

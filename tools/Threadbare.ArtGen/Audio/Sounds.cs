@@ -14,6 +14,7 @@ public static class Sounds
         ("pickup", Level.Effect, Pickup), ("fall", Level.Effect, Fall), ("clock", Level.Effect, Clock),
         // a pushed box plays this name
         ("charpter04/pushHeart", Level.Effect, Push),
+        ("machine_stop", Level.Effect, SewingRoomSounds.MachineStop),
     };
 
     public static IEnumerable<Asset> Assets() =>
