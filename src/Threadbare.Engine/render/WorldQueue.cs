@@ -66,6 +66,7 @@ public sealed class WorldQueue
 internal readonly record struct SpriteEntry(int Layer, bool Standing, float FeetY, int Order, int SceneIndex, SpriteRenderer Item)
 {
     public static readonly Comparison<SpriteEntry> ByDrawOrder = Compare;
+    const float FeetTolerance = 1e-3f;
 
     public static SpriteEntry For(SpriteRenderer r, int sceneIndex) => r.SortByFeet
         ? new(SpriteRenderer.StandingOrder, true, r.FeetY, r.SortingOrder, sceneIndex, r)
@@ -76,8 +77,9 @@ internal readonly record struct SpriteEntry(int Layer, bool Standing, float Feet
         if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
         // Within a layer, sprites that keep a fixed order draw first, under everything standing in it.
         if (a.Standing != b.Standing) return a.Standing ? 1 : -1;
-        // Higher feet are farther away (y points up), so they draw first.
-        if (a.FeetY != b.FeetY) return b.FeetY.CompareTo(a.FeetY);
+        // Higher feet are farther away (y points up), so they draw first. Feet closer than a hair are
+        // level: a thing set on a table shares the table's feet, up to the rounding of its offset.
+        if (MathF.Abs(a.FeetY - b.FeetY) > FeetTolerance) return b.FeetY.CompareTo(a.FeetY);
         return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.SceneIndex.CompareTo(b.SceneIndex);
     }
 }

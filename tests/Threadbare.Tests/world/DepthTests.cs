@@ -8,14 +8,14 @@ namespace Threadbare.Tests.World;
 public class DepthTests
 {
     [Theory]
-    [InlineData("mirror", -8f, 1.8f, true)]     // a step below the mirror's base: in front of it
-    [InlineData("mirror", -8f, 4.2f, false)]    // above its base, her feet are behind it
-    [InlineData("table1", -2.5f, 1.2f, true)]
-    [InlineData("table1", -2.5f, 2.8f, false)]
+    [InlineData("wardrobe", 4.3f, 0.4f, true)]     // a step below the wardrobe's base: in front of it
+    [InlineData("wardrobe", 4.3f, 2.6f, false)]    // above its base, her feet are behind it
+    [InlineData("nightstand", -2.9f, 0.9f, true)]
+    [InlineData("nightstand", -2.9f, 2.6f, false)]
     public void ThePlayerDrawsByTheHeightOfHerFeet(string prop, float x, float y, bool inFront)
     {
         using var w = new WorldScene(TestHosts.GameAssets);
-        w.Begin(401, "");
+        w.Begin(102, ""); // the bedroom
         w.PlayerActor.GoPos(x, y);
         w.H.Step();
         w.PlayerActor.GoPos(x, y);
@@ -31,14 +31,40 @@ public class DepthTests
     [Fact]
     public void ACandleSetOnATableDrawsOverItAndWallPicturesKeepTheirPlace()
     {
+        var dining = DrawOrder(206); // candles on the long table
+        Assert.True(dining.IndexOf("tableCandle1") > dining.IndexOf("table"));
+
         using var w = new WorldScene(TestHosts.GameAssets);
-        w.Begin(401, "");
+        w.Begin(102, ""); // the bedroom: a window and a sampler hung on the wall
+        string wall = WallPicture(w);
+        var bedroom = Collect(w);
+        Assert.False(FindSprite(w, wall).SortByFeet);
+        Assert.True(bedroom.IndexOf(wall) < bedroom.IndexOf("wardrobe"));
+    }
+
+    static List<string> DrawOrder(int mapId)
+    {
+        using var w = new WorldScene(TestHosts.GameAssets);
+        w.Begin(mapId, "");
+        return Collect(w);
+    }
+
+    static List<string> Collect(WorldScene w)
+    {
         var queue = new WorldQueue();
         queue.Collect(w.H.Host.Scene);
-        var names = Enumerable.Range(0, queue.SpriteCount).Select(i => queue.Sprite(i).GameObject.Name).ToList();
-        Assert.True(names.IndexOf("candle") > names.IndexOf("table1"));
-        var trail = w.Map.Find("props/threadTrail")!.GetComponent<SpriteRenderer>()!;
-        Assert.False(trail.SortByFeet);
-        Assert.True(names.IndexOf("threadTrail") < names.IndexOf("table1"));
+        return Enumerable.Range(0, queue.SpriteCount).Select(i => queue.Sprite(i).GameObject.Name).ToList();
+    }
+
+    static SpriteRenderer FindSprite(WorldScene w, string name) => Sprites(w).First(r => r.GameObject.Name == name);
+
+    /// <summary>A sprite of the map hung on its wall (drawn below everything that stands).</summary>
+    static string WallPicture(WorldScene w) => Sprites(w).First(r => r.SortingOrder < 0 && r.SortingOrder > -90).GameObject.Name;
+
+    static List<SpriteRenderer> Sprites(WorldScene w)
+    {
+        var sprites = new List<SpriteRenderer>();
+        w.Map.GetComponentsInChildren(sprites);
+        return sprites;
     }
 }
