@@ -39,13 +39,15 @@ public class CompletenessTests
             { "id": 984, "type": 1, "openUI": "LockUI", "UIValue1": 12, "UIValue2": 985 },
             { "id": 985, "type": 1 },
             { "id": 986, "type": 1 },
-            { "id": 987, "type": 1, "goMap": 9902 }
+            { "id": 987, "type": 1, "goMap": 9902 },
+            { "id": 988, "type": 1, "triggerStory": 989 },
+            { "id": 989, "type": 1, "triggerStory": 988 }
             """);
         AddRecords(root, "storyWord.json",
             $$"""
             { "id": 98101, {{Full}} },
             { "id": 98201, {{Full}}, "triggerStory": 983 }, { "id": 98202, {{Full}}, "triggerStory": 984 },
-            { "id": 98301, {{Full}} }, { "id": 98401, {{Full}} }, { "id": 98501, {{Full}} }, { "id": 98601, {{Full}} },
+            { "id": 98301, {{Full}} }, { "id": 98401, {{Full}} }, { "id": 98501, {{Full}} }, { "id": 98601, {{Full}} }, { "id": 98801, {{Full}} }, { "id": 98901, {{Full}} },
             { "id": 98701, "word": "字", "wordEN": "Two words", "wordJPN": "", "wordTC": "字", "wordKR": "Two words" }
             """);
         AddRecords(root, "language.json", """
@@ -58,7 +60,9 @@ public class CompletenessTests
         AddRecords(root, "map.json", """
             { "id": 9901, "chapter": 1, "res": "Maps/map101" },
             { "id": 9902, "chapter": 1, "res": "Maps/map101" },
-            { "id": 9903, "chapter": 1, "res": "Maps/map101" }
+            { "id": 9903, "chapter": 1, "res": "Maps/map101" },
+            { "id": 9904, "chapter": 1, "res": "Maps/map101", "specialExit": [ { "id": 1, "goMap": 9905 } ] },
+            { "id": 9905, "chapter": 1, "res": "Maps/map101", "specialExit": [ { "id": 1, "goMap": 9904 } ] }
             """);
         File.WriteAllText(Path.Combine(root, "UI", "zzStarters.json"), """
             { "name": "zzStarters", "children": [
@@ -72,7 +76,11 @@ public class CompletenessTests
     public static TheoryData<string> Found => new(new[]
     {
         "story 981: nothing starts it",
+        "story 988: nothing starts it",
+        "story 989: nothing starts it",
         "map 9901: nothing leads here",
+        "map 9904: nothing leads here",
+        "map 9905: nothing leads here",
         "word 98701: wordJPN is empty",
         "word 98701: wordKR only repeats the English text",
         "text 98001: korean is empty",
@@ -109,7 +117,7 @@ public class CompletenessTests
         string line = Assert.Single(Result.Value.Summary);
         int maps = Threadbare.Data.DataMgr.ReadTable<Threadbare.Data.MapData>(new Engine.Assets.AssetLibrary(TestHosts.GameAssets), "map.json").data.Count;
         Assert.StartsWith("checked 11 tables with ", line);
-        Assert.Contains($", {maps + 3} maps,", line);
+        Assert.Contains($", {maps + 5} maps,", line);
         Assert.Matches(@"\d+ lines × languages measured", line);
         Assert.Matches(@"\d+ text cells", line);
     }

@@ -16,19 +16,36 @@ sealed class DeadStoryChecks : IContentCheck
             if (!started.Contains(story.id)) c.Problem($"story {story.id}: nothing starts it");
     }
 
-    /// <summary>Every story the program, the tables or a template can start.</summary>
+    /// <summary>Every story the program, a diary page, a cutscene or a template starts, and then every
+    /// story those lead on to, so two stories that only start each other still count as dead.</summary>
     static HashSet<int> Started(Content c)
     {
-        var ids = new HashSet<int>(FixedIdChecks.Stories);
-        foreach (var record in c.Stories.data.Concat(c.Words.data))
+        var roots = new List<int>(FixedIdChecks.Stories);
+        roots.AddRange(c.Diary.data.Select(p => p.storyId));
+        roots.AddRange(c.Steps.data.Where(s => s.type == "story").Select(s => s.storyId));
+        roots.AddRange(NamedByTemplates(c));
+        var next = FollowUps(c);
+        var started = new HashSet<int>();
+        var open = new Stack<int>(roots);
+        while (open.TryPop(out int id))
+            if (started.Add(id) && next.TryGetValue(id, out var ids)) foreach (int n in ids) open.Push(n);
+        return started;
+    }
+
+    /// <summary>The stories each story leads on to when it, one of its words or one of its options ends:
+    /// the follow-up story and a lock's reward.</summary>
+    static Dictionary<int, List<int>> FollowUps(Content c)
+    {
+        var next = new Dictionary<int, List<int>>();
+        void Add(int from, Data.Story end)
         {
-            ids.Add(record.triggerStory);
-            if (record.openUI == LockScreen) ids.Add(record.UIValue2);
+            if (!next.TryGetValue(from, out var ids)) next[from] = ids = new List<int>();
+            ids.Add(end.triggerStory);
+            if (end.openUI == LockScreen) ids.Add(end.UIValue2);
         }
-        foreach (var page in c.Diary.data) ids.Add(page.storyId);
-        foreach (var step in c.Steps.data) if (step.type == "story") ids.Add(step.storyId);
-        ids.UnionWith(NamedByTemplates(c));
-        return ids;
+        foreach (var story in c.Stories.data) Add(story.id, story);
+        foreach (var word in c.Words.data) Add(word.id / 100, word);
+        return next;
     }
 
     /// <summary>Stories named by the story fields of any component (an NPC's list, a trap's story, a

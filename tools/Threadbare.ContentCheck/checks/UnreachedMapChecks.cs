@@ -1,13 +1,16 @@
-using Threadbare.World;
 using Threadbare.Engine.Scene;
+using Threadbare.World;
 
 namespace Threadbare.ContentCheck;
 
-/// <summary>A map that no exit, story, map script or the start leads to can never be played.</summary>
+/// <summary>A map that no exit, story, map script or the start leads to can never be played. Maps are
+/// followed from the start and from every story's travel, so maps that only lead to each other count too.</summary>
 sealed class UnreachedMapChecks : IContentCheck
 {
     /// <summary>A new game begins here.</summary>
     const int StartMap = 101;
+    /// <summary>The separation event leaves role 3 here, and switching roles travels to it.</summary>
+    const int SeparatedRoleMap = 401;
 
     public void Run(Content c)
     {
@@ -19,23 +22,41 @@ sealed class UnreachedMapChecks : IContentCheck
 
     static HashSet<int> Reached(Content c)
     {
-        var ids = new HashSet<int> { StartMap };
-        foreach (var map in c.Maps.data)
+        var roots = new List<int> { StartMap, SeparatedRoleMap };
+        roots.AddRange(c.Stories.data.Concat(c.Words.data).Select(s => s.goMap));
+        // Screens and the scene travel from wherever the player is.
+        var mapRoots = c.Templates.MapRoots.Values.ToHashSet();
+        foreach (var (_, _, root) in c.Templates.Roots)
+            if (!mapRoots.Contains(root)) roots.AddRange(GoMaps(root));
+        var reached = new HashSet<int>();
+        var open = new Stack<int>(roots);
+        while (open.TryPop(out int id))
+            if (reached.Add(id)) foreach (int next in LeadsTo(c, id)) open.Push(next);
+        return reached;
+    }
+
+    /// <summary>Where a map's exits, special exits, maze roads and map scripts lead.</summary>
+    static IEnumerable<int> LeadsTo(Content c, int mapId)
+    {
+        if (c.Maps.data.Find(m => m.id == mapId) is { } map)
         {
-            foreach (var exit in map.specialExit) ids.Add(exit.goMap);
-            if (map.gridMaze > 0) ids.UnionWith(MazeNeighbours(map));
+            foreach (var exit in map.specialExit) yield return exit.goMap;
+            if (map.gridMaze > 0) foreach (int room in MazeNeighbours(map)) yield return room;
         }
-        foreach (var record in c.Stories.data.Concat(c.Words.data)) ids.Add(record.goMap);
-        foreach (var (_, root) in c.Templates.MapRoots)
-        {
-            var exits = new List<MapExit>();
-            root.GetComponentsInChildren(exits);
-            foreach (var exit in exits) ids.Add(exit.toMapId);
-        }
-        // Map scripts and other components travel by a field named goMap.
-        foreach (var (_, _, component) in c.Templates.All<Component>())
-            if (component.GetType().GetField("goMap")?.GetValue(component) is int goMap) ids.Add(goMap);
-        return ids;
+        if (!c.Templates.MapRoots.TryGetValue(mapId, out var root)) yield break;
+        var exits = new List<MapExit>();
+        root.GetComponentsInChildren(exits);
+        foreach (var exit in exits) yield return exit.toMapId;
+        foreach (int goMap in GoMaps(root)) yield return goMap;
+    }
+
+    /// <summary>The maps the components of a template travel to by a field named goMap (map scripts).</summary>
+    static IEnumerable<int> GoMaps(GameObject root)
+    {
+        var components = new List<Component>();
+        root.GetComponentsInChildren(components);
+        foreach (var component in components)
+            if (component.GetType().GetField("goMap")?.GetValue(component) is int goMap) yield return goMap;
     }
 
     /// <summary>The rooms a maze room's open roads lead to, wrapping round at the edges as the game does;
