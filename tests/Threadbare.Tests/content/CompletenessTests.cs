@@ -19,20 +19,12 @@ public class CompletenessTests
         line.EndsWith(": nothing starts it", StringComparison.Ordinal) || line.EndsWith(": nothing leads here", StringComparison.Ordinal)
         || line.EndsWith(" is empty", StringComparison.Ordinal) || line.EndsWith(" only repeats the English text", StringComparison.Ordinal);
 
-    static void AddRecords(string root, string table, string records)
-    {
-        string file = Path.Combine(root, "Datas", table);
-        string text = File.ReadAllText(file);
-        int at = text.IndexOf('[') + 1;
-        File.WriteAllText(file, text.Insert(at, records + ","));
-    }
-
     const string Full = """ "word": "字", "wordEN": "A word", "wordJPN": "語", "wordTC": "字", "wordKR": "말" """;
 
     static string BrokenContent()
     {
         string root = UIAssets.Copy();
-        AddRecords(root, "story.json", """
+        DanglingIdTests.AddRecords(root, "story.json", """
             { "id": 981, "type": 1 },
             { "id": 982, "type": 2, "chooseNum": 2, "triggerStory": 0 },
             { "id": 983, "type": 1 },
@@ -43,21 +35,21 @@ public class CompletenessTests
             { "id": 988, "type": 1, "triggerStory": 989 },
             { "id": 989, "type": 1, "triggerStory": 988 }
             """);
-        AddRecords(root, "storyWord.json",
+        DanglingIdTests.AddRecords(root, "storyWord.json",
             $$"""
             { "id": 98101, {{Full}} },
             { "id": 98201, {{Full}}, "triggerStory": 983 }, { "id": 98202, {{Full}}, "triggerStory": 984 },
             { "id": 98301, {{Full}} }, { "id": 98401, {{Full}} }, { "id": 98501, {{Full}} }, { "id": 98601, {{Full}} }, { "id": 98801, {{Full}} }, { "id": 98901, {{Full}} },
             { "id": 98701, "word": "字", "wordEN": "Two words", "wordJPN": "", "wordTC": "字", "wordKR": "Two words" }
             """);
-        AddRecords(root, "language.json", """
+        DanglingIdTests.AddRecords(root, "language.json", """
             { "id": 98001, "chinese": "好", "english": "Fine", "japanese": "Fine", "chineseTC": "好", "korean": " " }
             """);
-        AddRecords(root, "chapter.json", """
+        DanglingIdTests.AddRecords(root, "chapter.json", """
             { "id": 98, "nameCN": "章", "nameEN": "Chapter", "nameJPN": "章", "nameTC": "章", "nameKR": "장",
               "desCN": "说", "desEN": "Told here", "desJPN": "Told here", "desTC": "說", "desKR": "" }
             """);
-        AddRecords(root, "map.json", """
+        DanglingIdTests.AddRecords(root, "map.json", """
             { "id": 9901, "chapter": 1, "res": "Maps/map101" },
             { "id": 9902, "chapter": 1, "res": "Maps/map101" },
             { "id": 9903, "chapter": 1, "res": "Maps/map101" },

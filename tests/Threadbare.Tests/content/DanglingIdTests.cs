@@ -9,7 +9,7 @@ public class DanglingIdTests
 {
     static readonly Lazy<List<string>> Problems = new(() => ContentValidator.Check(BrokenContent()));
 
-    static void AddRecords(string root, string table, string records)
+    internal static void AddRecords(string root, string table, string records)
     {
         string file = Path.Combine(root, "Datas", table);
         string text = File.ReadAllText(file);

@@ -10,10 +10,7 @@ sealed class DeadStoryChecks : IContentCheck
 
     public void Run(Content c)
     {
-        var started = Started(c);
-        c.Count("stories something starts", c.Stories.data.Count(s => started.Contains(s.id)));
-        foreach (var story in c.Stories.data)
-            if (!started.Contains(story.id)) c.Problem($"story {story.id}: nothing starts it");
+        Reach.Report(c, c.Stories.data.Select(s => s.id), Started(c), "story", "stories something starts", "nothing starts it");
     }
 
     /// <summary>Every story the program, a diary page, a cutscene or a template starts, and then every
@@ -25,11 +22,7 @@ sealed class DeadStoryChecks : IContentCheck
         roots.AddRange(c.Steps.data.Where(s => s.type == "story").Select(s => s.storyId));
         roots.AddRange(NamedByTemplates(c));
         var next = FollowUps(c);
-        var started = new HashSet<int>();
-        var open = new Stack<int>(roots);
-        while (open.TryPop(out int id))
-            if (started.Add(id) && next.TryGetValue(id, out var ids)) foreach (int n in ids) open.Push(n);
-        return started;
+        return Reach.From(roots, id => next.TryGetValue(id, out var ids) ? ids : Enumerable.Empty<int>());
     }
 
     /// <summary>The stories each story leads on to when it, one of its words or one of its options ends:

@@ -14,10 +14,7 @@ sealed class UnreachedMapChecks : IContentCheck
 
     public void Run(Content c)
     {
-        var reached = Reached(c);
-        c.Count("maps something leads to", c.Maps.data.Count(m => reached.Contains(m.id)));
-        foreach (var map in c.Maps.data)
-            if (!reached.Contains(map.id)) c.Problem($"map {map.id}: nothing leads here");
+        Reach.Report(c, c.Maps.data.Select(m => m.id), Reached(c), "map", "maps something leads to", "nothing leads here");
     }
 
     static HashSet<int> Reached(Content c)
@@ -28,11 +25,7 @@ sealed class UnreachedMapChecks : IContentCheck
         var mapRoots = c.Templates.MapRoots.Values.ToHashSet();
         foreach (var (_, _, root) in c.Templates.Roots)
             if (!mapRoots.Contains(root)) roots.AddRange(GoMaps(root));
-        var reached = new HashSet<int>();
-        var open = new Stack<int>(roots);
-        while (open.TryPop(out int id))
-            if (reached.Add(id)) foreach (int next in LeadsTo(c, id)) open.Push(next);
-        return reached;
+        return Reach.From(roots, id => LeadsTo(c, id));
     }
 
     /// <summary>Where a map's exits, special exits, maze roads and map scripts lead.</summary>
