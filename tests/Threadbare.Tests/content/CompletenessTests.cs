@@ -4,7 +4,7 @@ using Threadbare.Tests.UI;
 namespace Threadbare.Tests.Content;
 
 /// <summary>Empty texts, stories nothing starts and maps nothing leads to, in one copy of the whole
-/// content with records that are missing each, next to records that are started or reached only in the
+/// content with records that are missing each (a cutscene no trap starts among them), next to records that are started or reached only in the
 /// less obvious ways.</summary>
 public class CompletenessTests
 {
@@ -33,13 +33,19 @@ public class CompletenessTests
             { "id": 986, "type": 1 },
             { "id": 987, "type": 1, "goMap": 9902 },
             { "id": 988, "type": 1, "triggerStory": 989 },
-            { "id": 989, "type": 1, "triggerStory": 988 }
+            { "id": 989, "type": 1, "triggerStory": 988 },
+            { "id": 979, "type": 1 },
+            { "id": 978, "type": 1 }
+            """);
+        DanglingIdTests.AddRecords(root, "storyAni.json", """
+            { "id": 9701, "type": "story", "storyId": 979 },
+            { "id": 9801, "type": "story", "storyId": 978 }
             """);
         DanglingIdTests.AddRecords(root, "storyWord.json",
             $$"""
             { "id": 98101, {{Full}} },
             { "id": 98201, {{Full}}, "triggerStory": 983 }, { "id": 98202, {{Full}}, "triggerStory": 984 },
-            { "id": 98301, {{Full}} }, { "id": 98401, {{Full}} }, { "id": 98501, {{Full}} }, { "id": 98601, {{Full}} }, { "id": 98801, {{Full}} }, { "id": 98901, {{Full}} },
+            { "id": 98301, {{Full}} }, { "id": 98401, {{Full}} }, { "id": 98501, {{Full}} }, { "id": 98601, {{Full}} }, { "id": 98801, {{Full}} }, { "id": 98901, {{Full}} }, { "id": 97901, {{Full}} }, { "id": 97801, {{Full}} },
             { "id": 98701, "word": "字", "wordEN": "Two words", "wordJPN": "", "wordTC": "字", "wordKR": "Two words" }
             """);
         DanglingIdTests.AddRecords(root, "language.json", """
@@ -60,6 +66,7 @@ public class CompletenessTests
             { "name": "zzStarters", "children": [
                 { "name": "npc", "components": [ { "type": "NPC", "story": [982] } ] },
                 { "name": "puzzle", "components": [ { "type": "PuppetActEnd", "endStory": 986 } ] },
+                { "name": "trap", "components": [ { "type": "MapTrap", "storyAniId": 97 } ] },
                 { "name": "script", "components": [ { "type": "Map101", "goMap": 9903 } ] } ] }
             """);
         return root;
@@ -70,6 +77,7 @@ public class CompletenessTests
         "story 981: nothing starts it",
         "story 988: nothing starts it",
         "story 989: nothing starts it",
+        "story 978: nothing starts it",
         "map 9901: nothing leads here",
         "map 9904: nothing leads here",
         "map 9905: nothing leads here",
@@ -84,7 +92,7 @@ public class CompletenessTests
     [MemberData(nameof(Found))]
     public void EachMissingPieceIsReported(string line) => Assert.Contains(line, Result.Value.Problems);
 
-    /// <summary>An option's follow-up, a lock's reward, an NPC, a puzzle's end story; a story's goMap and a
+    /// <summary>An option's follow-up, a lock's reward, an NPC, a puzzle's end story, a trap's cutscene; a story's goMap and a
     /// map script's goMap. A single English word kept in another language ("Fine") is allowed.</summary>
     public static TheoryData<string> NotFound => new(new[]
     {
@@ -93,6 +101,7 @@ public class CompletenessTests
         "story 984: nothing starts it",
         "story 985: nothing starts it",
         "story 986: nothing starts it",
+        "story 979: nothing starts it",
         "map 9902: nothing leads here",
         "map 9903: nothing leads here",
         "text 98001: japanese only repeats the English text",

@@ -14,7 +14,8 @@ public class DanglingIdTests
         string file = Path.Combine(root, "Datas", table);
         string text = File.ReadAllText(file);
         int at = text.IndexOf('[') + 1;
-        File.WriteAllText(file, text.Insert(at, records + ","));
+        bool noRecords = text[at..].TrimStart().StartsWith(']');
+        File.WriteAllText(file, text.Insert(at, noRecords ? records : records + ","));
     }
 
     static string BrokenContent()

@@ -13,14 +13,16 @@ sealed class DeadStoryChecks : IContentCheck
         Reach.Report(c, c.Stories.data.Select(s => s.id), Started(c), "story", "stories something starts", "nothing starts it");
     }
 
-    /// <summary>Every story the program, a diary page, a cutscene or a template starts, and then every
-    /// story those lead on to, so two stories that only start each other still count as dead.</summary>
+    /// <summary>Every story the program, a diary page, a template or a cutscene a template starts plays,
+    /// and then every story those lead on to, so two stories that only start each other still count as dead.</summary>
     static HashSet<int> Started(Content c)
     {
         var roots = new List<int>(FixedIdChecks.Stories);
         roots.AddRange(c.Diary.data.Select(p => p.storyId));
-        roots.AddRange(c.Steps.data.Where(s => s.type == "story").Select(s => s.storyId));
-        roots.AddRange(NamedByTemplates(c));
+        roots.AddRange(NamedByTemplates(c, TemplateIdChecks.Kind.Story));
+        var cutscenes = NamedByTemplates(c, TemplateIdChecks.Kind.Cutscene).ToHashSet();
+        // A cutscene's steps are numbered after it: cutscene 1 plays steps 101, 102, …
+        roots.AddRange(c.Steps.data.Where(s => s.type == "story" && cutscenes.Contains(s.id / 100)).Select(s => s.storyId));
         var next = FollowUps(c);
         return Reach.From(roots, id => next.TryGetValue(id, out var ids) ? ids : Enumerable.Empty<int>());
     }
@@ -41,13 +43,13 @@ sealed class DeadStoryChecks : IContentCheck
         return next;
     }
 
-    /// <summary>Stories named by the story fields of any component (an NPC's list, a trap's story, a
-    /// monster's hurt story, a lock's reward, a puzzle's end story…).</summary>
-    static IEnumerable<int> NamedByTemplates(Content c)
+    /// <summary>Ids named by the fields of that kind of any component: for stories an NPC's list, a trap's
+    /// story, a monster's hurt story, a lock's reward, a puzzle's end story…; for cutscenes a trap's.</summary>
+    static IEnumerable<int> NamedByTemplates(Content c, TemplateIdChecks.Kind kind)
     {
         foreach (var (_, _, component) in c.Templates.All<Component>())
             foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-                if (TemplateIdChecks.KindOf(field.Name) == TemplateIdChecks.Kind.Story)
+                if (TemplateIdChecks.KindOf(field.Name) == kind)
                     foreach (int id in TemplateIdChecks.Ids(field.GetValue(component))) yield return id;
     }
 }
