@@ -53,6 +53,26 @@ public sealed class Content : IDisposable
 
     public void Problem(string text) => report(text);
 
+    /// <summary>What the checks went through, in the order counted, for the summary.</summary>
+    public List<(string What, int Count)> Counts { get; } = new();
+
+    public void Count(string what, int count) => Counts.Add((what, count));
+
+    /// <summary>One line naming what was checked: tables and records, templates, stories, maps and the
+    /// counts the checks added.</summary>
+    public string Summary()
+    {
+        int records = Maps.data.Count + Roles.data.Count + Stories.data.Count + Keys.data.Count + Words.data.Count + Diary.data.Count
+            + Steps.data.Count + Texts.data.Count + Chapters.data.Count + Items.data.Count + Achievements.data.Count;
+        var parts = new List<string>
+        {
+            $"11 tables with {records} records", $"{Templates.Roots.Count} templates", $"{Stories.data.Count} stories",
+            $"{Words.data.Count} words", $"{Maps.data.Count} maps",
+        };
+        parts.AddRange(Counts.Select(c => $"{c.Count} {c.What}"));
+        return "checked " + string.Join(", ", parts);
+    }
+
     void ReadTables()
     {
         TableCheck.Run(Assets);

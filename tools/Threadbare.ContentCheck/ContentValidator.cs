@@ -7,12 +7,16 @@ namespace Threadbare.ContentCheck;
 /// </summary>
 public static class ContentValidator
 {
-    public static List<string> Check(string assetRoot)
+    public static List<string> Check(string assetRoot) => Check(assetRoot, _ => { });
+
+    /// <summary>As <see cref="Check(string)"/>, also handing <paramref name="summary"/> one line on what was checked.</summary>
+    public static List<string> Check(string assetRoot, Action<string> summary)
     {
         var problems = new List<string>();
         using var content = Content.Read(assetRoot, problems.Add);
         if (content == null) return problems;
         foreach (var check in Checks()) check.Run(content);
+        summary(content.Summary());
         return problems;
     }
 

@@ -27,6 +27,7 @@ public sealed class TextFitCheck : IDisposable
 
     readonly HeadlessHost host;
     readonly List<string> problems = new();
+    int measured;
     readonly LanguageData texts;
     readonly RoleData roles;
 
@@ -39,8 +40,12 @@ public sealed class TextFitCheck : IDisposable
     }
 
     /// <summary>Everything that does not fit, one line each; empty when every text fits.</summary>
-    public static List<string> Run(string assetRoot)
+    public static List<string> Run(string assetRoot) => Run(assetRoot, out _);
+
+    /// <summary>As <see cref="Run(string)"/>, also counting the texts measured (once per language).</summary>
+    public static List<string> Run(string assetRoot, out int measured)
     {
+        measured = 0;
         using var check = new TextFitCheck(assetRoot);
         var screens = check.Screens();
         if (screens == null) return check.problems;
@@ -55,6 +60,7 @@ public sealed class TextFitCheck : IDisposable
             check.CheckBag(screens, items, language);
             check.CheckDialogue(screens, stories, words, language);
         }
+        measured = check.measured;
         return check.problems;
     }
 
@@ -138,6 +144,7 @@ public sealed class TextFitCheck : IDisposable
 
     void Report(string what, Text label, string value, int language)
     {
+        measured++;
         if (Misfit(label, value) is { } why) problems.Add($"{what} in {LanguageNames[language]} does not fit {label.GameObject.Path}: {why}");
     }
 

@@ -9,12 +9,13 @@ public class DanglingIdTests
 {
     static readonly Lazy<List<string>> Problems = new(() => ContentValidator.Check(BrokenContent()));
 
-    static void AddRecords(string root, string table, string records)
+    internal static void AddRecords(string root, string table, string records)
     {
         string file = Path.Combine(root, "Datas", table);
         string text = File.ReadAllText(file);
         int at = text.IndexOf('[') + 1;
-        File.WriteAllText(file, text.Insert(at, records + ","));
+        bool noRecords = text[at..].TrimStart().StartsWith(']');
+        File.WriteAllText(file, text.Insert(at, noRecords ? records : records + ","));
     }
 
     static string BrokenContent()
@@ -50,7 +51,8 @@ public class DanglingIdTests
     [Fact]
     public void TheBrokenCopyHoldsNoOtherFaultThanTheRowsBelow()
     {
-        Assert.DoesNotContain(Problems.Value, p => !Expected.Contains(p));
+        // The records added here also lack texts and starters; those findings are tested elsewhere.
+        Assert.DoesNotContain(Problems.Value, p => !Expected.Contains(p) && !CompletenessTests.IsCompletenessFinding(p));
     }
 
     public static TheoryData<string> Rows => new(Expected);

@@ -31,12 +31,13 @@ public class BadTableTests(ITestOutputHelper output)
         ("lone surrogate", b => Replace(b, "\"data\"", "\"da\\ud800ta\"")),
     };
 
-    /// <summary>The first record's id as a text; its number moves to a member no record has.</summary>
+    /// <summary>The first record's id as a text; its number moves to a member no record has. A table
+    /// without records gets one whose id is a text.</summary>
     static byte[] WrongTypeOfFirstId(byte[] table)
     {
         string text = Encoding.UTF8.GetString(table);
         var id = System.Text.RegularExpressions.Regex.Match(text, "\"id\"\\s*:\\s*");
-        Assert.True(id.Success, "no id in the table");
+        if (!id.Success) return Replace(table, "[", "[{ \"id\": \"one\" }");
         return Encoding.UTF8.GetBytes(text[..id.Index] + "\"id\": \"one\", \"unused\": " + text[(id.Index + id.Length)..]);
     }
 

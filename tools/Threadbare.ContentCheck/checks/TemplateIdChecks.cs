@@ -10,9 +10,9 @@ namespace Threadbare.ContentCheck;
 /// </summary>
 sealed class TemplateIdChecks : IContentCheck
 {
-    enum Kind { None, Story, Cutscene, Key, Map, Role, Text, Achievement, Chapter }
+    internal enum Kind { None, Story, Cutscene, Key, Map, Role, Text, Achievement, Chapter }
 
-    static Kind KindOf(string field) => field switch
+    internal static Kind KindOf(string field) => field switch
     {
         "story" or "storyId" => Kind.Story,
         "storyAniId" => Kind.Cutscene,
@@ -58,7 +58,7 @@ sealed class TemplateIdChecks : IContentCheck
     static string EntranceFor(Component component, string mapField) =>
         component.GetType().GetField(mapField + "Enter")?.GetValue(component) as string ?? "";
 
-    static IEnumerable<int> Ids(object? value) => value switch
+    internal static IEnumerable<int> Ids(object? value) => value switch
     {
         int id => new[] { id },
         IEnumerable<int> ids => ids,

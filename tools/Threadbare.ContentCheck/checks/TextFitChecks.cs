@@ -5,6 +5,8 @@ public sealed class TextFitChecks : IContentCheck
 {
     public void Run(Content c)
     {
-        foreach (string problem in TextFitCheck.Run(c.AssetRoot)) c.Problem(problem);
+        var problems = TextFitCheck.Run(c.AssetRoot, out int measured);
+        foreach (string problem in problems) c.Problem(problem);
+        c.Count("lines × languages measured", measured);
     }
 }
