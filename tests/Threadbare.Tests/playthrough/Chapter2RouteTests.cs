@@ -14,7 +14,7 @@ public class Chapter2RouteTests
         string store = Path.Combine(TestHosts.NewTempFolder(), "chapter2.json");
         using (var run = Route.Load("playthrough/routes/chapter2.route").Play())
         {
-            Assert.Equal(207, GameRoot.Get<MapMgr>()!.mapId);
+            Assert.Equal(301, GameRoot.Get<MapMgr>()!.mapId); // the front door opens on the workshop
             // Every page, the key and both ways through the house, as the route's checks found them on the way.
             foreach (int key in new[] { 3002, 3003, 3004, 2101, 2022, 2053, 2075, 2072 }) Assert.Equal(1, DataMgr.GetKey(key));
             // Kicked past ten on the landing, and looked twice at the portrait that moved.
@@ -34,7 +34,7 @@ public class Chapter2RouteTests
     public void TheWalkthroughFromTheTitleCarriesThePhotographIntoTheFrameAndOpensTheFrontDoor()
     {
         using var run = Route.Load("playthrough/routes/title-through-chapter2.route").Play();
-        Assert.Equal(207, GameRoot.Get<MapMgr>()!.mapId);
+        Assert.Equal(301, GameRoot.Get<MapMgr>()!.mapId); // the front door opens on the workshop
         foreach (int key in new[] { 3001, 3002, 3003, 3004, 2062, 2072 }) Assert.Equal(1, DataMgr.GetKey(key));
         foreach (int id in new[] { 3, 8, 9 }) Assert.True(AchievementMgr.GetAchievementState(id), $"achievement {id}");
     }
