@@ -32,7 +32,7 @@ public static class ContactSheets
         Save(folder, "pictures", Packed(pictures.Select(a => a.Render()), 1000, 1));
         var icons = Generator.All().OfType<ImageAsset>().Where(a => a.Path.Contains("/items/") || a.Path.Contains("/diary/") || a.Path.Contains("/achievements/"));
         Save(folder, "icons", Packed(icons.Select(a => a.Render()), 360, 2));
-        var props = Props.All.Concat(SewingProps.All).ToArray();
+        var props = Props.All.Concat(SewingProps.All).Concat(GardenProps.All).ToArray();
         Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
         {
             var cell = new Canvas(48, 48, Palette.StoneDark);
