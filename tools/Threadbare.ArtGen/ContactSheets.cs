@@ -32,13 +32,8 @@ public static class ContactSheets
         Save(folder, "pictures", Packed(pictures.Select(a => a.Render()), 1000, 1));
         var icons = Generator.All().OfType<ImageAsset>().Where(a => a.Path.Contains("/items/") || a.Path.Contains("/diary/") || a.Path.Contains("/achievements/"));
         Save(folder, "icons", Packed(icons.Select(a => a.Render()), 360, 2));
-        var props = Props.All.Concat(SewingProps.All).Concat(GardenProps.All).ToArray();
-        Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
-        {
-            var cell = new Canvas(48, 48, Palette.StoneDark);
-            if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
-            return cell;
-        }));
+        PropSheet(folder, "props", Props.All.Concat(SewingProps.All).ToArray());
+        PropSheet(folder, "garden_props", GardenProps.All);
         Save(folder, "chars_idle", Grid(names.Length, 12, 16, 24, 4, (r, col) =>
             OnFloor(Characters.Frame(names[r], Characters.Facings[col / 3], Poses.Idle[col % 3]), r)));
         for (int part = 0; part * 5 < names.Length; part++)
@@ -138,4 +133,13 @@ public static class ContactSheets
                 sheet.BlitScaled(cell(r, col), col * (w + gap) * scale, r * (h + gap) * scale, scale);
         return sheet;
     }
+
+    /// <summary>Props six to a row, each on a dark cell one and a half tiles square.</summary>
+    static void PropSheet(string folder, string name, (string Name, int W, int H, Func<Canvas> Draw)[] props) =>
+        Save(folder, name, Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
+        {
+            var cell = new Canvas(48, 48, Palette.StoneDark);
+            if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
+            return cell;
+        }));
 }
