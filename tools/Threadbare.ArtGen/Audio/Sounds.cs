@@ -12,7 +12,7 @@ public static class Sounds
         ("shake", Level.Effect, Shake), ("laugh", Level.Effect, Laugh), ("push", Level.Effect, Push),
         ("door", Level.Effect, Door), ("step", Level.Effect, Step), ("hurt", Level.Effect, Hurt),
         ("pickup", Level.Effect, Pickup), ("fall", Level.Effect, Fall), ("clock", Level.Effect, Clock),
-        ("wind", Level.Effect, WindGust),
+        ("wind", Level.Effect, WindGust), ("crow", Level.Effect, Crow),
         // a pushed box plays this name
         ("charpter04/pushHeart", Level.Effect, Push),
     };
@@ -157,6 +157,17 @@ public static class Sounds
         s.Play(0.05, 1.6, 280, Wave.Noise, 0.7, attack: 0.9, release: 1.3, toFreq: 760, seed: 21);
         s.Play(0.6, 1.2, 520, Wave.Noise, 0.35, attack: 0.5, release: 1.0, toFreq: 1100, seed: 22);
         s.Soften(0.4);
+        return s;
+    }
+
+    /// <summary>Wings beating past the ear, then a harsh caw that falls.</summary>
+    static Synth Crow()
+    {
+        var s = new Synth(1.0);
+        for (int i = 0; i < 4; i++) s.Play(i * 0.09, 0.06, 900, Wave.Noise, 0.5, release: 0.04, toFreq: 400, seed: (uint)(31 + i));
+        s.Play(0.42, 0.28, 720, Wave.Saw, 0.55, attack: 0.01, release: 0.12, toFreq: 430);
+        s.Play(0.42, 0.28, 1440, Wave.Noise, 0.2, attack: 0.01, release: 0.12, toFreq: 900, seed: 35);
+        s.Soften(0.5);
         return s;
     }
 }
