@@ -37,17 +37,8 @@ public static class ContactSheets
         var workshopPictures = Generator.All().OfType<ImageAsset>()
             .Where(a => a.Path is "Sprites/pictures/pic01.png" or "Sprites/pictures/pic02.png" or "Sprites/pictures/pic03.png" or "Sprites/rooms/room01.png" or "Sprites/rooms/room02.png");
         Save(folder, "workshop_pictures", Packed(workshopPictures.Select(a => a.Render()), 1000, 1));
-        var props = Props.All.Concat(SewingProps.All).Concat(WorkshopProps.All).Concat(SplitRoomProps.All).Concat(ClownBox.Frames).ToArray();
-        Save(folder, "props", Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
-        {
-            var cell = new Canvas(48, 48, Palette.StoneDark);
-            if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
-            return cell;
-        }));
-        var attic = AtticProps.All.Select(p => p.Draw()).Concat(AtticProps.Items.Select(i => i.Draw()));
-        Save(folder, "chapter1_attic", Packed(attic, 300, 3));
-        var livingFloors = FloorProps.All.Concat(HallProps.All).Concat(HallProps.Moth).Select(p => OnStone(p.Draw()));
-        Save(folder, "chapter2", Packed(livingFloors, 480, 3));
+        PropSheet(folder, "props", Props.All.Concat(SewingProps.All).Concat(WorkshopProps.All).Concat(SplitRoomProps.All).Concat(ClownBox.Frames).ToArray());
+        PropSheet(folder, "garden_props", GardenProps.All);
         Save(folder, "chars_idle", Grid(names.Length, 12, 16, 24, 4, (r, col) =>
             OnFloor(Characters.Frame(names[r], Characters.Facings[col / 3], Poses.Idle[col % 3]), r)));
         for (int part = 0; part * 5 < names.Length; part++)
@@ -155,4 +146,13 @@ public static class ContactSheets
                 sheet.BlitScaled(cell(r, col), col * (w + gap) * scale, r * (h + gap) * scale, scale);
         return sheet;
     }
+
+    /// <summary>Props six to a row, each on a dark cell one and a half tiles square.</summary>
+    static void PropSheet(string folder, string name, (string Name, int W, int H, Func<Canvas> Draw)[] props) =>
+        Save(folder, name, Grid((props.Length + 5) / 6, 6, 48, 48, 3, (r, col) =>
+        {
+            var cell = new Canvas(48, 48, Palette.StoneDark);
+            if (r * 6 + col < props.Length) cell.Blit(props[r * 6 + col].Draw(), 0, 0);
+            return cell;
+        }));
 }

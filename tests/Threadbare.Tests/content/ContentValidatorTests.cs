@@ -38,6 +38,27 @@ public class ContentValidatorTests
         foreach (string line in expected) Assert.Contains(line, problems);
     }
 
+    /// <summary>A small maze of two rooms side by side in a grid of 2 (wrapping, so each is the other's
+    /// east and west neighbour), with roads as given.</summary>
+    [Theory]
+    [InlineData("[1, 0, 1, 0]", "[1, 0, 1, 0]", "", "")]
+    [InlineData("[1, 0, 1, 0]", "[0, 0, 1, 0]", "", "map 900: road 3 is open but room 901 has its road 1 closed")]
+    [InlineData("[0, 0, 1, 0]", "[1, 0, 1, 0]", "", "map 901: road 3 is open but room 900 has its road 1 closed")]
+    [InlineData("[1, 0, 1, 0]", "[0, 0, 1, 0]", ", {\"id\": 1, \"goMap\": 900, \"goMapEnter\": \"3\"}", "")]
+    [InlineData("[1, 1, 1, 0]", "[1, 0, 1, 0]", "", "map 900: road 2 leads to maze room 910, which is not in map.json")]
+    public void MazeRoadsMustMeetAnOpenRoadInTheNextRoom(string west, string east, string eastSpecial, string problem)
+    {
+        string root = TestHosts.CopyOfGameTables();
+        string maps = File.ReadAllText(Path.Combine(root, "Datas", "map.json"));
+        string Room(int id, string roads, string special) =>
+            $"{{\"id\": {id}, \"chapter\": 1, \"name\": \"maze\", \"res\": \"Maps/map101\", \"music\": \"house\", \"gridMaze\": 2, \"mazeRoad\": {roads}, \"specialExit\": [{special.TrimStart(',', ' ')}]}},";
+        int at = maps.IndexOf('[') + 1;
+        TestHosts.WriteTable(root, "map.json", maps.Insert(at, Room(900, west, "") + Room(901, east, eastSpecial)));
+        var found = ContentValidator.Check(root).Where(p => p.StartsWith("map 90", StringComparison.Ordinal)).ToList();
+        if (problem == "") Assert.DoesNotContain(found, p => p.Contains("road"));
+        else Assert.Contains(problem, found);
+    }
+
     [Fact]
     public void ASpriteATemplateNamesButTheAssetsLackIsReported()
     {

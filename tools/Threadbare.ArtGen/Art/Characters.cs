@@ -38,7 +38,7 @@ public static class Characters
     };
 
     public static readonly string[] Names =
-        People.Keys.Concat(new[] { "shadow", "eye", "rabbit", "cat" }).ToArray();
+        People.Keys.Concat(new[] { "shadow", "eye", "rabbit", "cat", "crow" }).ToArray();
 
     public static readonly Facing[] Facings = { Facing.Up, Facing.Left, Facing.Down, Facing.Right };
 

@@ -19,6 +19,7 @@ public static class Creatures
             case "eye": Eye(c, view, pose); break;
             case "rabbit": Rabbit(c, view, pose); break;
             case "cat": Cat(c, view, pose); break;
+            case "crow": GardenCreatures.Crow(c, view, pose); break;
             default: throw new ArgumentException($"no figure named \"{name}\"");
         }
         return facing == Facing.Left ? c.FlippedX() : c;

@@ -14,18 +14,18 @@ public static class Music
     public static readonly (string Name, Func<Synth> Make)[] All =
     {
         ("title", Title), ("house", House), ("sewing", Sewing), ("dawn", Dawn), ("ending", Ending), ("floors", Floors),
-        ("workshop", WorkshopAudio.Workshop),
+        ("workshop", WorkshopAudio.Workshop), ("garden", GardenMusic.Garden),
     };
 
     public static IEnumerable<Asset> Assets() =>
         All.Select(m => (Asset)new SoundAsset($"music/{m.Name}.qoa", Level.Music, () => m.Make().Finish(Level.Music)));
 
     // instruments
-    static readonly Voice MusicBox = new(Wave.Triangle, 0.5, Attack: 0.003, Release: 0.6, Decay: 0.35, Wet: true, Gate: 0.5);
-    static readonly Voice Pad = new(Wave.Saw, 0.07, Attack: 0.6, Release: 0.9, Gate: 1);
-    static readonly Voice Bass = new(Wave.Triangle, 0.45, Attack: 0.01, Release: 0.15, Gate: 0.85);
-    static readonly Voice Flute = new(Wave.Triangle, 0.35, Attack: 0.06, Release: 0.25, Vibrato: 0.006, Wet: true);
-    static readonly Voice Drone = new(Wave.Triangle, 0.3, Attack: 0.8, Release: 1.0, Gate: 1);
+    internal static readonly Voice MusicBox = new(Wave.Triangle, 0.5, Attack: 0.003, Release: 0.6, Decay: 0.35, Wet: true, Gate: 0.5);
+    internal static readonly Voice Pad = new(Wave.Saw, 0.07, Attack: 0.6, Release: 0.9, Gate: 1);
+    internal static readonly Voice Bass = new(Wave.Triangle, 0.45, Attack: 0.01, Release: 0.15, Gate: 0.85);
+    internal static readonly Voice Flute = new(Wave.Triangle, 0.35, Attack: 0.06, Release: 0.25, Vibrato: 0.006, Wet: true);
+    internal static readonly Voice Drone = new(Wave.Triangle, 0.3, Attack: 0.8, Release: 1.0, Gate: 1);
 
     /// <summary>A slow music box over the house at night, in A minor; wind outside, the hush inside.</summary>
     static Synth Title()

@@ -12,6 +12,7 @@ public static class Sounds
         ("shake", Level.Effect, Shake), ("laugh", Level.Effect, Laugh), ("push", Level.Effect, Push),
         ("door", Level.Effect, Door), ("step", Level.Effect, Step), ("hurt", Level.Effect, Hurt),
         ("pickup", Level.Effect, Pickup), ("fall", Level.Effect, Fall), ("clock", Level.Effect, Clock),
+        ("wind", Level.Effect, WindGust), ("crow", Level.Effect, Crow),
         // a pushed box plays this name
         ("charpter04/pushHeart", Level.Effect, Push),
         ("machine_stop", Level.Effect, SewingRoomSounds.MachineStop),
@@ -147,6 +148,27 @@ public static class Sounds
         s.Play(0.45, 0.01, 1300, Wave.Triangle, 0.3, attack: 0.001, release: 0.02);
         foreach (var (ratio, vol) in new[] { (1.0, 0.8), (2.0, 0.35), (2.76, 0.25), (5.4, 0.1) }) // a bell's uneven partials
             s.Play(0.9, 0.02, 130.81 * ratio, Wave.Triangle, vol, attack: 0.002, release: 1.2, decay: 0.5);
+        return s;
+    }
+
+    /// <summary>One gust through the hedges: noise that swells and brightens, then sinks away.</summary>
+    static Synth WindGust()
+    {
+        var s = new Synth(3.2);
+        s.Play(0.05, 1.6, 280, Wave.Noise, 0.7, attack: 0.9, release: 1.3, toFreq: 760, seed: 21);
+        s.Play(0.6, 1.2, 520, Wave.Noise, 0.35, attack: 0.5, release: 1.0, toFreq: 1100, seed: 22);
+        s.Soften(0.4);
+        return s;
+    }
+
+    /// <summary>Wings beating past the ear, then a harsh caw that falls.</summary>
+    static Synth Crow()
+    {
+        var s = new Synth(1.0);
+        for (int i = 0; i < 4; i++) s.Play(i * 0.09, 0.06, 900, Wave.Noise, 0.5, release: 0.04, toFreq: 400, seed: (uint)(31 + i));
+        s.Play(0.42, 0.28, 720, Wave.Saw, 0.55, attack: 0.01, release: 0.12, toFreq: 430);
+        s.Play(0.42, 0.28, 1440, Wave.Noise, 0.2, attack: 0.01, release: 0.12, toFreq: 900, seed: 35);
+        s.Soften(0.5);
         return s;
     }
 }

@@ -11,6 +11,8 @@ sealed class UnreachedMapChecks : IContentCheck
     const int StartMap = 101;
     /// <summary>The separation event leaves role 3 here, and switching roles travels to it.</summary>
     const int SeparatedRoleMap = 401;
+    /// <summary>The third ending's event takes the party here.</summary>
+    const int ThirdEndingMap = 703;
 
     public void Run(Content c)
     {
@@ -19,7 +21,7 @@ sealed class UnreachedMapChecks : IContentCheck
 
     static HashSet<int> Reached(Content c)
     {
-        var roots = new List<int> { StartMap, SeparatedRoleMap };
+        var roots = new List<int> { StartMap, SeparatedRoleMap, ThirdEndingMap };
         roots.AddRange(c.Stories.data.Concat(c.Words.data).Select(s => s.goMap));
         // Screens and the scene travel from wherever the player is.
         var mapRoots = c.Templates.MapRoots.Values.ToHashSet();
