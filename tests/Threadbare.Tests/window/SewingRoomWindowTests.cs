@@ -20,12 +20,7 @@ public class SewingRoomWindowTests
     public void TheSplitFloorShowsDarkDownTheMiddleWithASisterOnEachSide()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run under xvfb-run to include the window tests");
-        using var host = new GameHost(new RaylibPlatform("Threadbare sewing room"),
-            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
-        GameBoot.Start(host);
-        host.RunFrame();
-        GameRoot.Get<UIMgr>()!.CloseUIAll();
-        GameRoot.Get<Game>()!.StartGame("reStart");
+        using var host = WindowGame.Boot("Threadbare sewing room");
         // The arrival and the cutscene have played; the room as it stands before the split.
         DataMgr.SetKey(4001, 1, "give");
         DataMgr.SetKey(4016, 1, "give");
