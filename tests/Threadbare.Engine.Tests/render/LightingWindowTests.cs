@@ -17,14 +17,12 @@ public class LightingWindowTests
     [SkippableFact]
     public void TheDarkHidesWhatNoLightReachesTheRimOutlinesABlackFigureAndTheUICoversAll()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-                "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
-        string root = Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"));
+        Skip.IfNot(RenderFixtures.HasDisplay, RenderFixtures.NoDisplay);
+        string root = RenderFixtures.NewRoot();
         string assets = Path.Combine(root, "assets");
         RenderFixtures.WritePng(Path.Combine(assets, "sprites", "black.png"), 16, 16, (_, _) => Black);
         RenderFixtures.WritePng(Path.Combine(assets, "sprites", "cream.png"), 16, 16, (_, _) => Cream);
-        using var host = new GameHost(new RaylibPlatform("Threadbare lighting test"),
-                                      new HostOptions(assets, Path.Combine(root, "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
+        using var host = RenderFixtures.WindowHost("Threadbare lighting test", assets, root);
         var scene = host.Scene;
         var camera = scene.CreateObject("MainCamera");
         camera.AddComponent<Camera>();

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Threadbare.Engine.Backends.Headless;
+using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
 
@@ -19,9 +20,19 @@ public static class RenderFixtures
     /// <summary>The game's asset folder, found from the test binaries upwards.</summary>
     public static string GameAssets { get; } = FindGameAssets();
 
+    /// <summary>A new temporary folder for one test; its assets and user data go below it.</summary>
+    public static string NewRoot() => Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"));
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    public const string NoDisplay = "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)";
+
+    /// <summary>The real window over <paramref name="assets"/>, keeping its user data below <paramref name="root"/>.</summary>
+    public static GameHost WindowHost(string title, string assets, string root) =>
+        new(new RaylibPlatform(title), new HostOptions(assets, Path.Combine(root, "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
+
     public static HeadlessHost Host(int width = 640, int height = 480, string? assetRoot = null)
     {
-        string temp = Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"));
+        string temp = NewRoot();
         string assets = assetRoot ?? Path.Combine(temp, "assets");
         Directory.CreateDirectory(assets);
         var options = new HostOptions(assets, Path.Combine(temp, "user")) { RethrowCallbackErrors = true, RandomSeed = 1 };

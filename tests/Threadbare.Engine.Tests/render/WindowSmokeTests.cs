@@ -27,18 +27,16 @@ public class WindowSmokeTests
     [SkippableFact]
     public void WindowDrawsSpritesAndTextInEveryScript()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-                "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
+        Skip.IfNot(RenderFixtures.HasDisplay, RenderFixtures.NoDisplay);
 
-        string root = Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"));
+        string root = RenderFixtures.NewRoot();
         string assets = Path.Combine(root, "assets");
         Directory.CreateDirectory(assets);
         Directory.CreateSymbolicLink(Path.Combine(assets, "fonts"), Path.Combine(RenderFixtures.GameAssets, "fonts"));
         // A 16 x 16 sprite: red with a cream square in its top-left quarter.
         RenderFixtures.WritePng(Path.Combine(assets, "sprites", "box.png"), 16, 16, (x, y) => x < 8 && y < 8 ? Cream : Red);
 
-        using var host = new GameHost(new RaylibPlatform("Threadbare window test"),
-                                      new HostOptions(assets, Path.Combine(root, "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
+        using var host = RenderFixtures.WindowHost("Threadbare window test", assets, root);
         var platform = (RaylibPlatform)host.Platform;
         host.Fonts.Register("fonts/unifont", "zh", "en", "ko");
         host.Fonts.Register("fonts/unifont_jp", "ja");
@@ -104,10 +102,10 @@ public class WindowSmokeTests
     [SkippableFact]
     public void RealKeyAndMouseEventsReachTheInputState()
     {
-        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no DISPLAY: the window test needs a display server");
+        Skip.IfNot(RenderFixtures.HasDisplay, RenderFixtures.NoDisplay);
         Skip.IfNot(File.Exists("/usr/bin/xdotool"), "xdotool is not installed: no real input events to send");
 
-        string root = Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"));
+        string root = RenderFixtures.NewRoot();
         using var host = new GameHost(new RaylibPlatform("Threadbare input test"),
                                       new HostOptions(Path.Combine(root, "assets"), Path.Combine(root, "user")) { RethrowCallbackErrors = true });
         var log = host.Scene.CreateObject("log").AddComponent<InputLog>();
