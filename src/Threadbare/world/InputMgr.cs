@@ -13,6 +13,7 @@ public sealed class InputMgr : Component
 {
     /// <summary>How far in front of the figure Space looks, from half a unit above its feet.</summary>
     public const float TalkReach = 0.55f, TalkHeight = 0.5f;
+    static readonly float[] TalkSpread = [0f, -0.25f, 0.25f];
     /// <summary>Something hidden closer than this under the figure answers Space.</summary>
     public const float UnderfootReach = 0.8f;
 
@@ -188,14 +189,21 @@ public sealed class InputMgr : Component
         var player = Game?.player;
         if (player == null) return;
         int face = player.GetComponent<IFigure>()?.Face ?? 0;
-        var at = player.Position;
-        var hit = Host.Physics.RayCast(new Vector2(at.X, at.Y + TalkHeight), DirectMgr.GetV2ByFace(face), TalkReach, ignore: player);
-        if (hit is not { } h)
+        if (AnswererInFront(player, face)?.AnswerSpace(face) != true) HideNpcCheck();
+    }
+
+    /// <summary>Rays across the figure's width, the middle one first, so a thing she half faces still answers.</summary>
+    ISpaceAnswer? AnswererInFront(GameObject player, int face)
+    {
+        var ahead = DirectMgr.GetV2ByFace(face);
+        var across = new Vector2(-ahead.Y, ahead.X);
+        var from = new Vector2(player.Position.X, player.Position.Y + TalkHeight);
+        foreach (float side in TalkSpread)
         {
-            HideNpcCheck();
-            return;
+            var hit = Host.Physics.RayCast(from + across * side, ahead, TalkReach, ignore: player);
+            if (hit?.GameObject.GetComponent<ISpaceAnswer>() is { } answer) return answer;
         }
-        if (h.GameObject.GetComponent<ISpaceAnswer>()?.AnswerSpace(face) != true) HideNpcCheck();
+        return null;
     }
 
     /// <summary>The first active hidden character close under the figure answers; else the watchful ones hear.</summary>

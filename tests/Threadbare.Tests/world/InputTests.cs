@@ -95,6 +95,22 @@ public class InputTests
     }
 
     [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(-0.5f, true)]
+    [InlineData(0.8f, false)]
+    public void SpaceAnswersACharacterTheFigureOnlyHalfFaces(float sideways, bool answers)
+    {
+        using var w = new WorldScene();
+        w.Begin(107, "1");
+        w.Player.Position = new System.Numerics.Vector3(sideways, 0, 0);
+        w.PlayerActor.SetFace(1);
+        w.H.Tap(KeyCode.Space);
+
+        var clerk = w.Map.FindChild("clerk")!.GetComponent<Animator>()!;
+        Assert.Equal(answers ? 3 : 0, clerk.GetInteger("face"));
+    }
+
+    [Theory]
     [InlineData(0.7f, true)]
     [InlineData(0.8f, false)]
     public void SpaceWithNothingInFrontAsksWhatIsHiddenCloseUnderfoot(float distance, bool answers)
