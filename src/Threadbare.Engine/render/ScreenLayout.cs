@@ -30,4 +30,13 @@ public static class ScreenLayout
         int height = Math.Clamp((int)(ReferenceHeight * scale), 1, windowHeight);
         return new GameArea((windowWidth - width) / 2, (windowHeight - height) / 2, width, height, scale);
     }
+
+    /// <summary>The window size to ask for: the requested one when the monitor holds it, else the largest
+    /// whole multiple of the reference the monitor holds, and never less than the reference.</summary>
+    public static (int Width, int Height) WindowFitting(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight)) return (width, height);
+        int scale = Math.Max(1, Math.Min(monitorWidth / ReferenceWidth, monitorHeight / ReferenceHeight));
+        return (ReferenceWidth * scale, ReferenceHeight * scale);
+    }
 }

@@ -21,6 +21,20 @@ public class CameraAndLayoutTests
         Assert.Equal(new GameArea(x, y, aw, ah, scale), ScreenLayout.Fit(w, h));
     }
 
+    [Theory]
+    // asked for       monitor       -> window
+    [InlineData(1280, 960, 1920, 1080, 1280, 960)]
+    [InlineData(1280, 960, 1366, 768, 640, 480)]
+    [InlineData(1920, 1440, 2560, 1440, 1920, 1440)]
+    [InlineData(1920, 1440, 1920, 1080, 1280, 960)]
+    [InlineData(1280, 960, 800, 600, 640, 480)]
+    [InlineData(1280, 960, 600, 400, 640, 480)]
+    [InlineData(1280, 960, 0, 0, 1280, 960)]
+    public void AWindowTooBigForTheMonitorShrinksToTheLargestWholeScaleThatFits(int w, int h, int mw, int mh, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), ScreenLayout.WindowFitting(w, h, mw, mh));
+    }
+
     [Fact]
     public void WindowPointsMapToGameAreaPixelsFromTheBottomLeft()
     {

@@ -111,7 +111,10 @@ public sealed class RaylibPlatform : IPlatform
             RL.ToggleBorderlessWindowed();
             IsFullscreen = fullscreen;
         }
-        if (!fullscreen && width > 0 && height > 0) RL.SetWindowSize(width, height);
+        if (fullscreen || width <= 0 || height <= 0) return;
+        int monitor = RL.GetCurrentMonitor();
+        (width, height) = ScreenLayout.WindowFitting(width, height, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        RL.SetWindowSize(width, height);
     }
 
     public IAudioDevice OpenAudio() => new RaylibAudioDevice();
