@@ -84,6 +84,32 @@ public sealed class LockUI : Component, IScreen
         CloseErrorLight();
         inputNum = 1;
         for (int box = 1; box <= maxPasswordNum; box++) SetBox(box, box == 1 ? Placeholder : "");
+        ShowBoxesForCode();
+    }
+
+    // Where the boxes and the light sit with the whole row shown.
+    float[]? boxHome;
+    float lightHome;
+
+    /// <summary>Only as many boxes as the code has digits are shown, centred where the whole row sits, so
+    /// the screen tells how long the code is; the light stays just after the last box.</summary>
+    void ShowBoxesForCode()
+    {
+        if (passwordBox.Count < 2 || passwordNum < 1) return;
+        if (boxHome == null)
+        {
+            boxHome = passwordBox.Select(b => b.Position.X).ToArray();
+            lightHome = errorLight?.Position.X ?? 0f;
+        }
+        int shown = Math.Min(passwordNum, passwordBox.Count);
+        float step = boxHome[1] - boxHome[0];
+        float shift = (passwordBox.Count - shown) * step / 2f;
+        for (int i = 0; i < passwordBox.Count; i++)
+        {
+            passwordBox[i].SetActive(i < shown);
+            passwordBox[i].Position = passwordBox[i].Position with { X = boxHome[i] + shift };
+        }
+        if (errorLight != null) errorLight.Position = errorLight.Position with { X = lightHome + shift - (passwordBox.Count - shown) * step };
     }
 
     public void PressCheck(string keyName)

@@ -70,6 +70,26 @@ public class LockTests
         Assert.Equal(stillOpen, s.IsOpen("LockUI"));
     }
 
+    [Theory]
+    [InlineData(4271, 4)]
+    [InlineData(427, 3)]
+    [InlineData(905718, 6)]
+    public void OnlyTheCodesBoxesShowCentredOnTheRow(int code, int shown)
+    {
+        using var s = OpenLock(905718);
+        var lockUI = s.Screen<LockUI>("LockUI");
+        float rowMiddle = lockUI.passwordBox.Average(b => b.Position.X);
+        s.Router.CloseUI("LockUI");
+        s.Router.ActiveUI("LockUI", code, RewardStory, "");
+        s.H.Step();
+
+        var visible = lockUI.passwordBox.Where(b => b.ActiveSelf).ToList();
+        Assert.Equal(shown, visible.Count);
+        Assert.Equal(lockUI.passwordBox.Take(shown), visible);
+        Assert.Equal(rowMiddle, visible.Average(b => b.Position.X), 3);
+        Assert.True(lockUI.errorLight!.Position.X > visible[^1].Position.X);
+    }
+
     [Fact]
     public void TheRightCodeClosesTheLockThenPlaysTheRewardStoryAndTheRightSound()
     {
