@@ -43,6 +43,8 @@ public sealed class LockUI : Component, IScreen
     public int maxPasswordNum = 6;
     public int downStory;
     public GameObject? errorLight;
+    /// <summary>The unlit light under the error light; it moves with it.</summary>
+    public GameObject? errorOff;
     /// <summary>Distance between key centres in screen pixels, set for a screen 480 pixels high and
     /// scaled to the screen when the lock first opens.</summary>
     public float xDis;
@@ -87,29 +89,30 @@ public sealed class LockUI : Component, IScreen
         ShowBoxesForCode();
     }
 
-    // Where the boxes and the light sit with the whole row shown.
-    float[]? boxHome;
+    // Where the box frames and the lights sit with the whole row shown.
+    float[]? frameHome;
     float lightHome;
 
     /// <summary>Only as many boxes as the code has digits are shown, centred where the whole row sits, so
-    /// the screen tells how long the code is; the light stays just after the last box.</summary>
+    /// the screen tells how long the code is; the lights stay just after the last box.</summary>
     void ShowBoxesForCode()
     {
-        if (passwordBox.Count < 2 || passwordNum < 1) return;
-        if (boxHome == null)
+        if (passwordBox.Count < 2 || passwordNum < 1 || passwordBox[0].Parent == null) return;
+        if (frameHome == null)
         {
-            boxHome = passwordBox.Select(b => b.Position.X).ToArray();
-            lightHome = errorLight?.Position.X ?? 0f;
+            frameHome = passwordBox.Select(digit => digit.Parent!.LocalPosition.X).ToArray();
+            lightHome = (errorLight ?? errorOff)?.LocalPosition.X ?? 0f;
         }
-        int shown = Math.Min(passwordNum, passwordBox.Count);
-        float step = boxHome[1] - boxHome[0];
-        float shift = (passwordBox.Count - shown) * step / 2f;
+        int shown = Math.Min(passwordNum, passwordBox.Count), hidden = passwordBox.Count - shown;
+        float step = frameHome[1] - frameHome[0], shift = hidden * step / 2f;
         for (int i = 0; i < passwordBox.Count; i++)
         {
-            passwordBox[i].SetActive(i < shown);
-            passwordBox[i].Position = passwordBox[i].Position with { X = boxHome[i] + shift };
+            var frame = passwordBox[i].Parent!;
+            frame.SetActive(i < shown);
+            frame.LocalPosition = frame.LocalPosition with { X = frameHome[i] + shift };
         }
-        if (errorLight != null) errorLight.Position = errorLight.Position with { X = lightHome + shift - (passwordBox.Count - shown) * step };
+        foreach (var light in new[] { errorLight, errorOff })
+            if (light != null) light.LocalPosition = light.LocalPosition with { X = lightHome + shift - hidden * step };
     }
 
     public void PressCheck(string keyName)

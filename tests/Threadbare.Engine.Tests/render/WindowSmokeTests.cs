@@ -78,10 +78,11 @@ public class WindowSmokeTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         // A window that is not a whole multiple keeps the whole-scale game area, centred.
-        host.Platform.SetScreenMode(1400, 1000, false);
+        // (The size must fit the virtual display's 1280 × 1024, or the window is shrunk to fit.)
+        host.Platform.SetScreenMode(1000, 800, false);
         for (int i = 0; i < 3; i++) host.RunFrame();
         Assert.Equal(new ScreenSize(1280, 960), host.Platform.Screen);
-        Assert.Equal((60, 20), (platform.Area.X, platform.Area.Y));
+        Assert.Equal((180, 160), (platform.Area.X, platform.Area.Y));
     }
 
     /// <summary>Remembers what the frames saw of the keyboard and the pointer.</summary>

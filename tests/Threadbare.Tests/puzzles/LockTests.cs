@@ -83,11 +83,12 @@ public class LockTests
         s.Router.ActiveUI("LockUI", code, RewardStory, "");
         s.H.Step();
 
-        var visible = lockUI.passwordBox.Where(b => b.ActiveSelf).ToList();
+        var visible = lockUI.passwordBox.Where(b => b.ActiveInHierarchy).ToList();
         Assert.Equal(shown, visible.Count);
         Assert.Equal(lockUI.passwordBox.Take(shown), visible);
         Assert.Equal(rowMiddle, visible.Average(b => b.Position.X), 3);
         Assert.True(lockUI.errorLight!.Position.X > visible[^1].Position.X);
+        Assert.Equal(lockUI.errorLight.Position.X, lockUI.errorOff!.Position.X);
     }
 
     [Fact]

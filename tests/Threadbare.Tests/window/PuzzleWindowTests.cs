@@ -42,8 +42,8 @@ public class PuzzleWindowTests
         foreach (var key in new[] { "down", "space", "up", "right", "space", "left", "down", "down", "space", "right", "right", "right", "space" })
             lockUI.PressCheck(key);
         var shot = w.Capture("puzzle-lock");
-        // The error light (layout 460, 370) is lit red; the cursor frame sits on the confirm key.
-        var light = shot.At(460, 370);
+        // The error light (just after the four boxes) is lit red; the cursor frame sits on the confirm key.
+        var light = shot.At(lockUI.errorLight!.LocalPosition.X, lockUI.errorLight.LocalPosition.Y);
         Assert.True(light.R > 150 && light.G < 100, $"the error light shows {light}");
         var frame = shot.At(410 - 25, 150);
         Assert.True(frame.R > 150 && frame.G > 100 && frame.B < 120, $"the cursor frame shows {frame}");
