@@ -42,6 +42,7 @@ public sealed class MainUI : Component, IScreen
         var mapMgr = GameRoot.Get<MapMgr>();
         bool figureShown = mapMgr != null && MapMgr.GetMapData(mapMgr.mapId) is { moveType: not 0 };
         healthIcon?.SetActive(figureShown);
+        healthText?.GameObject.SetActive(figureShown);
         item?.SetActive(figureShown);
         int roleId = GameRoot.Get<Game>()?.roleId ?? 1;
         var roles = DataMgr.playerRoleData.data;

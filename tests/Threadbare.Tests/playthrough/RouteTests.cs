@@ -36,23 +36,25 @@ public class RouteTests
         Assert.EndsWith(": the map is 104", e.Message);
     }
 
-    public static TheoryData<string, string> FailingChecks => new()
+    public static TheoryData<int, string, string> FailingChecks => new()
     {
-        { "expect no map", "map 101 is built" },
-        { "expect check 1", "the check state is 0" },
-        { "expect key 11 = 4", "key 11 is 0" },
-        { "expect open EscUI", "EscUI is closed" },
-        { "expect closed MainUI", "MainUI is open" },
-        { "expect open NoSuchUI", "there is no screen named NoSuchUI" },
-        { "expect role 2", "the controlled role is 1" },
-        { "expect player near 3 3", "the player is at (0.00, 0.00)" },
+        { 101, "expect no map", "map 101 is built" },
+        { 101, "expect check 1", "the check state is 0" },
+        { 101, "expect key 11 = 4", "key 11 is 0" },
+        { 101, "expect open EscUI", "EscUI is closed" },
+        { 101, "expect closed MainUI", "MainUI is open" },
+        { 101, "expect open NoSuchUI", "there is no screen named NoSuchUI" },
+        { 101, "expect role 2", "the controlled role is 1" },
+        { 102, "expect player near 3 3", "the player is at (-2.20, 0.20)" },
+        // The still opening shows no figure.
+        { 101, "expect player near 3 3", "the player is not on the map" },
     };
 
     [Theory]
     [MemberData(nameof(FailingChecks))]
-    public void EachCheckSaysWhatItFound(string check, string found)
+    public void EachCheckSaysWhatItFound(int map, string check, string found)
     {
-        var route = Route.FromText($"start map 101 1\nwait 60 steps\n{check}\n", "checks.route");
+        var route = Route.FromText($"start map {map} 1\nwait 60 steps\n{check}\n", "checks.route");
         var e = Assert.Throws<RouteFailedException>(() => route.Play().Dispose());
         Assert.Equal($"checks.route line 3 \"{check}\" failed after 60 steps: {found}", e.Message);
     }

@@ -98,6 +98,23 @@ public class TitleTests
     }
 
     [Fact]
+    public void TheStillOpeningShowsNoHealthOrItemsAndThePlayableBedroomDoes()
+    {
+        using var s = new UIScene();
+        s.NewGame();
+        var hud = s.Screen<MainUI>("MainUI");
+        bool Shown() => hud.healthIcon!.ActiveSelf && hud.healthText!.GameObject.ActiveSelf && hud.item!.ActiveSelf;
+        bool Hidden() => !hud.healthIcon!.ActiveSelf && !hud.healthText!.GameObject.ActiveSelf && !hud.item!.ActiveSelf;
+        Assert.Equal(101, Threadbare.World.GameRoot.Get<Threadbare.World.MapMgr>()!.mapId);
+        Assert.True(Hidden());
+
+        for (int i = 0; i < 1500 && Threadbare.World.GameRoot.Get<Threadbare.World.MapMgr>()!.mapId != 102; i++) s.H.Step();
+        s.H.Step(60);
+        Assert.Equal(102, Threadbare.World.GameRoot.Get<Threadbare.World.MapMgr>()!.mapId);
+        Assert.True(Shown());
+    }
+
+    [Fact]
     public void TheTitleDoesNotRepeatTheWordOfItsSubtitleInAnyLanguage()
     {
         using var s = new UIScene();
