@@ -6,7 +6,8 @@ namespace Threadbare.UI;
 
 /// <summary>A screen of cells in rows of <see cref="xMax"/>, numbered from 1, under a cursor that the
 /// direction keys move one cell at a time; the mouse moves it onto the cell it points at, a click picks
-/// that cell and the wheel moves the cursor a row.</summary>
+/// that cell and the wheel moves the cursor a row. With <see cref="rowsShown"/> set, the box shows that
+/// many rows and scrolls a row when the cursor steps past them, arrows showing while rows lie beyond.</summary>
 public abstract class GridScreen : Component, IPointerMenu
 {
     public int xMax = 4;
@@ -19,6 +20,13 @@ public abstract class GridScreen : Component, IPointerMenu
     public GameObject? bagBox;
     public int xDis;
     public int yDis;
+    /// <summary>How many rows the screen's panel holds; 0 when it holds them all.</summary>
+    public int rowsShown;
+    public GameObject? moreBelow;
+    public GameObject? moreAbove;
+
+    /// <summary>Rows scrolled off the top of the panel.</summary>
+    public int TopRow { get; private set; }
 
     // The scene's distances, kept for laying out the cells inside the box (which the canvas scales).
     int cellWidth, cellHeight;
@@ -55,8 +63,38 @@ public abstract class GridScreen : Component, IPointerMenu
         return cell;
     }
 
-    /// <summary>Counts the rows the cells fill, the last one maybe part full.</summary>
-    protected void CountRows() => yMax = ScreenCommon.CeilDiv(maxItem, xMax);
+    /// <summary>Counts the rows the cells fill, the last one maybe part full, and shows those in view.</summary>
+    protected void CountRows()
+    {
+        yMax = ScreenCommon.CeilDiv(maxItem, xMax);
+        ShowRows();
+    }
+
+    /// <summary>The rows in view are shown, the others hidden, and an arrow stands by each side with more.</summary>
+    void ShowRows()
+    {
+        if (rowsShown <= 0 || bagBox == null) return;
+        foreach (var cell in bagBox.Children)
+        {
+            if (cell.IsDestroyed || cell.GetComponent<MenuRow>() is not { } place) continue;
+            int row = (place.row - 1) / xMax + 1;
+            cell.SetActive(row > TopRow && row <= TopRow + rowsShown);
+        }
+        moreAbove?.SetActive(TopRow > 0);
+        moreBelow?.SetActive(TopRow + rowsShown < yMax);
+    }
+
+    /// <summary>Scrolls the box so that the cursor's row is in view; true when it moved.</summary>
+    bool ScrollToCursor()
+    {
+        if (rowsShown <= 0) return false;
+        int top = Math.Clamp(TopRow, y - rowsShown, y - 1);
+        if (top == TopRow) return false;
+        ScreenCommon.MoveBy(bagBox, 0f, (top - TopRow) * yDis);
+        TopRow = top;
+        ShowRows();
+        return true;
+    }
 
     /// <summary>The cell component of type <typeparamref name="T"/> whose number is the cursor's, or null.</summary>
     protected T? CellAtCursor<T>(Func<T, int> indexOf) where T : class
@@ -116,7 +154,9 @@ public abstract class GridScreen : Component, IPointerMenu
         AudioMgr.UIDirMove();
         x += dx;
         y += dy;
-        ScreenCommon.MoveBy(chooseBox, dx * xDis, -dy * yDis);
+        // Past the panel's edge the cells move under the cursor instead of the cursor over them.
+        bool scrolled = ScrollToCursor();
+        ScreenCommon.MoveBy(chooseBox, dx * xDis, scrolled ? 0f : -dy * yDis);
         OnCursorMoved();
     }
 
