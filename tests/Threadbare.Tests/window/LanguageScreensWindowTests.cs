@@ -21,8 +21,6 @@ public class LanguageScreensWindowTests
         var router = GameRoot.Get<UIMgr>()!;
         DataMgr.SetKey(2101, 1, "give"); // the brass key in the bag
         DataMgr.SetKey(3001, 1, "give"); // the first diary page found
-        string folder = Path.Combine(Screenshots.Folder, "first", "screens");
-        Directory.CreateDirectory(folder);
         for (int language = 0; language < Languages.Length; language++)
         {
             DataMgr.SetLanguage(language);
@@ -30,11 +28,7 @@ public class LanguageScreensWindowTests
             {
                 router.CloseUIAll();
                 router.ActiveUI(screen, screen == UIName.SaveUI ? 1 : 0, 0, "");
-                for (int i = 0; i < 5; i++) host.RunFrame();
-                string path = Path.Combine(folder, $"{screen}-{Languages[language]}.png");
-                File.Delete(path);
-                host.Platform.SaveScreenshot(path);
-                host.RunFrame();
+                string path = Screenshots.SaveFrame(host, Path.Combine("first", "screens"), $"{screen}-{Languages[language]}");
                 var pixels = PngPixels.Read(path, out _, out _);
                 Assert.True(Screenshots.DistinctColours(pixels) > 8, $"{screen} in {Languages[language]} is not drawn");
             }

@@ -40,15 +40,5 @@ public class ScrollWindowTests
         Assert.Equal((3, 1), (diary.y, diary.TopRow));
     }
 
-    static void Shot(GameHost host, string name)
-    {
-        for (int i = 0; i < 5; i++) host.RunFrame();
-        string folder = Path.Combine(Screenshots.Folder, "first");
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, name + ".png");
-        File.Delete(path);
-        host.Platform.SaveScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), $"{name}: no screenshot");
-    }
+    static void Shot(GameHost host, string name) => Screenshots.SaveFrame(host, "first", name);
 }

@@ -52,14 +52,5 @@ public class TallPropWindowTests
         return order.IndexOf(player) < order.FindIndex(o => o.Name == prop);
     }
 
-    static void Shot(GameHost host, string name)
-    {
-        string folder = Path.Combine(Screenshots.Folder, "first");
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, name + ".png");
-        File.Delete(path);
-        host.Platform.SaveScreenshot(path);
-        host.RunFrame();
-        Assert.True(File.Exists(path), $"{name}: no screenshot");
-    }
+    static void Shot(GameHost host, string name) => Screenshots.SaveFrame(host, "first", name);
 }
