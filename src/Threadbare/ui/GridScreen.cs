@@ -63,17 +63,20 @@ public abstract class GridScreen : Component, IPointerMenu
         return cell;
     }
 
-    /// <summary>Counts the rows the cells fill, the last one maybe part full, and shows those in view.</summary>
+    /// <summary>Counts the rows the cells fill, the last one maybe part full, and shows those in view
+    /// (scrolling back when fewer rows are left than the panel has scrolled past).</summary>
     protected void CountRows()
     {
         yMax = ScreenCommon.CeilDiv(maxItem, xMax);
+        if (rowsShown <= 0) return;
+        ScrollTo(Math.Clamp(TopRow, 0, Math.Max(0, yMax - rowsShown)));
         ShowRows();
     }
 
     /// <summary>The rows in view are shown, the others hidden, and an arrow stands by each side with more.</summary>
     void ShowRows()
     {
-        if (rowsShown <= 0 || bagBox == null) return;
+        if (bagBox == null) return;
         foreach (var cell in bagBox.Children)
         {
             if (cell.IsDestroyed || cell.GetComponent<MenuRow>() is not { } place) continue;
@@ -84,16 +87,22 @@ public abstract class GridScreen : Component, IPointerMenu
         moreBelow?.SetActive(TopRow + rowsShown < yMax);
     }
 
-    /// <summary>Scrolls the box so that the cursor's row is in view; true when it moved.</summary>
-    bool ScrollToCursor()
+    /// <summary>Back to the first rows, for a screen that puts its cursor back on the first cell itself.</summary>
+    protected void ScrollHome()
     {
-        if (rowsShown <= 0) return false;
-        int top = Math.Clamp(TopRow, y - rowsShown, y - 1);
-        if (top == TopRow) return false;
-        ScreenCommon.MoveBy(bagBox, 0f, (top - TopRow) * yDis);
+        ScreenCommon.MoveBy(bagBox, 0f, -TopRow * yDis);
+        TopRow = 0;
+    }
+
+    /// <summary>Scrolls the cells and the cursor over them so that row <paramref name="top"/> + 1 is the
+    /// panel's first.</summary>
+    void ScrollTo(int top)
+    {
+        if (top == TopRow) return;
+        float by = (top - TopRow) * yDis;
+        ScreenCommon.MoveBy(bagBox, 0f, by);
+        ScreenCommon.MoveBy(chooseBox, 0f, by);
         TopRow = top;
-        ShowRows();
-        return true;
     }
 
     /// <summary>The cell component of type <typeparamref name="T"/> whose number is the cursor's, or null.</summary>
@@ -154,9 +163,13 @@ public abstract class GridScreen : Component, IPointerMenu
         AudioMgr.UIDirMove();
         x += dx;
         y += dy;
-        // Past the panel's edge the cells move under the cursor instead of the cursor over them.
-        bool scrolled = ScrollToCursor();
-        ScreenCommon.MoveBy(chooseBox, dx * xDis, scrolled ? 0f : -dy * yDis);
+        ScreenCommon.MoveBy(chooseBox, dx * xDis, -dy * yDis);
+        // Past the panel's edge the cells move up or down under the cursor.
+        if (rowsShown > 0)
+        {
+            ScrollTo(Math.Clamp(TopRow, y - rowsShown, y - 1));
+            ShowRows();
+        }
         OnCursorMoved();
     }
 

@@ -120,6 +120,29 @@ public class ScrollingTests
         Assert.Equal("d30", grid.achievementDes!.Value); // the description follows the cursor's cell, not its place on the screen
     }
 
+    [Fact]
+    public void TheBagOpensAgainAtItsFirstRowAndCell()
+    {
+        using var s = new UIScene();
+        s.NewGame();
+        DataMgr.itemData = new ItemData { data = Enumerable.Range(1, 24).Select(i => new BagItem { id = i, name = $"item {i}", des = 501 }).ToList() };
+        s.OpenUI("BagUI"); // six to a row: four rows, three in the panel
+        var bag = s.Screen<BagUI>("BagUI");
+        var (boxAt, cursorAt) = (bag.bagBox!.Position, bag.chooseBox!.Position);
+        s.Key("down", "down", "down");
+        Assert.Equal((4, 1), (bag.y, bag.TopRow));
+        Assert.Equal(cursorAt.Y - 2 * bag.yDis, bag.chooseBox.Position.Y, 3); // held at the panel's last row
+        s.Key("esc");
+        DataMgr.itemData.data.RemoveRange(6, 18);
+
+        s.OpenUI("BagUI");
+
+        Assert.Equal((1, 0), (bag.y, bag.TopRow));
+        Assert.Equal((boxAt, cursorAt), (bag.bagBox.Position, bag.chooseBox.Position));
+        Assert.True(Cell(bag, 1).ActiveSelf);
+        Assert.False(s.Object("BagUI").FindChild("moreBelow")!.ActiveSelf);
+    }
+
     /// <summary>The game's assets with the achievement table filled up to <paramref name="count"/>.</summary>
     static string AssetsWithAchievements(int count)
     {
