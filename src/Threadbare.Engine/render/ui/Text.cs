@@ -58,10 +58,9 @@ public sealed class Text : Graphic
     public bool MoreBelow => ClipToBox && FirstLine < LastFirstLine;
 
     /// <summary>Where a glyph of <see cref="Layout"/> is drawn after scrolling (its y from the box's top),
-    /// and whether it is drawn at all.</summary>
+    /// and whether it is drawn at all. It reads the layout as last built, the one the glyph came from.</summary>
     public bool Shows(in PlacedGlyph glyph, out float y)
     {
-        var layout = Layout;
         y = glyph.Y - FirstLine * layout.LineHeight;
         return !ClipToBox || (y > -0.5f && y + layout.LineHeight <= layout.Style.Height + 0.5f);
     }
