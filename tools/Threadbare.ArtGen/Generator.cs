@@ -6,11 +6,15 @@ namespace Threadbare.ArtGen;
 /// <summary>Every generated asset, and writing them out.</summary>
 public static class Generator
 {
-    public static IEnumerable<Asset> All() => Characters.Assets()
-        .Concat(Tiles.Assets()).Concat(Water.Assets()).Concat(Fringes.Assets()).Concat(Tilesets.Assets()).Concat(Props.Assets()).Concat(HallProps.Assets())
-        .Concat(ClownBox.Assets()).Concat(Portraits.Assets()).Concat(Ui.Assets())
-        .Concat(Pictures.Assets()).Concat(Icons.Assets()).Concat(EmptySlot.Assets())
-        .Concat(Audio.Sounds.Assets()).Concat(Audio.Music.Assets());
+    public static IEnumerable<Asset> All()
+    {
+        var props = Props.Assets().Concat(HallProps.Assets()).ToArray();
+        return Characters.Assets()
+            .Concat(Tiles.Assets()).Concat(Water.Assets()).Concat(Fringes.Assets()).Concat(Tilesets.Assets()).Concat(props).Concat(Footprints.Assets(props))
+            .Concat(ClownBox.Assets()).Concat(Portraits.Assets()).Concat(Ui.Assets())
+            .Concat(Pictures.Assets()).Concat(Icons.Assets()).Concat(EmptySlot.Assets())
+            .Concat(Audio.Sounds.Assets()).Concat(Audio.Music.Assets());
+    }
 
     /// <summary>The game's Resources folder, found from the folder the tool runs in.</summary>
     public static string DefaultOutput() => ResourcesAbove(Directory.GetCurrentDirectory());

@@ -14,12 +14,13 @@ namespace Threadbare.ContentCheck;
 /// <summary>
 /// Lays out every text a player reads, in all five languages, in the box the screens show it in and
 /// with the game's own fonts: the interface texts of the language table (on the screens that show them,
-/// the save slots and the bag) and every line and option of the word table in the dialogue window. A
-/// text that runs past the sides of its box, needs more lines than the box holds (after the box has
-/// grown as far as it may), runs past the frame it stands in, leaves the screen, or has a character
-/// the font lacks is reported. The speakers' names are measured on their plate too.
+/// the save slots and the bag), the diary's page names, the chapter cards, the achievements' names and
+/// descriptions, and every line and option of the word table in the dialogue window. A text that runs
+/// past the sides of its box, needs more lines than the box holds (after the box has grown as far as it
+/// may; a box that scrolls holds any number), runs past the frame it stands in, leaves the screen, or
+/// has a character the font lacks is reported. The speakers' names are measured on their plate too.
 /// </summary>
-public sealed class TextFitCheck : IDisposable
+public sealed partial class TextFitCheck : IDisposable
 {
     static readonly string[] LanguageNames = { "Chinese", "English", "Japanese", "Traditional Chinese", "Korean" };
     /// <summary>A save time as wide as any: every digit place filled.</summary>
@@ -52,12 +53,14 @@ public sealed class TextFitCheck : IDisposable
         var stories = DataMgr.ReadTable<StoryData>(check.host.Host.Assets, "story.json");
         var words = DataMgr.ReadTable<StoryWordData>(check.host.Host.Assets, "storyWord.json");
         var items = DataMgr.ReadTable<ItemData>(check.host.Host.Assets, "item.json");
+        var tables = check.ReadScreenTables();
         for (int language = 0; language < LanguageNames.Length; language++)
         {
             check.host.Host.Fonts.Language = Threadbare.UI.LanguageFont.LanguageCode(language);
             check.CheckReplacedTexts(screens, language);
             check.CheckSaveSlot(screens, language);
             check.CheckBag(screens, items, language);
+            check.CheckGridsAndCards(screens, tables, language);
             check.CheckDialogue(screens, stories, words, language);
         }
         measured = check.measured;
@@ -77,7 +80,7 @@ public sealed class TextFitCheck : IDisposable
             if (layout.Glyph(i).Missing) return $"U+{layout.Glyph(i).CodePoint:X4} is not in the font and is drawn as a box";
         if (layout.Width > size.X + Slack)
             return $"a line is {layout.Width:0} px wide, {layout.Width - size.X:0} px more than its box";
-        if (layout.Height > size.Y + Slack)
+        if (layout.Height > size.Y + Slack && label.GetComponent<ScrollText>() == null)
             return $"it takes {layout.Lines.Count} lines and the box holds {(int)(size.Y / layout.LineHeight + Slack / layout.LineHeight)}";
         var screen = label.Host.Platform.Screen;
         var r = label.Rect.ScreenRect;
@@ -99,9 +102,11 @@ public sealed class TextFitCheck : IDisposable
         for (int i = 0; i < layout.GlyphCount; i++)
         {
             ref readonly var g = ref layout.Glyph(i);
+            if (!label.Shows(g, out float y)) continue;
             (left, right) = (MathF.Min(left, g.X), MathF.Max(right, g.X + g.Advance));
-            (top, bottom) = (MathF.Min(top, g.Y), MathF.Max(bottom, g.Y + layout.Style.FontSize));
+            (top, bottom) = (MathF.Min(top, y), MathF.Max(bottom, y + layout.Style.FontSize));
         }
+        if (left > right) return null;
         return Rect.FromEdges(box.X + left * unit, box.YMax - bottom * unit, box.X + right * unit, box.YMax - top * unit);
     }
 

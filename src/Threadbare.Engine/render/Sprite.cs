@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using System.Text.Json;
 using Threadbare.Engine.Assets;
 
 namespace Threadbare.Engine.Render;
@@ -31,6 +32,11 @@ public sealed class Sprite
     /// <summary>The point the sprite is placed by, as a fraction of its size from the bottom-left.</summary>
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
+    /// <summary>For a tall picture (a wardrobe, a tree), how high from its bottom edge the part that stands
+    /// on the floor reaches, in world units; null when the whole picture lies on the floor (a bed, a rug).
+    /// Read from a "NAME.footprint.json" beside the image, which gives it in pixels.</summary>
+    public float? Footprint { get; init; }
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);
 
@@ -51,7 +57,28 @@ public sealed class Sprite
         int width = BinaryPrimitives.ReadInt32BigEndian(header.Slice(16, 4));
         int height = BinaryPrimitives.ReadInt32BigEndian(header.Slice(20, 4));
         if (width <= 0 || height <= 0) throw new InvalidDataException($"bad PNG size {width}x{height}");
-        return new Sprite(assetPath, file, width, height);
+        return new Sprite(assetPath, file, width, height) { Footprint = ReadFootprint(file, height) };
+    }
+
+    /// <summary>The file beside an image that says how deep its standing base is.</summary>
+    public static string FootprintFile(string imageFile) => Path.ChangeExtension(imageFile, null) + ".footprint.json";
+
+    static float? ReadFootprint(string imageFile, int height)
+    {
+        string file = FootprintFile(imageFile);
+        if (!System.IO.File.Exists(file)) return null;
+        int pixels;
+        try
+        {
+            using var json = JsonDocument.Parse(System.IO.File.ReadAllBytes(file));
+            pixels = json.RootElement.GetProperty("base").GetInt32();
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new InvalidDataException($"{Path.GetFileName(file)}: wants {{\"base\": pixels}} ({e.Message})");
+        }
+        if (pixels <= 0 || pixels > height) throw new InvalidDataException($"{Path.GetFileName(file)}: base of {pixels} px outside the picture's {height} px");
+        return pixels / PixelsPerUnit;
     }
 
     public override string ToString() => $"{AssetPath} ({Width}x{Height})";

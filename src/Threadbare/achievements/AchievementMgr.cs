@@ -164,23 +164,9 @@ public sealed class AchievementMgr : Component
 
     // ----- texts -----
 
-    public static string GetAchievementName(AchievementItem item) => DataMgr.GetLanguage() switch
-    {
-        1 => item.nameEN,
-        2 => item.nameJPN,
-        3 => item.nameTC,
-        4 => item.nameKR,
-        _ => item.name,
-    };
+    public static string GetAchievementName(AchievementItem item) => item.NameIn(DataMgr.GetLanguage());
 
-    public static string GetAchievementDes(AchievementItem item) => DataMgr.GetLanguage() switch
-    {
-        1 => item.desEN,
-        2 => item.desJPN,
-        3 => item.desTC,
-        4 => item.desKR,
-        _ => item.des,
-    };
+    public static string GetAchievementDes(AchievementItem item) => item.DesIn(DataMgr.GetLanguage());
 
     public static string GetAchievementReachRemind(AchievementItem item)
     {

@@ -152,6 +152,17 @@ public sealed class Chapter
     public string desJPN = "";
     public string desTC = "";
     public string desKR = "";
+
+    /// <summary>The card's name and subtitle in a language by index; null for any other index.</summary>
+    public (string Name, string Des)? TextsIn(int language) => language switch
+    {
+        0 => (nameCN, desCN),
+        1 => (nameEN, desEN),
+        2 => (nameJPN, desJPN),
+        3 => (nameTC, desTC),
+        4 => (nameKR, desKR),
+        _ => null,
+    };
 }
 
 /// <summary>A translated interface text.</summary>
@@ -193,6 +204,11 @@ public sealed class AchievementItem
     public string desKR = "";
     public int state;
     public int needCount;
+
+    /// <summary>The name in a language by index, as <see cref="Story.WordIn"/>.</summary>
+    public string NameIn(int language) => language switch { 1 => nameEN, 2 => nameJPN, 3 => nameTC, 4 => nameKR, _ => name };
+
+    public string DesIn(int language) => language switch { 1 => desEN, 2 => desJPN, 3 => desTC, 4 => desKR, _ => des };
 }
 
 /// <summary>The state of one playable character, kept per save slot.</summary>

@@ -53,6 +53,7 @@ public sealed class BagUI : GridScreen, IScreen
         maxItem = 0;
         x = 1;
         y = 1;
+        ScrollHome();
         if (chooseBox == null) return;
         float scale = DataMgr.screenScale;
         int centre = Host.Platform.Screen.Width / 2;

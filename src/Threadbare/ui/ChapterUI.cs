@@ -54,18 +54,10 @@ public sealed class ChapterUI : Component, IScreen
 
     void ShowTexts(Chapter record)
     {
-        (string name, string des)? texts = DataMgr.GetLanguage() switch
-        {
-            0 => (record.nameCN, record.desCN),
-            1 => (record.nameEN, record.desEN),
-            2 => (record.nameJPN, record.desJPN),
-            3 => (record.nameTC, record.desTC),
-            4 => (record.nameKR, record.desKR),
-            _ => null,
-        };
+        var texts = record.TextsIn(DataMgr.GetLanguage());
         if (texts is not { } t) return;
-        chapterName?.Value = t.name;
-        chapterDes?.Value = t.des;
+        chapterName?.Value = t.Name;
+        chapterDes?.Value = t.Des;
     }
 
     protected override void Update() => Tick(Time.DeltaTime);

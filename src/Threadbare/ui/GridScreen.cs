@@ -6,7 +6,8 @@ namespace Threadbare.UI;
 
 /// <summary>A screen of cells in rows of <see cref="xMax"/>, numbered from 1, under a cursor that the
 /// direction keys move one cell at a time; the mouse moves it onto the cell it points at, a click picks
-/// that cell and the wheel moves the cursor a row.</summary>
+/// that cell and the wheel moves the cursor a row. With <see cref="rowsShown"/> set, the box shows that
+/// many rows and scrolls a row when the cursor steps past them, arrows showing while rows lie beyond.</summary>
 public abstract class GridScreen : Component, IPointerMenu
 {
     public int xMax = 4;
@@ -19,6 +20,13 @@ public abstract class GridScreen : Component, IPointerMenu
     public GameObject? bagBox;
     public int xDis;
     public int yDis;
+    /// <summary>How many rows the screen's panel holds; 0 when it holds them all.</summary>
+    public int rowsShown;
+    public GameObject? moreBelow;
+    public GameObject? moreAbove;
+
+    /// <summary>Rows scrolled off the top of the panel.</summary>
+    public int TopRow { get; private set; }
 
     // The scene's distances, kept for laying out the cells inside the box (which the canvas scales).
     int cellWidth, cellHeight;
@@ -55,8 +63,47 @@ public abstract class GridScreen : Component, IPointerMenu
         return cell;
     }
 
-    /// <summary>Counts the rows the cells fill, the last one maybe part full.</summary>
-    protected void CountRows() => yMax = ScreenCommon.CeilDiv(maxItem, xMax);
+    /// <summary>Counts the rows the cells fill, the last one maybe part full, and shows those in view
+    /// (scrolling back when fewer rows are left than the panel has scrolled past).</summary>
+    protected void CountRows()
+    {
+        yMax = ScreenCommon.CeilDiv(maxItem, xMax);
+        if (rowsShown <= 0) return;
+        ScrollTo(Math.Clamp(TopRow, 0, Math.Max(0, yMax - rowsShown)));
+        ShowRows();
+    }
+
+    /// <summary>The rows in view are shown, the others hidden, and an arrow stands by each side with more.</summary>
+    void ShowRows()
+    {
+        if (bagBox == null) return;
+        foreach (var cell in bagBox.Children)
+        {
+            if (cell.IsDestroyed || cell.GetComponent<MenuRow>() is not { } place) continue;
+            int row = (place.row - 1) / xMax + 1;
+            cell.SetActive(row > TopRow && row <= TopRow + rowsShown);
+        }
+        moreAbove?.SetActive(TopRow > 0);
+        moreBelow?.SetActive(TopRow + rowsShown < yMax);
+    }
+
+    /// <summary>Back to the first rows, for a screen that puts its cursor back on the first cell itself.</summary>
+    protected void ScrollHome()
+    {
+        ScreenCommon.MoveBy(bagBox, 0f, -TopRow * yDis);
+        TopRow = 0;
+    }
+
+    /// <summary>Scrolls the cells and the cursor over them so that row <paramref name="top"/> + 1 is the
+    /// panel's first.</summary>
+    void ScrollTo(int top)
+    {
+        if (top == TopRow) return;
+        float by = (top - TopRow) * yDis;
+        ScreenCommon.MoveBy(bagBox, 0f, by);
+        ScreenCommon.MoveBy(chooseBox, 0f, by);
+        TopRow = top;
+    }
 
     /// <summary>The cell component of type <typeparamref name="T"/> whose number is the cursor's, or null.</summary>
     protected T? CellAtCursor<T>(Func<T, int> indexOf) where T : class
@@ -117,6 +164,12 @@ public abstract class GridScreen : Component, IPointerMenu
         x += dx;
         y += dy;
         ScreenCommon.MoveBy(chooseBox, dx * xDis, -dy * yDis);
+        // Past the panel's edge the cells move up or down under the cursor.
+        if (rowsShown > 0)
+        {
+            ScrollTo(Math.Clamp(TopRow, y - rowsShown, y - 1));
+            ShowRows();
+        }
         OnCursorMoved();
     }
 

@@ -10,6 +10,8 @@ namespace Threadbare.World;
 /// at its feet; a prop placed by its middle stands at the bottom of its solid base, or of its picture
 /// when it has none; a small thing set on a solid prop shares that prop's feet and draws after it.
 /// Floor and wall pictures (negative sorting orders) keep their fixed order.
+/// A tall prop (its picture says how deep its base is) blocks only at that base, so the player walks
+/// behind the top of a wardrobe and is stopped by its foot; other props keep the collider they were given.
 /// </summary>
 public static class StandingDepth
 {
@@ -24,6 +26,7 @@ public static class StandingDepth
         {
             if (sprite.SortingOrder < SpriteRenderer.StandingOrder) continue;
             sprite.SortByFeet = fourWay;
+            if (fourWay) FitTallBase(sprite);
             sprite.FeetOffset = OwnFeet(sprite);
         }
         foreach (var sprite in Found)
@@ -39,6 +42,15 @@ public static class StandingDepth
         // A picture drawn above its object stands at the object, as a figure does.
         if (sprite.Offset.Y > 0f || sprite.Sprite == null) return 0f;
         return sprite.Offset.Y - sprite.Sprite.Pivot.Y * sprite.Sprite.WorldSize.Y;
+    }
+
+    /// <summary>Cuts a tall prop's solid collider to the base of its picture, keeping its width.</summary>
+    static void FitTallBase(SpriteRenderer sprite)
+    {
+        if (sprite.Sprite is not { Footprint: { } depth } picture || SolidBase(sprite) is not { } box) return;
+        float bottom = sprite.Offset.Y - picture.Pivot.Y * picture.WorldSize.Y;
+        box.Size = new System.Numerics.Vector2(box.Size.X, depth);
+        box.Offset = new System.Numerics.Vector2(box.Offset.X, bottom + depth / 2f);
     }
 
     static BoxCollider2D? SolidBase(SpriteRenderer sprite) =>

@@ -31,6 +31,30 @@ public class SpriteTests
         Assert.Contains(Log.Recent, l => l.Contains("\"short\" cannot be read"));
     }
 
+    [Theory]
+    [InlineData(null, null)]                    // no footprint beside it: the whole picture lies on the floor
+    [InlineData("{ \"base\": 8 }", 0.5f)]
+    [InlineData("{ \"base\": 40 }", 2.5f)]     // the whole height
+    [InlineData("{ \"base\": 41 }", null)]     // taller than the picture
+    [InlineData("{ \"base\": 0 }", null)]
+    [InlineData("{ \"depth\": 8 }", null)]
+    [InlineData("{ \"base\": 8", null)]
+    public void AFootprintBesideAPictureGivesTheDepthOfItsBase(string? footprint, float? depth)
+    {
+        using var h = RenderFixtures.Host();
+        string file = Path.Combine(h.Host.Assets.Root, "wardrobe.png");
+        RenderFixtures.WritePng(file, 24, 40, (_, _) => 0xFF0000FF);
+        if (footprint != null) File.WriteAllText(Sprite.FootprintFile(file), footprint);
+        Log.ClearRecent();
+        var sprite = h.Host.Assets.Load<Sprite>("wardrobe");
+        if (footprint != null && depth == null) // a footprint that cannot be read fails the picture loudly
+        {
+            Assert.Null(sprite);
+            Assert.Contains(Log.Recent, l => l.Contains("wardrobe.footprint.json"));
+        }
+        else Assert.Equal(depth, sprite!.Footprint);
+    }
+
     [Fact]
     public void SpritesDrawBySortingOrderThenSceneOrderAndCamerasByDepth()
     {

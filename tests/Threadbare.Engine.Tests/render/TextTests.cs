@@ -68,6 +68,32 @@ public class TextTests
         Assert.True(face.HasGlyph('×'));
     }
 
+    [Theory]
+    // A box 50 high holds three lines of 16: of five lines, the first line can be at most the third.
+    [InlineData("1\n2\n3\n4\n5", 0, "1,2,3", 2, true)]
+    [InlineData("1\n2\n3\n4\n5", 2, "3,4,5", 2, false)]
+    [InlineData("1\n2", 0, "1,2", 0, false)]            // shorter than the box: nothing to scroll
+    [InlineData("", 0, "", 0, false)]
+    public void AClippedTextShowsTheLinesInsideItsBoxFromItsFirstLine(string value, int first, string shown, int lastFirst, bool more)
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var canvas = h.Host.Scene.CreateObject("UIroot");
+        canvas.AddComponent<Canvas>();
+        var obj = h.Host.Scene.CreateObject("list", canvas);
+        obj.With(new UIRect { Size = new Vector2(100, 50) });
+        var text = obj.With(new Text { Value = value, ClipToBox = true, FirstLine = first });
+        var layout = text.Layout;
+        var drawn = Enumerable.Range(0, layout.GlyphCount).Where(i => text.Shows(layout.Glyph(i), out _))
+            .Select(i => ((char)layout.Glyph(i).CodePoint).ToString());
+        Assert.Equal(shown, string.Join(",", drawn));
+        Assert.Equal((lastFirst, more), (text.LastFirstLine, text.MoreBelow));
+        if (layout.GlyphCount > 0)
+        {
+            text.Shows(layout.Glyph(first), out float top);
+            Assert.Equal(0f, top); // the first line shown stands at the top of the box
+        }
+    }
+
     [Fact]
     public void TextIsAlignedInItsRectangleAndFollowsTheLanguage()
     {

@@ -58,6 +58,7 @@ public class GeneratedAssetsTests
     [InlineData("Tiles/house.json")]
     [InlineData("Tiles/garden.json")]
     [InlineData("Anims/tiles/water.anim.json")]
+    [InlineData("Sprites/props/wardrobe.footprint.json")]
     public void CommittedFilesAreExactlyWhatTheGeneratorWrites(string path)
     {
         Assert.True(File.ReadAllBytes(Path.Combine(Resources, path)).AsSpan().SequenceEqual(Named(path).Bytes()),

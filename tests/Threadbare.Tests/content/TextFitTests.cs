@@ -76,6 +76,32 @@ public class TextFitTests
     }
 
     [Fact]
+    public void PageNamesCardsAndAchievementsThatDoNotFitAreReported()
+    {
+        string root = AssetsWithOwnTables();
+        SetText(root, "diary.json", 1, "nameEN", "The Fourteenth Stair, Counted Twice in the Dark");
+        SetText(root, "achievement.json", 1, "nameKR", new string('가', 30));
+        SetText(root, "achievement.json", 2, "desJPN", string.Concat(Enumerable.Repeat("初めてタイトル画面に戻る。", 12)));
+        SetText(root, "chapter.json", 1, "nameTC", new string('閣', 40));
+        SetText(root, "chapter.json", 2, "desEN", Words(40));
+        // The help lists scroll: a long one fits as long as its lines are not too wide.
+        SetText(root, "language.json", 9062, "english", string.Join('\n', Enumerable.Repeat("Space: talk", 40)));
+
+        var problems = TextFitCheck.Run(root);
+
+        string[] expected =
+        {
+            "the name of diary page 1 in English does not fit UIroot/DiaryUI/box/item/name:",
+            "the name of achievement 1 in Korean does not fit UIroot/AchievementUI/box/achievementName/name:",
+            "the description of achievement 2 in Japanese does not fit UIroot/AchievementUI/description/text:",
+            "the name of chapter 1 in Traditional Chinese does not fit UIroot/ChapterUI/name:",
+            "the subtitle of chapter 2 in English does not fit UIroot/ChapterUI/des:",
+        };
+        Assert.True(problems.Count == expected.Length && expected.All(e => problems.Any(p => p.StartsWith(e, StringComparison.Ordinal))),
+            string.Join("\n", problems));
+    }
+
+    [Fact]
     public void LettersThatRunPastTheirPanelAreReported()
     {
         // A key hint in a box wider than the pause menu's panel, as the menu once had it.

@@ -24,6 +24,21 @@ internal static class Screenshots
         return rgba;
     }
 
+    /// <summary>Saves what the game's own window shows as <paramref name="name"/>.png in a folder of the
+    /// screenshots, after a few frames; returns the file.</summary>
+    public static string SaveFrame(Threadbare.Engine.Hosting.GameHost host, string folder, string name)
+    {
+        for (int i = 0; i < 5; i++) host.RunFrame();
+        string into = Path.Combine(Folder, folder);
+        Directory.CreateDirectory(into);
+        string path = Path.Combine(into, name + ".png");
+        File.Delete(path);
+        host.Platform.SaveScreenshot(path);
+        host.RunFrame();
+        Xunit.Assert.True(File.Exists(path), $"{name}: no screenshot");
+        return path;
+    }
+
     static unsafe void Save(byte[] rgba, int width, int height, string path)
     {
         fixed (byte* data = rgba)

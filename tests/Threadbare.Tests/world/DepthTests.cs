@@ -1,4 +1,6 @@
 using System.Numerics;
+using Threadbare.Engine.Input;
+using Threadbare.Engine.Physics;
 using Threadbare.Engine.Render;
 
 namespace Threadbare.Tests.World;
@@ -40,6 +42,44 @@ public class DepthTests
         var bedroom = Collect(w);
         Assert.False(FindSprite(w, wall).SortByFeet);
         Assert.True(bedroom.IndexOf(wall) < bedroom.IndexOf("wardrobe"));
+    }
+
+    [Fact]
+    public void ATallPropBlocksAtItsBaseAndHidesThePlayerWalkingBehindIt()
+    {
+        using var w = new WorldScene();
+        w.Begin(109, "1"); // a wardrobe placed by its middle, its collider as big as its picture
+        w.PlayerActor.GoPos(-2.5f, 1.4f); // beside the wardrobe, level with its upper half
+        w.Walk(KeyCode.D, 60);
+        Assert.True(w.PlayerAt.X > 0f, $"stopped at {w.PlayerAt} by the top of the wardrobe");
+        Assert.False(PlayerDrawnOver(w, "wardrobe"), "drawn over the wardrobe she stands behind");
+
+        w.PlayerActor.GoPos(0f, -2f);
+        w.Walk(KeyCode.W, 60);
+        // Her feet stop a collider's height below the foot of the wardrobe, which stands at y 0.
+        Assert.InRange(w.PlayerAt.Y, -0.7f, -0.5f);
+        Assert.True(PlayerDrawnOver(w, "wardrobe"), "hidden by the wardrobe she stands before");
+    }
+
+    [Fact]
+    public void APropWithoutAFootprintKeepsItsCollider()
+    {
+        using var w = new WorldScene();
+        w.Begin(109, "1");
+        var bed = w.Map.FindChild("bed")!.GetComponent<BoxCollider2D>()!;
+        Assert.Equal(new Vector2(0.9f, 1.8f), bed.Size);
+        Assert.Equal(Vector2.Zero, bed.Offset);
+        var wardrobe = w.Map.FindChild("wardrobe")!.GetComponent<BoxCollider2D>()!;
+        Assert.Equal(1.8f, wardrobe.Size.X);
+        Assert.Equal(10f / 16f, wardrobe.Size.Y, 4);
+    }
+
+    static bool PlayerDrawnOver(WorldScene w, string prop)
+    {
+        var queue = new WorldQueue();
+        queue.Collect(w.H.Host.Scene);
+        var order = Enumerable.Range(0, queue.SpriteCount).Select(i => queue.Sprite(i).GameObject).ToList();
+        return order.IndexOf(w.Player) > order.FindIndex(o => o.Name == prop);
     }
 
     static List<string> DrawOrder(int mapId)

@@ -17,6 +17,7 @@ public static class Ui
         yield return Img("frame_panel", PanelFrame.Size, PanelFrame.Size, () => Stitched(PanelFrame, seed: 1));
         yield return Img("frame_plate", PlateFrame.Size, PlateFrame.Size, () => Stitched(PlateFrame, seed: 2));
         yield return Img("next_arrow", 16, 16, NextArrow);
+        yield return Img("more_above", 16, 16, MoreAbove);
         yield return Img("portrait_well", 82, 82, PortraitWell);
         yield return Img("cursor", 16, 16, Cursor);
         yield return Img("highlight", 280, 28, Highlight);
@@ -109,6 +110,14 @@ public static class Ui
     {
         var c = new Canvas(16, 16);
         Glyphs.Draw(c, Glyphs.Rotated(Glyphs.Rotated(Glyphs.ArrowUp)), 1, 1, 2, Edge);
+        return c;
+    }
+
+    /// <summary>The arrow over a scrolled list: more lies above.</summary>
+    static Canvas MoreAbove()
+    {
+        var c = new Canvas(16, 16);
+        Glyphs.Draw(c, Glyphs.ArrowUp, 1, 1, 2, Edge);
         return c;
     }
 

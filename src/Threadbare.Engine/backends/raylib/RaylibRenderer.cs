@@ -162,7 +162,8 @@ internal sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < shown; i++)
         {
             ref readonly var g = ref layout.Glyph(i);
-            float x = MathF.Round(dest.X + g.X * unit), y = MathF.Round(dest.Y + g.Y * unit);
+            if (!text.Shows(g, out float top)) continue;
+            float x = MathF.Round(dest.X + g.X * unit), y = MathF.Round(dest.Y + top * unit);
             if (!g.Missing && atlas != null && atlas.Index.TryGetValue(g.CodePoint, out int index))
             {
                 var rec = atlas.Font.Recs[index];

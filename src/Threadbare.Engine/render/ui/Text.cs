@@ -36,6 +36,35 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Lines scrolled off the top of the box; the rest move up by as many line heights.</summary>
+    public int FirstLine { get; set; }
+    /// <summary>Draw only the lines that lie wholly inside the box (for a text that scrolls).</summary>
+    public bool ClipToBox { get; set; }
+
+    /// <summary>How many whole lines the box holds.</summary>
+    public int LinesShown
+    {
+        get
+        {
+            var layout = Layout;
+            return layout.LineHeight <= 0f ? 0 : Math.Max(1, (int)((layout.Style.Height + 0.5f) / layout.LineHeight));
+        }
+    }
+
+    /// <summary>The highest <see cref="FirstLine"/> that still fills the box: the last line at its bottom.</summary>
+    public int LastFirstLine => Math.Max(0, Layout.Lines.Count - LinesShown);
+
+    /// <summary>Lines lie below the box, to be scrolled to.</summary>
+    public bool MoreBelow => ClipToBox && FirstLine < LastFirstLine;
+
+    /// <summary>Where a glyph of <see cref="Layout"/> is drawn after scrolling (its y from the box's top),
+    /// and whether it is drawn at all. It reads the layout as last built, the one the glyph came from.</summary>
+    public bool Shows(in PlacedGlyph glyph, out float y)
+    {
+        y = glyph.Y - FirstLine * layout.LineHeight;
+        return !ClipToBox || (y > -0.5f && y + layout.LineHeight <= layout.Style.Height + 0.5f);
+    }
+
     /// <summary>How many glyphs of <see cref="Layout"/> to draw: those of the visible part.</summary>
     public int ShownGlyphCount => Layout.GlyphsBefore(Math.Min(VisibleLength, (Value ?? "").Length));
 }
