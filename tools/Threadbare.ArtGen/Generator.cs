@@ -8,7 +8,7 @@ public static class Generator
 {
     public static IEnumerable<Asset> All() => Characters.Assets()
         .Concat(Tiles.Assets()).Concat(Water.Assets()).Concat(Fringes.Assets()).Concat(Tilesets.Assets()).Concat(Props.Assets()).Concat(HallProps.Assets())
-        .Concat(ClownBox.Assets()).Concat(Portraits.Assets()).Concat(Ui.Assets())
+        .Concat(ClownBox.Assets()).Concat(MeiSideFigures.Assets()).Concat(Portraits.Assets()).Concat(Ui.Assets())
         .Concat(Pictures.Assets()).Concat(Icons.Assets()).Concat(EmptySlot.Assets())
         .Concat(Audio.Sounds.Assets()).Concat(Audio.Music.Assets());
 
