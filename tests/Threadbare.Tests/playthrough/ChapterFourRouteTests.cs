@@ -20,4 +20,12 @@ public class ChapterFourRouteTests
         Assert.True(DataMgr.GetRoleTeamState(3, TeamState.InTeam));
         Assert.False(DataMgr.GetRoleTeamState(3, TeamState.CanCtrl));
     }
+
+    [Fact]
+    public void TheAwakeShellDragsMeiBackWhenSheComesCloseAndLetsHerPassAlongTheSouthWall()
+    {
+        using var run = Route.Load("playthrough/routes/chapter4-ironing-room.route").Play();
+        Assert.Equal(409, GameRoot.Get<MapMgr>()!.mapId);
+        Assert.Equal((0, 0, 1), (DataMgr.GetKey(4), DataMgr.GetKey(5), DataMgr.GetKey(4072)));
+    }
 }
