@@ -44,14 +44,14 @@ public class SewingRoomsWindowTests
     static void Puppets(GameHost host, string output)
     {
         WindowGame.Arrive(host, 404, "1");
-        var before = Capture(host, output, "puppets-at-the-start");
+        var before = WindowGame.Capture(host, output, "puppets-at-the-start");
         foreach (string name in new[] { "mumPuppet", "renPuppet" }) Map().FindChild(name)!.GetComponent<Map404Puppet>()!.BeAct();
         Assert.True(Map().GetComponent<Map404>()!.CheckActPuppet());
         CloseDialogue(host);
-        Assert.NotEqual(before, Capture(host, output, "puppets-as-at-the-gate"));
+        Assert.NotEqual(before, WindowGame.Capture(host, output, "puppets-as-at-the-gate"));
         var router = GameRoot.Get<UIMgr>()!;
         router.ActiveUI("Map404Mirror", 0, 0, "");
-        var mirror = Capture(host, output, "mirror");
+        var mirror = WindowGame.Capture(host, output, "mirror");
         Assert.True(Screenshots.DistinctColours(mirror) > 20, "the mirror shows too little");
         router.CloseUI("Map404Mirror");
     }
@@ -59,12 +59,12 @@ public class SewingRoomsWindowTests
     static void Hearts(GameHost host, string output)
     {
         WindowGame.Arrive(host, 405, "1");
-        var blocked = Capture(host, output, "hearts-tangle-over-the-door");
+        var blocked = WindowGame.Capture(host, output, "hearts-tangle-over-the-door");
         DataMgr.SetKey(4051, 1, Operation.Give);
         WindowGame.Arrive(host, 403, "fromButtons");
         WindowGame.Arrive(host, 405, "1");
         Assert.False(Map().FindChild("roadBlock")!.ActiveSelf);
-        Assert.NotEqual(blocked, Capture(host, output, "hearts-the-way-open"));
+        Assert.NotEqual(blocked, WindowGame.Capture(host, output, "hearts-the-way-open"));
     }
 
     static void DarkRoom(GameHost host, string output)
@@ -73,12 +73,12 @@ public class SewingRoomsWindowTests
         DataMgr.SetKey(4061, 1, Operation.Give);
         DataMgr.SetKey(4203, 1, Operation.Give);
         WindowGame.Arrive(host, 406, "1");
-        var dark = Capture(host, output, "dark-room-black");
+        var dark = WindowGame.Capture(host, output, "dark-room-black");
         DataMgr.SetKey(4005, 1, Operation.Give);
-        Frames(host, 5);
-        var lit = Capture(host, output, "dark-room-lit");
-        Assert.True(Brightness(dark) < 0.06, $"the dark room is not dark ({Brightness(dark):0.000})");
-        Assert.True(Brightness(lit) > 2 * Brightness(dark), "the lamp does not light the room");
+        WindowGame.Frames(host, 5);
+        var lit = WindowGame.Capture(host, output, "dark-room-lit");
+        Assert.True(Screenshots.MeanBrightness(dark) < 0.06, $"the dark room is not dark ({Screenshots.MeanBrightness(dark):0.000})");
+        Assert.True(Screenshots.MeanBrightness(lit) > 2 * Screenshots.MeanBrightness(dark), "the lamp does not light the room");
         Assert.False(Map().FindChild("eye")!.ActiveSelf);
     }
 
@@ -86,11 +86,11 @@ public class SewingRoomsWindowTests
     {
         WindowGame.Arrive(host, 407, "1");
         var shell = Map().FindChild("npcCareful")!.FindChild("shell")!.GetComponent<Animator>()!;
-        var watching = Capture(host, output, "shell-watching");
+        var watching = WindowGame.Capture(host, output, "shell-watching");
         shell.SetBool("alarm", true);
-        Assert.NotEqual(watching, Capture(host, output, "shell-awake"));
+        Assert.NotEqual(watching, WindowGame.Capture(host, output, "shell-awake"));
         DataMgr.SetKey(4, 1, Operation.Give);
-        Capture(host, output, "shell-asleep");
+        WindowGame.Capture(host, output, "shell-asleep");
         Assert.True(shell.GetBool("dead"));
     }
 
@@ -98,10 +98,10 @@ public class SewingRoomsWindowTests
     {
         WindowGame.Arrive(host, 409, "1");
         var window = Map().FindChild("window")!.GetComponent<Animator>()!;
-        var empty = Capture(host, output, "window-no-bird");
+        var empty = WindowGame.Capture(host, output, "window-no-bird");
         WalkWindowTests.RunUntil(host, () => window.GetBool("bird"), "the paper bird to pass");
-        Frames(host, 20);
-        Assert.NotEqual(empty, Capture(host, output, "window-bird-passing"));
+        WindowGame.Frames(host, 20);
+        Assert.NotEqual(empty, WindowGame.Capture(host, output, "window-bird-passing"));
     }
 
     static Engine.Scene.GameObject Map() => GameRoot.Get<MapMgr>()!.map!;
@@ -110,28 +110,6 @@ public class SewingRoomsWindowTests
     {
         GameRoot.Get<UIMgr>()!.CloseUI(StoryMgr.WindowName);
         InputMgr.SetCheckState(CheckState.Map);
-        Frames(host, 2);
-    }
-
-    static double Brightness(byte[] rgba)
-    {
-        double sum = 0;
-        int count = 0;
-        for (int i = 0; i + 3 < rgba.Length; i += 4 * 5, count++) sum += (rgba[i] + rgba[i + 1] + rgba[i + 2]) / (3 * 255.0);
-        return count == 0 ? 0 : sum / count;
-    }
-
-    static void Frames(GameHost host, int count)
-    {
-        for (int i = 0; i < count; i++) host.RunFrame();
-    }
-
-    static byte[] Capture(GameHost host, string folder, string name)
-    {
-        Frames(host, 3);
-        string path = Path.Combine(folder, name + ".png");
-        host.Platform.SaveScreenshot(path);
-        host.RunFrame();
-        return PngPixels.Read(path, out _, out _);
+        WindowGame.Frames(host, 2);
     }
 }
