@@ -28,4 +28,12 @@ public class ChapterFourRouteTests
         Assert.Equal(409, GameRoot.Get<MapMgr>()!.mapId);
         Assert.Equal((0, 0, 1), (DataMgr.GetKey(4), DataMgr.GetKey(5), DataMgr.GetKey(4072)));
     }
+
+    [Fact]
+    public void TheEyeWakesWhenTheClockRunsOutAndThreeBitesEndTheGame()
+    {
+        using var run = Route.Load("playthrough/routes/chapter4-dark-room-game-over.route").Play();
+        Assert.Null(GameRoot.Get<MapMgr>()!.map);
+        Assert.Equal((0, 0), (DataMgr.GetKey(4005), DataMgr.playerRoleData.data[0].health));
+    }
 }
