@@ -58,10 +58,11 @@ public sealed class PlayerMgr : RoleCommon, IPlayerFigure
     }
 
     /// <summary>One monster hit: a point of health, a spell of invulnerability, a push away, and the
-    /// monster's hurt story when it has one.</summary>
+    /// monster's hurt story when it has one. Only while the player walks freely: monsters stand still
+    /// through a dialogue, so one left touching the player must not bite again while its line is read.</summary>
     public void HurtCheck(GameObject other)
     {
-        if (!canHurt) return;
+        if (!canHurt || InputMgr.checkState != CheckState.Map) return;
         DataMgr.ReduceLife(1);
         timerNoHurt = NoHurtTime;
         playableDirector?.Play();

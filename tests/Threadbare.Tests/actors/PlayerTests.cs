@@ -33,6 +33,25 @@ public class PlayerTests
     }
 
     [Fact]
+    public void AMonsterLeftTouchingThePlayerBitesNoMoreWhileADialogueIsOpen()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        var monster = w.H.Host.Scene.CreateObject("monster");
+        monster.Position = new Vector3(1, 0, 0);
+        int full = Health;
+
+        // A line is being read (the monster stands still through it): touching her costs nothing.
+        Threadbare.World.InputMgr.SetCheckState(CheckState.Screen);
+        w.PlayerActor.HurtCheck(monster);
+        Assert.Equal((full, true), (Health, w.PlayerActor.canHurt));
+
+        Threadbare.World.InputMgr.SetCheckState(CheckState.Map);
+        w.PlayerActor.HurtCheck(monster);
+        Assert.Equal(full - 1, Health);
+    }
+
+    [Fact]
     public void TwoMonstersTouchingInTheSameStepCostOnePoint()
     {
         using var w = new WorldScene();

@@ -8,18 +8,32 @@ namespace Threadbare.Tests.Playthrough;
 public class ChapterFourRouteTests
 {
     [Fact]
-    public void TheSewingRoomsPlayThroughByKeysAlone()
+    public void TheSewingRoomsPlayThroughByKeysAloneToTheGarden()
     {
         using var run = Route.Load("playthrough/routes/chapter4.route").Play();
-        Assert.Equal(401, GameRoot.Get<MapMgr>()!.mapId);
-        // Still apart, Ren's side done: her cage is gone, the clown gave the pin (its tune put the shell to
-        // sleep) and the brake is on; Mei's east cage is still to do.
-        Assert.Equal((1, 1, 1, 1, 1), (DataMgr.GetKey(4001), DataMgr.GetKey(4011), DataMgr.GetKey(4022), DataMgr.GetKey(4082), DataMgr.GetKey(4012)));
-        Assert.Equal((1, 0, 0), (DataMgr.GetKey(4), DataMgr.GetKey(4042), DataMgr.GetKey(4013)));
-        Assert.Equal((401, 402), (DataMgr.GetRoleMap(3), DataMgr.GetRoleMap(1)));
-        var map = GameRoot.Get<MapMgr>()!.map!;
-        Assert.True(map.FindChild("crack")!.ActiveSelf);
-        Assert.False(map.FindChild("cageWest")!.ActiveSelf);
-        Assert.True(map.FindChild("cageEast")!.ActiveSelf);
+        Assert.Equal(500, GameRoot.Get<MapMgr>()!.mapId);
+        // Both cages gone, the machine stopped with the spool taken, the sisters together, the chair seen, the door open.
+        foreach (int key in new[] { 4022, 4042, 4012, 4091, 4013, 4015, 4014 }) Assert.Equal(1, DataMgr.GetKey(key));
+        // Every puzzle of Mei's side on the way: the puppets, the hearts, the lamp and the page under the cushion, the pincushion.
+        foreach (int key in new[] { 4041, 4051, 4005, 4141, 3006 }) Assert.Equal(1, DataMgr.GetKey(key));
+        // Ren walks with Mei again and is no longer a figure of her own to switch to.
+        Assert.True(DataMgr.GetRoleTeamState(3, TeamState.InTeam));
+        Assert.False(DataMgr.GetRoleTeamState(3, TeamState.CanCtrl));
+    }
+
+    [Fact]
+    public void TheAwakeShellDragsMeiBackWhenSheComesCloseAndLetsHerPassAlongTheSouthWall()
+    {
+        using var run = Route.Load("playthrough/routes/chapter4-ironing-room.route").Play();
+        Assert.Equal(409, GameRoot.Get<MapMgr>()!.mapId);
+        Assert.Equal((0, 0, 1), (DataMgr.GetKey(4), DataMgr.GetKey(5), DataMgr.GetKey(4072)));
+    }
+
+    [Fact]
+    public void TheEyeWakesWhenTheClockRunsOutAndThreeBitesEndTheGame()
+    {
+        using var run = Route.Load("playthrough/routes/chapter4-dark-room-game-over.route").Play();
+        Assert.Null(GameRoot.Get<MapMgr>()!.map);
+        Assert.Equal((0, 0), (DataMgr.GetKey(4005), DataMgr.playerRoleData.data[0].health));
     }
 }

@@ -125,7 +125,7 @@ public class DebugConsoleTests
     [InlineData("key/1.5")]
     [InlineData("key/0x10")]
     [InlineData("map/1e3")]
-    [InlineData("map/404")]
+    [InlineData("map/499")]
     [InlineData("map/-101")]
     [InlineData("map/")]
     [InlineData("achie/")]

@@ -19,7 +19,9 @@ public class LightWindowTests
         using var host = WindowGame.Boot("Threadbare light");
         // the box room with its cord pulled: its black layer is the attic test's business
         Threadbare.Data.DataMgr.SetKey(103, 1, "give");
-        foreach (int mapId in new[] { 101, 102, 103, 104, 105, 401, 402, 403, 408, 703 })
+        // the sewing rooms' first looks have been had: their arrival lines would hold the map behind a dialogue
+        foreach (int key in new[] { 4052, 4071, 4101 }) Threadbare.Data.DataMgr.SetKey(key, 1, "give");
+        foreach (int mapId in new[] { 101, 102, 103, 104, 105, 401, 402, 403, 404, 405, 407, 408, 409, 410, 703 })
         {
             WindowGame.Arrive(host, mapId, "");
             Look(host, mapId);

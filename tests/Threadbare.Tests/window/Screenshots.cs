@@ -79,4 +79,13 @@ internal static class Screenshots
             if (rgba[i] > 16 || rgba[i + 1] > 16 || rgba[i + 2] > 16) lit++;
         return total == 0 ? 0 : (double)lit / total;
     }
+
+    /// <summary>The mean brightness of the sampled pixels, from 0 (black) to 1 (white).</summary>
+    public static double MeanBrightness(byte[] rgba)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int i = 0; i + 3 < rgba.Length; i += 4 * 7, count++) sum += (rgba[i] + rgba[i + 1] + rgba[i + 2]) / (3 * 255.0);
+        return count == 0 ? 0 : sum / count;
+    }
 }

@@ -29,4 +29,19 @@ internal static class WindowGame
         WalkWindowTests.RunUntil(host, () => maps.mapId == mapId && !fade.Enabled && InputMgr.checkState == 0, $"map {mapId} to show");
         for (int i = 0; i < 20; i++) host.RunFrame();
     }
+
+    public static void Frames(GameHost host, int count)
+    {
+        for (int i = 0; i < count; i++) host.RunFrame();
+    }
+
+    /// <summary>Lets three frames settle, saves the window as FOLDER/NAME.png and returns its pixels.</summary>
+    public static byte[] Capture(GameHost host, string folder, string name)
+    {
+        Frames(host, 3);
+        string path = Path.Combine(folder, name + ".png");
+        host.Platform.SaveScreenshot(path);
+        host.RunFrame();
+        return PngPixels.Read(path, out _, out _);
+    }
 }

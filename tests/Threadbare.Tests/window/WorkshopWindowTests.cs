@@ -39,52 +39,30 @@ public class WorkshopWindowTests
             Assert.True(Screenshots.DistinctColours(picture) > 50, $"{Path.GetFileName(path)} is not a drawn map");
             Assert.True(Screenshots.LitShare(picture) > 0.5, $"{Path.GetFileName(path)}: the map does not fill the picture");
             // Lamps light patches; the room as a whole stays well below its unlit floor (about 0.37).
-            Assert.True(MeanBrightness(picture) < 0.25, $"{Path.GetFileName(path)} is not dark ({MeanBrightness(picture):0.00})");
+            Assert.True(Screenshots.MeanBrightness(picture) < 0.25, $"{Path.GetFileName(path)} is not dark ({Screenshots.MeanBrightness(picture):0.00})");
         }
 
         var router = GameRoot.Get<UIMgr>()!;
-        var map = Capture(host, output, "under-the-screens");
+        var map = WindowGame.Capture(host, output, "under-the-screens");
         foreach (var (screen, value) in new[] { ("PictureUI", 1), ("PictureUI", 2), ("PictureUI", 3), ("MapRoom01", 0), ("MapRoom02", 0) })
         {
             router.ActiveUI(screen, value, 0, "");
-            var shown = Capture(host, output, $"{screen}-{value}");
+            var shown = WindowGame.Capture(host, output, $"{screen}-{value}");
             // a pencil sketch has only a few colours; what matters is that it is drawn over the map
             Assert.True(Screenshots.DistinctColours(shown) > 4, $"{screen} {value} shows too little");
             Assert.NotEqual(map, shown);
             router.CloseUI(screen);
-            Frames(host, 2);
+            WindowGame.Frames(host, 2);
         }
 
         for (int language = 0; language < Languages.Length; language++)
         {
             DataMgr.SetLanguage(language);
             StoryMgr.playStory(30404, null); // the sketch wall: Ren, then the house through her
-            Frames(host, 200);
-            Assert.True(Screenshots.DistinctColours(Capture(host, output, $"dialogue-{Languages[language]}")) > 20);
+            WindowGame.Frames(host, 200);
+            Assert.True(Screenshots.DistinctColours(WindowGame.Capture(host, output, $"dialogue-{Languages[language]}")) > 20);
             router.CloseUI(StoryMgr.WindowName);
-            Frames(host, 2);
+            WindowGame.Frames(host, 2);
         }
-    }
-
-    static double MeanBrightness(byte[] rgba)
-    {
-        double sum = 0;
-        int count = 0;
-        for (int i = 0; i + 3 < rgba.Length; i += 4 * 7, count++) sum += (rgba[i] + rgba[i + 1] + rgba[i + 2]) / (3 * 255.0);
-        return count == 0 ? 0 : sum / count;
-    }
-
-    static void Frames(GameHost host, int count)
-    {
-        for (int i = 0; i < count; i++) host.RunFrame();
-    }
-
-    static byte[] Capture(GameHost host, string folder, string name)
-    {
-        Frames(host, 3);
-        string path = Path.Combine(folder, name + ".png");
-        host.Platform.SaveScreenshot(path);
-        host.RunFrame();
-        return PngPixels.Read(path, out _, out _);
     }
 }

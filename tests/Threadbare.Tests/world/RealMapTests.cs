@@ -16,7 +16,13 @@ public class RealMapTests
     [InlineData(401)]
     [InlineData(402)]
     [InlineData(403)]
+    [InlineData(404)]
+    [InlineData(405)]
+    [InlineData(406)]
+    [InlineData(407)]
     [InlineData(408)]
+    [InlineData(409)]
+    [InlineData(410)]
     [InlineData(703)]
     public void EveryMapBuildsWithItsEntrancesAndExitsLeadingToMapsAndEntrancesThatExist(int mapId)
     {

@@ -15,11 +15,11 @@ public static class Icons
         ("ribbon", Ribbon), ("coin", Coin), ("button", WorkshopProps.ButtonIcon),
     };
 
-    public const int Pages = 8, Badges = 10;
+    public const int Pages = 8, Badges = 12;
 
     public static IEnumerable<Asset> Assets()
     {
-        foreach (var (name, draw) in Items.Concat(AtticProps.Items)) yield return new ImageAsset($"Sprites/items/{name}.png", Size, Size, draw);
+        foreach (var (name, draw) in Items.Concat(AtticProps.Items).Concat(MeiSideProps.Items)) yield return new ImageAsset($"Sprites/items/{name}.png", Size, Size, draw);
         for (int i = 1; i <= Pages; i++)
         {
             int n = i;
