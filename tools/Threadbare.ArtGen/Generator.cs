@@ -10,6 +10,7 @@ public static class Generator
         .Concat(Tiles.Assets()).Concat(Water.Assets()).Concat(Fringes.Assets()).Concat(Tilesets.Assets()).Concat(Props.Assets()).Concat(HallProps.Assets())
         .Concat(ClownBox.Assets()).Concat(Portraits.Assets()).Concat(Ui.Assets())
         .Concat(Pictures.Assets()).Concat(Icons.Assets()).Concat(EmptySlot.Assets())
+        .Concat(ClockTowerArt.Assets())
         .Concat(Audio.Sounds.Assets()).Concat(Audio.Music.Assets());
 
     /// <summary>The game's Resources folder, found from the folder the tool runs in.</summary>
