@@ -14,7 +14,7 @@ public static class GlasshouseProps
 
     public static readonly (string Name, int W, int H, Func<Canvas> Draw)[] All =
     {
-        ("scarecrow_pole", 16, 40, ScarecrowPole), ("scarecrow_down", 32, 16, ScarecrowDown), ("scarecrow_walk", 16, 32, ScarecrowWalk),
+        ("scarecrow_pole", 16, 40, ScarecrowPole), ("scarecrow_down", 32, 16, ScarecrowDown), ("scarecrow_down_coat", 32, 16, FallenCoat), ("scarecrow_walk", 16, 32, ScarecrowWalk),
         ("tomato_bed", 48, 16, TomatoBed), ("seed_drawer", 16, 16, SeedDrawer), ("broken_pane", 16, 32, BrokenPane),
         ("toy_rabbit", 16, 16, ToyRabbit), ("garden_gate", 48, 32, GardenGate), ("cellar_hatch", 32, 16, CellarHatch),
         ("gravel_line", 48, 8, GravelLine),
@@ -54,14 +54,24 @@ public static class GlasshouseProps
         c.Rect(x + 1, top + 14, 2, 2, Coat.Darker(0.3)); // the mended cuff's pocket
     }
 
+    /// <summary>The scarecrow fallen in the bed: a sack head and a bundle of straw on its broken pole.</summary>
     static Canvas ScarecrowDown()
     {
         var c = new Canvas(32, 16);
         c.Oval(2, 11, 28, 5, Palette.Shadow);
         c.Disc(5, 9, 3.5, Sack); c.Line(4, 10, 7, 8, Thread);
-        c.Rect(9, 6, 14, 7, Coat); c.HLine(9, 22, 9, Coat.Darker(0.2));
-        for (int x = 23; x < 30; x += 2) c.Line(x, 8, x + 1, 12, Straw);
+        for (int x = 9; x < 30; x += 2) c.Line(x, 7, x + 1, 12, x % 4 == 1 ? Straw : Straw.Darker(0.2));
         c.Line(4, 14, 30, 13, WoodDark);
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>Ren's yellow coat as it lies on the fallen scarecrow, drawn over it until it is taken.</summary>
+    static Canvas FallenCoat()
+    {
+        var c = new Canvas(32, 16);
+        c.Rect(9, 6, 14, 7, Coat); c.HLine(9, 22, 9, Coat.Darker(0.2));
+        c.Rect(19, 10, 2, 2, Coat.Darker(0.3)); // the mended cuff's pocket
         c.Outline(Ink);
         return c;
     }

@@ -42,9 +42,10 @@ public static class TallMirror
         c.Rect(4, 2, 24, 42, WoodDark); c.Frame(4, 2, 24, 42, Gold.Darker(0.35));
         c.Rect(7, 5, 18, 36, Glass.Darker(0.35));
         c.Line(9, 8, 14, 3 + 5, Glass.Lighter(0.2));
-        if (near > 0) Figure(c, 17 - near, 28 - near * 3, 2 + near, Mustard, SkinPale);
-        Figure(c, 12, 30, 4, Slate, Skin); // Mei in the glass
-        c.Disc(20, 35, 2, Wood); // Button at her side
+        // The glass is taller than Mei, so what it shows stands above her head as she looks in.
+        if (near > 0) Figure(c, 16 + near, 12 - near * 2, 2 + near, Mustard, SkinPale);
+        Figure(c, 11, 13, 4, Slate, Skin); // Mei in the glass
+        c.Disc(18, 22, 2, Wood); // Button at her side
         c.Rect(10, 44, 12, 3, WoodDark);
         c.Outline(Ink);
         return c;
