@@ -1,11 +1,8 @@
 using Threadbare.Data;
 using Threadbare.Engine.Animation;
-using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
 using Threadbare.Story;
-using Threadbare.Walk;
-using Threadbare.Walk.Render;
 using Threadbare.World;
 using static Threadbare.Tests.Window.SewingRoomWindowTests;
 
@@ -22,16 +19,9 @@ public class ClockTowerWindowTests
     public void EveryPlaceIsDrawnAndLitFromEachOfItsEntrances()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
-        string output = Path.Combine(Screenshots.Folder, "clock-tower");
-        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
-        using var host = new GameHost(new RaylibPlatform("Threadbare clock tower"),
-            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
-        DataMgr.Links.Disconnect();
-        StartPoint.AtMap(531, "1").Begin(host);
-        var shots = new MapShots(host, output);
-        var written = shots.Render(Places);
+        var (written, failures) = WindowGame.RenderEntrances("Threadbare clock tower", "clock-tower", 531, Places);
 
-        Assert.Equal(0, shots.Failures);
+        Assert.Equal(0, failures);
         foreach (int place in Places) Assert.Contains(written, path => Path.GetFileName(path).StartsWith($"map{place}-", StringComparison.Ordinal));
         var pictures = written.Select(path => (Name: Path.GetFileName(path), Pixels: PngPixels.Read(path, out _, out _))).ToList();
         // The mirror room is small: the window shows the night round it, so less of the picture is lit.

@@ -2,6 +2,8 @@ using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render.UI;
 using Threadbare.UI;
+using Threadbare.Walk;
+using Threadbare.Walk.Render;
 using Threadbare.World;
 
 namespace Threadbare.Tests.Window;
@@ -28,5 +30,20 @@ internal static class WindowGame
         if (maps.mapId != mapId) maps.goMap(mapId, enter, 0, "standard");
         WalkWindowTests.RunUntil(host, () => maps.mapId == mapId && !fade.Enabled && InputMgr.checkState == 0, $"map {mapId} to show");
         for (int i = 0; i < 20; i++) host.RunFrame();
+    }
+
+    /// <summary>A picture of every entrance of <paramref name="maps"/> into screenshots/<paramref name="folder"/>
+    /// (emptied first), as the walk tool's render takes them; the files written and the pictures that failed.</summary>
+    public static (List<string> Written, int Failures) RenderEntrances(string title, string folder, int startMap, IEnumerable<int> maps)
+    {
+        string output = Path.Combine(Screenshots.Folder, folder);
+        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
+        using var host = new GameHost(new RaylibPlatform(title),
+            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
+        Threadbare.Data.DataMgr.Links.Disconnect();
+        StartPoint.AtMap(startMap, "1").Begin(host);
+        var shots = new MapShots(host, output);
+        var written = shots.Render(maps);
+        return (written, shots.Failures);
     }
 }
