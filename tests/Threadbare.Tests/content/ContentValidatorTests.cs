@@ -20,7 +20,7 @@ public class ContentValidatorTests
 
     /// <summary>The garden gate's last story goes down to the map under the house, which is built on a
     /// branch of its own; this finding goes when the two meet.</summary>
-    static readonly string[] AwaitedFromTheNextChapter = { "story 53605 goMap: map 600 is not in map.json" };
+    internal static readonly string[] AwaitedFromTheNextChapter = { "story 53605 goMap: map 600 is not in map.json" };
 
     [Fact]
     public void TheGamesContentIsConsistent() =>

@@ -23,7 +23,7 @@ public static class GlasshouseProps
     /// <summary>The scarecrow's drop: it sinks off its pole and leans over, then the fallen one replaces it.</summary>
     public static IEnumerable<Asset> Assets()
     {
-        yield return new TextAsset("Anims/props/scarecrow_drop.timeline.json", () =>
+        yield return new TextAsset("Timelines/scarecrow_drop.timeline.json", () =>
             "{\"duration\": 0.4, \"wrap\": \"hold\", \"tracks\": [\n" +
             "  {\"type\": \"position\", \"target\": \"\", \"keys\": [{\"time\": 0, \"value\": [-5.6, 0.4]}, {\"time\": 0.3, \"value\": [-5.5, -0.3]}]},\n" +
             "  {\"type\": \"scale\", \"target\": \"\", \"keys\": [{\"time\": 0, \"value\": [1, 1]}, {\"time\": 0.3, \"value\": [1.2, 0.6]}]},\n" +

@@ -26,14 +26,15 @@ public static class TowerSounds
         return s;
     }
 
-    /// <summary>Six strokes of a tower bell, each with its uneven partials, the last left to ring out.</summary>
+    /// <summary>Six strokes of a tower bell, each with its uneven partials, the last left to ring out; close
+    /// together, so the six fit in the length an effect may have.</summary>
     static Synth Bell()
     {
-        const double Stroke = 0.9, Root = 110.0;
-        var s = new Synth(Stroke * 6 + 2.4);
+        const double Stroke = 0.36, Root = 110.0;
+        var s = new Synth(Stroke * 6 + 0.75);
         for (int i = 0; i < 6; i++)
             foreach (var (ratio, vol) in new[] { (1.0, 0.75), (2.0, 0.3), (2.4, 0.22), (3.0, 0.12), (4.2, 0.08) })
-                s.Play(i * Stroke, 0.02, Root * ratio, Wave.Triangle, vol, attack: 0.002, release: i == 5 ? 2.2 : 0.85, decay: 0.4);
+                s.Play(i * Stroke, 0.02, Root * ratio, Wave.Triangle, vol, attack: 0.002, release: i == 5 ? 0.7 : 0.4, decay: 0.4);
         return s;
     }
 }
