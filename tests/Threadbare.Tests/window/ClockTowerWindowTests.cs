@@ -77,7 +77,14 @@ public class ClockTowerWindowTests
         Assert.NotEqual(Pixels(plain), Pixels(scare));
         Assert.True(Part("galleryDoor").ActiveSelf, "no little door after the scare");
 
-        DataMgr.SetKey(5351, 1, Operation.Give);
+        GameRoot.Get<MapMgr>()!.goMap(535, "1", 0, "standard");
+        var scarecrow = Walked("npcAni/scarecrow", host, figure => figure.ActiveSelf && figure.Position.X > -2f);
+        Capture(host, "clock-tower-scarecrow-walk");
+        Walked("npcAni/ren", host, figure => figure.ActiveSelf && figure.Position.Y > -1.2f);
+        Capture(host, "clock-tower-ren-climbs");
+        PlayOn(host, () => DataMgr.GetKey(5353) == 1 && InputMgr.checkState == 0, "the scarecrow's walk to end");
+        Assert.False(scarecrow.ActiveSelf, "the scarecrow is still in the garden after its walk");
+        Assert.True(DataMgr.GetRoleTeamState(3, TeamState.InTeam), "Ren did not join again");
         WindowGame.Arrive(host, 535, "1");
         var sitting = Capture(host, "clock-tower-rabbits");
         StoryMgr.TrigSpecialEvt(12);
@@ -101,6 +108,25 @@ public class ClockTowerWindowTests
             GameRoot.Router!.CloseUI(screen);
             Frames(host, 5);
         }
+    }
+
+    /// <summary>Plays on, answering each line of dialogue after a while, until <paramref name="done"/>.</summary>
+    static void PlayOn(GameHost host, Func<bool> done, string what)
+    {
+        int frame = 0;
+        WalkWindowTests.RunUntil(host, () =>
+        {
+            if (++frame % 120 == 0) GameRoot.Router!.KeyPress("space");
+            return done();
+        }, what);
+    }
+
+    /// <summary>Plays the cutscene on until a figure of it stands as <paramref name="until"/> says.</summary>
+    static GameObject Walked(string path, GameHost host, Func<GameObject, bool> until)
+    {
+        PlayOn(host, () => GameRoot.Get<MapMgr>()!.mapId == 535 && GameRoot.Get<MapMgr>()!.map?.Find(path) is { } figure && until(figure),
+            path + " in the scarecrow's walk");
+        return Part(path);
     }
 
     static GameObject Part(string path) => GameRoot.Get<MapMgr>()!.map!.Find(path)
