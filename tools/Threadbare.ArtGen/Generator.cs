@@ -13,6 +13,7 @@ public static class Generator
             .Concat(Tiles.Assets()).Concat(Water.Assets()).Concat(Fringes.Assets()).Concat(Tilesets.Assets()).Concat(props).Concat(Footprints.Assets(props))
             .Concat(ClownBox.Assets()).Concat(MeiSideFigures.Assets()).Concat(Portraits.Assets()).Concat(Ui.Assets())
             .Concat(Pictures.Assets()).Concat(Icons.Assets()).Concat(EmptySlot.Assets())
+            .Concat(ClockTowerArt.Assets())
             .Concat(Audio.Sounds.Assets()).Concat(Audio.Music.Assets());
     }
 

@@ -53,7 +53,8 @@ public class DanglingIdTests
     public void TheBrokenCopyHoldsNoOtherFaultThanTheRowsBelow()
     {
         // The records added here also lack texts and starters; those findings are tested elsewhere.
-        Assert.DoesNotContain(Problems.Value, p => !Expected.Contains(p) && !CompletenessTests.IsCompletenessFinding(p));
+        Assert.DoesNotContain(Problems.Value, p => !Expected.Contains(p) && !CompletenessTests.IsCompletenessFinding(p)
+            && !ContentValidatorTests.AwaitedFromTheNextChapter.Contains(p));
     }
 
     public static TheoryData<string> Rows => new(Expected);

@@ -45,9 +45,9 @@ public class SewingRoomWindowTests
         Assert.True(game.player!.Position.X > 4f, "Mei is not on the east side");
     }
 
-    static void Frames(GameHost host, int n) { for (int i = 0; i < n; i++) host.RunFrame(); }
+    internal static void Frames(GameHost host, int n) { for (int i = 0; i < n; i++) host.RunFrame(); }
 
-    static string Capture(GameHost host, string name)
+    internal static string Capture(GameHost host, string name)
     {
         string path = Path.Combine(Screenshots.Folder, name + ".png");
         File.Delete(path);

@@ -87,7 +87,7 @@ public class WalkWindowTests
         return path;
     }
 
-    static float Brightness(string path)
+    internal static float Brightness(string path)
     {
         var image = RL.LoadImage(path);
         try

@@ -2,6 +2,8 @@ using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render.UI;
 using Threadbare.UI;
+using Threadbare.Walk;
+using Threadbare.Walk.Render;
 using Threadbare.World;
 
 namespace Threadbare.Tests.Window;
@@ -43,5 +45,20 @@ internal static class WindowGame
         host.Platform.SaveScreenshot(path);
         host.RunFrame();
         return PngPixels.Read(path, out _, out _);
+    }
+
+    /// <summary>A picture of every entrance of <paramref name="maps"/> into screenshots/<paramref name="folder"/>
+    /// (emptied first), as the walk tool's render takes them; the files written and the pictures that failed.</summary>
+    public static (List<string> Written, int Failures) RenderEntrances(string title, string folder, int startMap, IEnumerable<int> maps)
+    {
+        string output = Path.Combine(Screenshots.Folder, folder);
+        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
+        using var host = new GameHost(new RaylibPlatform(title),
+            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
+        Threadbare.Data.DataMgr.Links.Disconnect();
+        StartPoint.AtMap(startMap, "1").Begin(host);
+        var shots = new MapShots(host, output);
+        var written = shots.Render(maps);
+        return (written, shots.Failures);
     }
 }

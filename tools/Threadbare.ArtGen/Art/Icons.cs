@@ -177,7 +177,7 @@ public static class Icons
     }
 
     /// <summary>A round medal with a ribbon; its colour shows how hard it was to earn.</summary>
-    static Canvas Badge(int n)
+    internal static Canvas Badge(int n)
     {
         var c = new Canvas(Size, Size);
         var metal = n switch { <= 4 => Rgba.Hex("#a8764a"), <= 8 => Rgba.Hex("#a8a8b0"), _ => Gold };
