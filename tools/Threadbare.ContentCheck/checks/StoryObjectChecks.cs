@@ -4,8 +4,8 @@ namespace Threadbare.ContentCheck;
 
 /// <summary>
 /// Some special events and conditions act on the story object, the figure that started the story. A
-/// story that only a trap, a cutscene, an item, a screen or another story's follow-up starts has no
-/// such figure, so those events would do nothing there.
+/// story that only a trap, a cutscene, an item or a screen starts has no such figure, so those events
+/// would do nothing there. A follow-up is handed the figure of the story it follows.
 /// </summary>
 sealed class StoryObjectChecks : IContentCheck
 {
@@ -22,13 +22,15 @@ sealed class StoryObjectChecks : IContentCheck
         }
     }
 
-    /// <summary>Stories a figure plays about itself: an NPC's list, a monster's hurt story.</summary>
+    /// <summary>Stories a figure plays about itself: an NPC's list, a monster's hurt story, and the
+    /// follow-ups of those, of their words and of their options.</summary>
     static HashSet<int> StartedByFigures(Content c)
     {
         var ids = new HashSet<int>();
         foreach (var (_, _, npc) in c.Templates.All<NPC>()) ids.UnionWith(npc.story);
         foreach (var (_, _, monster) in c.Templates.All<Monster>()) ids.Add(monster.hurtStory);
-        return ids;
+        var next = DeadStoryChecks.FollowUps(c, withLockRewards: false);
+        return Reach.From(ids, id => next.TryGetValue(id, out var follow) ? follow : Enumerable.Empty<int>());
     }
 
     /// <summary>The first event or condition of the story, its words or its options that needs the object.</summary>
