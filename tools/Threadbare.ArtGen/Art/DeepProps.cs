@@ -240,11 +240,11 @@ public static class DeepProps
         return c;
     }
 
-    /// <summary>The dull grey of a statue still asleep: a crack of dry wood over the chest.</summary>
+    /// <summary>The dull grey of a statue still asleep: a dry knot in the wood of the chest.</summary>
     static Canvas StatueDull()
     {
         var c = new Canvas(16, 16);
-        c.Disc(8, 8, 2.5, GreyDark.WithAlpha(200)); c.Line(6, 6, 10, 10, Night);
+        c.Disc(8, 8, 1.6, GreyDark.WithAlpha(150)); c.Dot(8, 8, Night.WithAlpha(120));
         return c;
     }
 
