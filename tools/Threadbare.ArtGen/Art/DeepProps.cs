@@ -9,7 +9,7 @@ namespace Threadbare.ArtGen.Art;
 /// stage door with its four knots. Same conventions as <see cref="Props"/>.</summary>
 public static class DeepProps
 {
-    static readonly Rgba Bark = Rgba.Hex("#5a4636"), BarkDark = Rgba.Hex("#3a2c22");
+    static readonly Rgba Bark = Rgba.Hex("#5a4636"), BarkDark = Rgba.Hex("#3a2c22"), Burnt = Rgba.Hex("#140e0a");
     static readonly Rgba StageRed = Rgba.Hex("#8c2a2a");
 
     /// <summary>The red thread's numbers on the far wall, in the order the way takes; 0 is the lantern.</summary>
@@ -24,17 +24,16 @@ public static class DeepProps
         ("stage_door", 32, 48, StageDoor), ("door_knot", 16, 16, DoorKnot), ("carved_names", 32, 16, CarvedNames),
         ("statue_glow", 16, 16, StatueGlow), ("statue_dull", 16, 16, StatueDull), ("thread_mark", 16, 16, ThreadMark),
         ("root_tangle", 32, 32, RootTangle), ("drain_grate", 16, 16, DrainGrate), ("footing_pier", 16, 32, FootingPier),
-        ("root_stone", 16, 16, RootStone),
-    };
+    }.Concat(Enumerable.Range(1, 25).Select(n => ($"root_stone_{n}", 16, 16, (Func<Canvas>)(() => RootStone(n))))).ToArray();
 
-    /// <summary>A flat slab of root wood, rings showing round the edge; the room's number is burnt
-    /// in over it by the maze's label.</summary>
-    static Canvas RootStone()
+    /// <summary>A flat slab of root wood with the room's number burnt in, rings showing round the edge.</summary>
+    static Canvas RootStone(int number)
     {
         var c = new Canvas(16, 16);
         c.Oval(1, 11, 14, 5, Palette.Shadow);
-        c.Oval(0, 3, 16, 11, BarkDark); c.Oval(1, 3, 14, 9, Bark.Lighter(0.15));
+        c.Oval(0, 3, 16, 11, BarkDark); c.Oval(1, 3, 14, 9, Bark.Lighter(0.25));
         c.Ring(8, 7.5, 6.2, 0.6, Bark);
+        BurnDigits(c, number.ToString(CultureInfo.InvariantCulture), 8, 4, Burnt);
         c.Outline(Ink);
         return c;
     }

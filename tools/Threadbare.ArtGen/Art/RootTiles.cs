@@ -9,6 +9,7 @@ public static partial class Tiles
 {
     static readonly Rgba Earth = Rgba.Hex("#3e3128");
     static readonly Rgba RootBark = Rgba.Hex("#5a4636");
+    static readonly Rgba Bone = Rgba.Hex("#b8ab90");
 
     static Canvas EarthFloor(int look)
     {
@@ -19,7 +20,7 @@ public static partial class Tiles
             if (Noise.Chance(x, y, 133 + look, 0.6)) { c.Dot(x, y, StoneDark); c.Dot(x + 1, y, StoneDark.Darker(0.2)); }
         if (look == 1) c.Line(2, 13, 6, 12, RootBark.Darker(0.2)); // a hair root across the floor
         if (look == 2) Decals.Crack(c, 3, 7, 10, 134, Earth.Darker(0.45));
-        if (look == 3) Decals.LooseThread(c, 135);
+        if (look == 3) { c.Disc(10.5, 9.5, 1.6, Bone); c.Dot(10, 9, Bone.Darker(0.4)); c.Dot(11, 10, Bone.Darker(0.4)); } // a lost button
         return c;
     }
 
