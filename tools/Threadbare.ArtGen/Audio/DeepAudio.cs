@@ -50,15 +50,15 @@ public static class DeepAudio
     /// <summary>Six wooden knocks close together, then one long breath drawn by the whole hall.</summary>
     static Synth Statues()
     {
-        var s = new Synth(3.2);
+        var s = new Synth(2.8);
         for (int i = 0; i < 6; i++)
         {
-            double t = i * 0.22;
+            double t = i * 0.2;
             s.Play(t, 0.06, 150 - i * 8, Wave.Triangle, 0.9, attack: 0.002, release: 0.16, toFreq: 95);
             s.Play(t, 0.03, 900, Wave.Noise, 0.25, attack: 0.001, release: 0.05, seed: (uint)(40 + i));
         }
-        s.Play(1.4, 1.6, 700, Wave.Noise, 0.35, attack: 0.9, release: 0.7, toFreq: 300, seed: 47);
-        s.Play(1.4, 1.6, 73, Wave.Triangle, 0.4, attack: 0.8, release: 0.7);
+        s.Play(1.2, 1.3, 700, Wave.Noise, 0.35, attack: 0.7, release: 0.6, toFreq: 300, seed: 47);
+        s.Play(1.2, 1.3, 73, Wave.Triangle, 0.4, attack: 0.6, release: 0.6);
         s.Echo(0.27, 0.3, 3);
         s.Soften(0.4);
         return s;
