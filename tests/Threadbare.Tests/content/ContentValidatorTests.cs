@@ -18,13 +18,8 @@ public class ContentValidatorTests
         return root;
     }
 
-    /// <summary>The garden gate's last story goes down to the map under the house, which is built on a
-    /// branch of its own; this finding goes when the two meet.</summary>
-    internal static readonly string[] AwaitedFromTheNextChapter = { "story 53605 goMap: map 600 is not in map.json" };
-
     [Fact]
-    public void TheGamesContentIsConsistent() =>
-        Assert.Empty(ContentValidator.Check(TestHosts.GameAssets).Except(AwaitedFromTheNextChapter));
+    public void TheGamesContentIsConsistent() => Assert.Empty(ContentValidator.Check(TestHosts.GameAssets));
 
     [Fact]
     public void EveryBrokenReferenceOfAStoryIsReported()

@@ -30,18 +30,20 @@ public class DanglingIdTests
             { "id": 995, "type": 1, "specialEvt": 14, "triggerStory": 998 },
             { "id": 998, "type": 1, "specialEvt": 10 },
             { "id": 996, "type": 1, "specialCond": 3 },
-            { "id": 997, "type": 1, "openUI": "PictureUI", "UIValue1": 99 }
+            { "id": 997, "type": 1, "openUI": "PictureUI", "UIValue1": 99 },
+            { "id": 998, "type": 1, "specialEvt": 15 },
+            { "id": 999, "type": 1, "triggerStory": 998 }
             """);
         AddRecords(root, "storyWord.json", """
-            { "id": 99101, "next": 99177 }, { "id": 99201 }, { "id": 99301 }, { "id": 99401 }, { "id": 99601 }, { "id": 99701 }, { "id": 99801 },
-            { "id": 99501, "next": 99502 }, { "id": 99502, "specialEvt": 5 },
+            { "id": 99101, "next": 99177 }, { "id": 99201 }, { "id": 99301 }, { "id": 99401 }, { "id": 99601 }, { "id": 99701 },
+            { "id": 99501, "next": 99502 }, { "id": 99502, "specialEvt": 5 }, { "id": 99801 }, { "id": 99901 },
             { "id": 88801 }
             """);
         File.WriteAllText(Path.Combine(root, "UI", "zzBroken.json"), """
             { "name": "zzBroken",
               "components": [ { "type": "TextReplace", "textId": 77777 } ],
               "children": [
-                { "name": "npc", "components": [ { "type": "NPC", "story": [101, 424243, 0] } ] },
+                { "name": "npc", "components": [ { "type": "NPC", "story": [101, 424243, 999, 0] } ] },
                 { "name": "trap", "components": [ { "type": "MapTrap", "storyAniId": 4242, "uiName": "NoScreen", "achievement": 99 } ] },
                 { "name": "healer", "components": [ { "type": "Npc_Life", "useKey": 999999 } ] },
                 { "name": "trapSound", "components": [ { "type": "MapTrap", "sound": "noSuchSound" } ] } ] }
@@ -53,8 +55,7 @@ public class DanglingIdTests
     public void TheBrokenCopyHoldsNoOtherFaultThanTheRowsBelow()
     {
         // The records added here also lack texts and starters; those findings are tested elsewhere.
-        Assert.DoesNotContain(Problems.Value, p => !Expected.Contains(p) && !CompletenessTests.IsCompletenessFinding(p)
-            && !ContentValidatorTests.AwaitedFromTheNextChapter.Contains(p));
+        Assert.DoesNotContain(Problems.Value, p => !Expected.Contains(p) && !CompletenessTests.IsCompletenessFinding(p));
     }
 
     public static TheoryData<string> Rows => new(Expected);
@@ -87,4 +88,9 @@ public class DanglingIdTests
     [Theory]
     [MemberData(nameof(Rows))]
     public void EachBrokenReferenceIsReported(string line) => Assert.Contains(line, Problems.Value);
+
+    /// <summary>Story 998 only follows a story a figure plays, and is handed that figure.</summary>
+    [Fact]
+    public void AFollowUpOfAFiguresStoryActsOnThatFigure() =>
+        Assert.DoesNotContain(Problems.Value, p => p.StartsWith("story 998:", StringComparison.Ordinal));
 }

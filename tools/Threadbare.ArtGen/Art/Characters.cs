@@ -6,6 +6,9 @@ namespace Threadbare.ArtGen.Art;
 /// <summary>The cast: every walking figure, its frames and its animation controller.</summary>
 public static class Characters
 {
+    // before the cast, which uses it
+    static readonly Rgba Ashwood = Rgba.Hex("#8c857c");
+
     static readonly Dictionary<string, Look> People = new()
     {
         // the girl in the faded red coat
@@ -32,10 +35,21 @@ public static class Characters
         ["statue"] = new Look(Build.Tall, Head.Veil, Garment.Robe,
             StoneLight, Stone, Stone, Stone.Darker(0.05), StoneDark, StoneDark)
         { Eye = StoneDark.Darker(0.4), Ink = StoneDark.Darker(0.55), White = StoneLight },
+        // the family's statues in the hall under the house: grey wood, each carved as one of them
+        ["wood_gran"] = Wooden(Build.Normal, Head.Bun, Garment.Apron, Carry.Strings),
+        ["wood_coat"] = Wooden(Build.Tall with { Girth = 1 }, Head.Cap, Garment.Coat, Carry.None),
+        ["wood_mum"] = Wooden(Build.Short, Head.Long, Garment.Dress, Carry.None),
+        ["wood_dad"] = Wooden(Build.Tall, Head.Tufts, Garment.Coat, Carry.None),
+        ["wood_ren"] = Wooden(Build.Tall with { Girth = -1 }, Head.Fringe, Garment.Hoodie, Carry.None),
+        ["wood_mei"] = Wooden(Build.Short with { Girth = -1 }, Head.Bob, Garment.Coat, Carry.None),
         ["clown"] = new Look(Build.Tall with { Girth = 1 }, Head.Clown, Garment.Motley,
             Linen, FadedRed, Teal, Teal.Darker(0.2), FadedRed.Darker(0.2), Mustard)
         { Mouth = FadedRed },
     };
+
+    static Look Wooden(Build build, Head head, Garment garment, Carry carry) => new(build, head, garment,
+        Ashwood.Lighter(0.1), Ashwood.Darker(0.15), Ashwood, Ashwood.Darker(0.08), Ashwood.Darker(0.3), Ashwood.Darker(0.2), carry)
+    { Eye = Ashwood.Darker(0.5), Ink = Ashwood.Darker(0.65), White = Ashwood.Lighter(0.2) };
 
     public static readonly string[] Names =
         People.Keys.Concat(new[] { "shadow", "eye", "rabbit", "cat", "crow" }).ToArray();

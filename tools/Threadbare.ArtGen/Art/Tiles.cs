@@ -27,6 +27,7 @@ public static partial class Tiles
         new("wood_wall", 3, WoodWall), new("hedge", 2, Hedge), One("thicket", Thicket), One("fence", Fence),
         One("door_closed", () => Door(open: false)), One("door_open", () => Door(open: true)),
         One("stairs", Stairs), One("void", Void),
+        new("earth", 4, EarthFloor), new("root_wall", 2, RootWall),
     };
 
     public static IEnumerable<Asset> Assets() =>

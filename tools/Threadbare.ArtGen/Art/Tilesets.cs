@@ -71,6 +71,12 @@ public static class Tilesets
             Wall("wall", "stone_wall"), Wall("wall_top", "stone_wall_top"),
             Wall("door", "door_closed"), Plain("door_open", "door_open"), Plain("stairs", "stairs"), WaterIn("dark_floor"), Wall("void", "void"),
         },
+        ["roots"] = new[]
+        {
+            Floor("floor", "earth"), Floor("stone", "stone_floor"), Wall("roots", "root_wall"),
+            Wall("wall", "stone_wall"), Wall("wall_top", "stone_wall_top"), Wall("brick", "brick_wall"),
+            Wall("door", "door_closed"), Plain("stairs", "stairs"), Wall("void", "void"),
+        },
     };
 
     public static IEnumerable<Asset> Assets() =>

@@ -20,7 +20,7 @@ public static class Sounds
 
     public static IEnumerable<Asset> Assets() =>
         All.Concat(AtticSounds.All).Concat(FloorSounds.All)
-           .Concat(TowerSounds.All)
+           .Concat(TowerSounds.All).Concat(DeepAudio.Effects)
            .Select(s => (Asset)new SoundAsset($"music/{s.Name}.wav", s.Level, () => s.Make().Finish(s.Level)));
 
     static Synth UiSelect()

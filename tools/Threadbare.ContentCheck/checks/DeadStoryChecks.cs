@@ -23,20 +23,20 @@ sealed class DeadStoryChecks : IContentCheck
         var cutscenes = NamedByTemplates(c, TemplateIdChecks.Kind.Cutscene).ToHashSet();
         // A cutscene's steps are numbered after it: cutscene 1 plays steps 101, 102, …
         roots.AddRange(c.Steps.data.Where(s => s.type == "story" && cutscenes.Contains(s.id / 100)).Select(s => s.storyId));
-        var next = FollowUps(c);
+        var next = FollowUps(c, withLockRewards: true);
         return Reach.From(roots, id => next.TryGetValue(id, out var ids) ? ids : Enumerable.Empty<int>());
     }
 
     /// <summary>The stories each story leads on to when it, one of its words or one of its options ends:
-    /// the follow-up story and a lock's reward.</summary>
-    static Dictionary<int, List<int>> FollowUps(Content c)
+    /// the follow-up story and, if asked, a lock's reward (which the lock screen starts on its own).</summary>
+    internal static Dictionary<int, List<int>> FollowUps(Content c, bool withLockRewards)
     {
         var next = new Dictionary<int, List<int>>();
         void Add(int from, Data.Story end)
         {
             if (!next.TryGetValue(from, out var ids)) next[from] = ids = new List<int>();
             ids.Add(end.triggerStory);
-            if (end.openUI == LockScreen) ids.Add(end.UIValue2);
+            if (withLockRewards && end.openUI == LockScreen) ids.Add(end.UIValue2);
         }
         foreach (var story in c.Stories.data) Add(story.id, story);
         foreach (var word in c.Words.data) Add(word.id / 100, word);

@@ -4,9 +4,8 @@ namespace Threadbare.ContentCheck;
 
 /// <summary>
 /// Some special events and conditions act on the story object, the figure that started the story. A
-/// story that only a trap, a cutscene, an item, a screen or another story's follow-up starts has no
-/// such figure, so those events would do nothing there. A follow-up keeps the object of the story
-/// (or option) that leads to it, so the follow-ups of a figure's stories count as the figure's own.
+/// story that only a trap, a cutscene, an item or a screen starts has no such figure, so those events
+/// would do nothing there. A follow-up is handed the figure of the story it follows.
 /// </summary>
 sealed class StoryObjectChecks : IContentCheck
 {
@@ -24,29 +23,14 @@ sealed class StoryObjectChecks : IContentCheck
     }
 
     /// <summary>Stories a figure plays about itself: an NPC's list, a monster's hurt story, and the
-    /// follow-ups those lead to, through their options too.</summary>
+    /// follow-ups of those, of their words and of their options.</summary>
     static HashSet<int> StartedByFigures(Content c)
     {
         var ids = new HashSet<int>();
         foreach (var (_, _, npc) in c.Templates.All<NPC>()) ids.UnionWith(npc.story);
         foreach (var (_, _, monster) in c.Templates.All<Monster>()) ids.Add(monster.hurtStory);
-        var next = new Queue<int>(ids);
-        while (next.Count > 0)
-        {
-            int id = next.Dequeue();
-            foreach (int followUp in FollowUps(c, id))
-                if (ids.Add(followUp)) next.Enqueue(followUp);
-        }
-        return ids;
-    }
-
-    /// <summary>The stories that the story <paramref name="id"/> or one of its options starts when it ends.</summary>
-    static IEnumerable<int> FollowUps(Content c, int id)
-    {
-        foreach (var story in c.Stories.data)
-            if (story.id == id && story.triggerStory != 0) yield return story.triggerStory;
-        foreach (var word in c.Words.data)
-            if (word.id / 100 == id && word.triggerStory != 0) yield return word.triggerStory;
+        var next = DeadStoryChecks.FollowUps(c, withLockRewards: false);
+        return Reach.From(ids, id => next.TryGetValue(id, out var follow) ? follow : Enumerable.Empty<int>());
     }
 
     /// <summary>The first event or condition of the story, its words or its options that needs the object.</summary>

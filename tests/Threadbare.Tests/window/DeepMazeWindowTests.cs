@@ -1,0 +1,145 @@
+using Threadbare.Actors;
+using Threadbare.Data;
+using Threadbare.Engine.Backends.Raylib;
+using Threadbare.Engine.Hosting;
+using Threadbare.Puzzles;
+using Threadbare.Story;
+using Threadbare.UI;
+using Threadbare.Walk;
+using Threadbare.Walk.Render;
+using Threadbare.World;
+
+namespace Threadbare.Tests.Window;
+
+/// <summary>Under the house through the real window, into test-output/screenshots/deep/: every room from
+/// every road, and the statue hall, the lantern hook and the stage door before and after their puzzles.</summary>
+public class DeepMazeWindowTests
+{
+    static readonly int[] MazeRooms =
+    {
+        600, 601, 602, 603, 604, 610, 611, 612, 613, 614, 620, 621, 622, 623, 624,
+        630, 631, 632, 633, 634, 640, 641, 642, 643, 644,
+    };
+
+    static string Output => Path.Combine(Screenshots.Folder, "deep");
+
+    [SkippableFact]
+    public void EveryRoomUnderTheHouseIsDrawnFromEachOfItsEntrancesAndNoTwoMazeRoomsAreAlike()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
+        if (Directory.Exists(Output)) Directory.Delete(Output, recursive: true);
+        string user = Path.Combine(TestHosts.NewTempFolder(), "user");
+        using var host = new GameHost(new RaylibPlatform("Threadbare under the house"),
+            new HostOptions(TestHosts.GameAssets, user) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
+        DataMgr.Links.Disconnect();
+        StartPoint.AtMap(600, "1").Begin(host);
+        var shots = new MapShots(host, Output);
+        var written = shots.Render(MazeRooms.Append(680).Append(691));
+
+        Assert.Equal(0, shots.Failures);
+        var fromWest = new List<byte[]>();
+        foreach (string path in written)
+        {
+            string name = Path.GetFileName(path);
+            var picture = PngPixels.Read(path, out _, out _);
+            Assert.True(Screenshots.DistinctColours(picture) > 50, $"{name} is drawn");
+            // the lantern passage is black but for the ring round Mei
+            double least = name.StartsWith("map680", StringComparison.Ordinal) ? 0.05 : 0.3;
+            Assert.True(Screenshots.LitShare(picture) > least, $"{name} is lit (lit share {Screenshots.LitShare(picture)})");
+            if (name.EndsWith("-1.png", StringComparison.Ordinal) && MazeRooms.Any(r => name == $"map{r}-1.png")) fromWest.Add(picture);
+        }
+        Assert.Equal(MazeRooms.Length, fromWest.Count);
+        for (int i = 0; i < fromWest.Count; i++)
+            for (int j = i + 1; j < fromWest.Count; j++) Assert.NotEqual(fromWest[i], fromWest[j]);
+    }
+
+    [SkippableFact]
+    public void TheHallsStatuesWakeTurnAndShowTheFarWallAndTheLanternAndKnotsGo()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no display (DISPLAY is unset): run under xvfb-run to include the window tests");
+        using var host = WindowGame.Boot("Threadbare statue hall");
+        Directory.CreateDirectory(Output);
+        DataMgr.SetKey(6001, 1, Operation.Give);
+        DataMgr.SetKey(6010, 1, Operation.Give); // the hall's opening story has been told
+        WindowGame.Arrive(host, 601, "4");
+        var asleep = Capture(host, "hall-asleep");
+
+        var statues = StatuesInOrder();
+        foreach (var statue in statues) statue.BeAct();
+        Frames(host, 10);
+        var woken = Capture(host, "hall-woken");
+        Assert.All(statues, s => Assert.True(s.actMark!.ActiveSelf, $"{s.GameObject.Name} has no glow"));
+        Assert.True(RedShare(woken) > RedShare(asleep), "the woken statues show no red glow");
+
+        GameRoot.Get<UIMgr>()!.CloseUIAll();
+        InputMgr.SetCheckState(CheckState.Map);
+        foreach (var statue in statues) statue.SetFace(1);
+        Frames(host, 10);
+        Capture(host, "hall-turned");
+
+        StoryMgr.TrigSpecialEvt(8);
+        WalkWindowTests.RunUntil(host, () => InputMgr.checkState == CheckState.CameraShowing, "the camera to rest on the far wall");
+        var farWall = Capture(host, "hall-far-wall");
+        Assert.True(RedShare(farWall) > 2 * RedShare(asleep), "the far wall's red numbers do not show");
+        // what Space does while the camera rests there
+        host.Scene.FindRoot(SceneName.MainCamera)!.GetComponent<CameraMgr>()!.SetMoveType(CameraMove.FollowPlayer, 0f);
+        InputMgr.SetCheckState(CheckState.Map);
+
+        WindowGame.Arrive(host, 633, "2");
+        Capture(host, "lantern-on-hook");
+        DataMgr.SetKey(6331, 1, Operation.Give);
+        Frames(host, 90); // the hook's key checks look again every 0.1 s after their first second
+        Capture(host, "lantern-taken");
+        var map = GameRoot.Get<MapMgr>()!.map!;
+        Assert.False(map.FindChild("lanternPlace")!.ActiveSelf);
+        Assert.True(map.FindChild("hookPlace")!.ActiveSelf);
+
+        DataMgr.SetKey(6915, 1, Operation.Give);
+        WindowGame.Arrive(host, 680, "1");
+        Capture(host, "lantern-passage");
+
+        DataMgr.SetKey(6914, 1, Operation.Give);
+        WindowGame.Arrive(host, 691, "1");
+        var door = GameRoot.Get<MapMgr>()!.map!.FindChild("stageDoor")!;
+        Assert.Equal(new[] { true, true, false, false }, Knots(door));
+        Capture(host, "stage-door-knotted");
+        foreach (int key in new[] { 6911, 6913 }) DataMgr.SetKey(key, 1, Operation.Give);
+        Frames(host, 90);
+        Assert.Equal(new[] { false, false, false, false }, Knots(door));
+        Capture(host, "stage-door-untied");
+
+        GameRoot.Get<UIMgr>()!.ActiveUI(UIName.ChapterUI, 6, 0, "");
+        Frames(host, 240);
+        Capture(host, "chapter-card-6");
+    }
+
+    static List<Map601statue> StatuesInOrder()
+    {
+        var npcAni = GameRoot.Get<MapMgr>()!.map!.FindChild("npcAni")!;
+        return npcAni.Children.Select(c => c.GetComponent<Map601statue>()!).OrderBy(s => s.actOrder).ToList();
+    }
+
+    static bool[] Knots(Threadbare.Engine.Scene.GameObject door) =>
+        Enumerable.Range(1, 4).Select(i => door.FindChild($"knot{i}")!.ActiveSelf).ToArray();
+
+    static void Frames(GameHost host, int n) { for (int i = 0; i < n; i++) host.RunFrame(); }
+
+    static byte[] Capture(GameHost host, string name)
+    {
+        string path = Path.Combine(Output, name + ".png");
+        File.Delete(path);
+        host.Platform.SaveScreenshot(path);
+        host.RunFrame();
+        Assert.True(File.Exists(path), $"no screenshot {path}");
+        return PngPixels.Read(path, out _, out _);
+    }
+
+    /// <summary>The share of sampled pixels that are plainly red: the thread, the glows.</summary>
+    static double RedShare(byte[] rgba)
+    {
+        int red = 0, total = 0;
+        for (int i = 0; i + 3 < rgba.Length; i += 4 * 3, total++)
+            if (rgba[i] > 110 && rgba[i] > 2 * rgba[i + 1] && rgba[i] > 2 * rgba[i + 2]) red++;
+        return total == 0 ? 0 : (double)red / total;
+    }
+}
