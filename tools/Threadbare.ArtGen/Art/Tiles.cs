@@ -27,6 +27,7 @@ public static partial class Tiles
         new("wood_wall", 3, WoodWall), new("hedge", 2, Hedge), One("thicket", Thicket), One("fence", Fence),
         One("door_closed", () => Door(open: false)), One("door_open", () => Door(open: true)),
         One("stairs", Stairs), One("void", Void),
+        new("stage_boards", 4, StageBoards), new("curtain_wall", 2, CurtainWall), One("stalls", Stalls),
     };
 
     public static IEnumerable<Asset> Assets() =>
