@@ -26,6 +26,13 @@ public sealed record StartPoint(StartPoint.Kind From, int MapId = 0, string Entr
     /// the earlier chapters would leave, for a route that begins late in the game.</summary>
     public IReadOnlyList<(int Id, int Value)> Keys { get; init; } = Array.Empty<(int, int)>();
 
+    /// <summary>Two starts are the same when they set the same keys, whatever list holds them.</summary>
+    public bool Equals(StartPoint? other) => other is not null
+        && (From, MapId, Entrance, Party, Slot, StoreFile) == (other.From, other.MapId, other.Entrance, other.Party, other.Slot, other.StoreFile)
+        && Keys.SequenceEqual(other.Keys);
+
+    public override int GetHashCode() => HashCode.Combine(From, MapId, Entrance, Party, Slot, StoreFile, Keys.Count);
+
     public static StartPoint AtMap(int mapId, string entrance = "", bool party = false) => new(Kind.Map, mapId, entrance, party);
 
     /// <summary>Reads "start title", "start map 401 [entrance] [party] [keys ID=VALUE ...]" or "start slot 2
