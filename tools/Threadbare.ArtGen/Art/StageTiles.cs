@@ -18,14 +18,14 @@ public static partial class Tiles
             int y0 = plank * 4;
             var tone = plank % 2 == 0 ? StageBlack : StageBlack.Lighter(0.05);
             c.Rect(0, y0, Size, 3, tone);
-            c.HLine(0, Size - 1, y0 + 3, StageBlack.Darker(0.4));
+            c.HLine(0, Size - 1, y0 + 3, StageBlack.Darker(0.22));
             c.HLine(0, Size - 1, y0, tone.Lighter(0.06));
             // long planks: a butt joint on every other plank only, so the floor does not read as brick
-            if ((plank + look) % 2 == 1) c.VLine(new[] { 5, 12 }[plank / 2], y0, y0 + 2, StageBlack.Darker(0.4));
+            if ((plank + look) % 2 == 1) c.VLine(new[] { 5, 12 }[plank / 2], y0, y0 + 2, StageBlack.Darker(0.18));
         }
         Grain(c, 61 + look, 0.15, 0.12);
         if (look == 2) c.HLine(5, 8, 9, Mustard.Darker(0.45)); // a scrap of marking tape
-        if (look == 3) Decals.LooseThread(c, 7);
+        if (look == 3) { c.Dot(3, 5, Iron.Lighter(0.2)); c.Dot(10, 5, Iron.Lighter(0.2)); } // the nail heads of a mended board
         return c;
     }
 
