@@ -39,6 +39,7 @@ public static class ContactSheets
         Save(folder, "workshop_pictures", Packed(workshopPictures.Select(a => a.Render()), 1000, 1));
         PropSheet(folder, "props", Props.All.Concat(SewingProps.All).Concat(WorkshopProps.All).Concat(SplitRoomProps.All).Concat(ClownBox.Frames).ToArray());
         PropSheet(folder, "garden_props", GardenProps.All);
+        PropSheet(folder, "stage_props", StageProps.All);
         Save(folder, "chars_idle", Grid(names.Length, 12, 16, 24, 4, (r, col) =>
             OnFloor(Characters.Frame(names[r], Characters.Facings[col / 3], Poses.Idle[col % 3]), r)));
         for (int part = 0; part * 5 < names.Length; part++)
