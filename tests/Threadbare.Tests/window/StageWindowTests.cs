@@ -1,6 +1,8 @@
 using Threadbare.Data;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render.UI;
+using Threadbare.Engine.Scene;
+using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.Walk;
 using Threadbare.Walk.Render;
@@ -67,6 +69,37 @@ public class StageWindowTests
         Assert.InRange(Screenshots.LitShare(pixels), 0.002, 0.2);
         foreach (string words in new[] { "name", "des" })
             Assert.NotEqual("", router.ScreenObject(UIName.End01UI)!.Find(words)!.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>The great stage as each way through leaves it: the curtain up and Ren on the spool; after
+    /// the cut, the spool alone; after the mending that went wrong, Mei on the spool and Ren free before it.</summary>
+    [SkippableFact]
+    public void TheGreatStageShowsHowEachEndingLeftIt()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
+        using var host = WindowGame.Boot("Threadbare great stage");
+        DataMgr.SetKey(7203, 1, Operation.Give);
+        WindowGame.Arrive(host, 720, "1");
+        var map = GameRoot.Get<MapMgr>()!.map!;
+        GameObject Part(string path) => map.Find(path)!;
+        var risen = Capture(host, "stage-risen");
+        Assert.Equal((false, true, false), (Part("npcAni/curtain").ActiveSelf, Part("npcAni/ren").ActiveSelf, Part("meiStitched").ActiveSelf));
+
+        DataMgr.SetKey(7104, 1, Operation.Give);
+        Frames(host, 30); // the hidden parts look at their keys every 0.1 s
+        var cut = Capture(host, "stage-after-the-cut");
+        Assert.Equal((false, false), (Part("npcAni/ren").ActiveSelf, Part("meiStitched").ActiveSelf));
+
+        DataMgr.SetKey(7104, 0, Operation.Give);
+        StoryMgr.Ending02Logic();
+        Frames(host, 30);
+        var stitched = Capture(host, "stage-stitched-in");
+        Assert.Equal((false, true), (Part("npcAni/ren").ActiveSelf, Part("meiStitched").ActiveSelf));
+        Assert.Equal(3, GameRoot.Get<Game>()!.roleId);
+
+        var shots = new[] { risen, cut, stitched }.Select(path => PngPixels.Read(path, out _, out _)).ToArray();
+        Assert.False(shots[0].AsSpan().SequenceEqual(shots[1]), "Ren's going does not show");
+        Assert.False(shots[1].AsSpan().SequenceEqual(shots[2]), "Mei on the spool does not show");
     }
 
     static void Frames(GameHost host, int n) { for (int i = 0; i < n; i++) host.RunFrame(); }

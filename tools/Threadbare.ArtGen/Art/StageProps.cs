@@ -17,7 +17,7 @@ public static class StageProps
     public static readonly (string Name, int W, int H, Func<Canvas> Draw)[] All =
     {
         ("footlight_dark", 16, 16, () => Footlight(lit: false)), ("footlight_lit", 16, 16, () => Footlight(lit: true)),
-        ("curtain_gap", 32, 48, CurtainGap), ("stage_curtain", 160, 64, StageCurtain), ("fly_ropes", 16, 48, FlyRopes),
+        ("curtain_gap", 32, 48, CurtainGap), ("stage_curtain", 160, 96, StageCurtain), ("fly_ropes", 16, 48, FlyRopes),
         ("sandbags", 16, 16, Sandbags), ("prop_table", 32, 24, PropTable), ("prop_shears", 16, 16, PropShears),
         ("prop_needle", 16, 16, PropNeedle), ("costume_rail", 48, 32, CostumeRail), ("dressing_mirror", 32, 32, DressingMirror),
         ("great_spool", 48, 64, GreatSpool), ("wrist_threads", 16, 32, WristThreads), ("scratched_stones", 32, 16, ScratchedStones),
@@ -72,9 +72,9 @@ public static class StageProps
     /// <summary>The great red curtain across the stage, gathered at the hem.</summary>
     static Canvas StageCurtain()
     {
-        var c = new Canvas(160, 64);
-        Folds(c, 0, 160, 64);
-        for (int x = 0; x < 160; x += 2) c.Dot(x, 63 - (x / 2) % 2, Gold.Darker(0.2)); // fringe
+        var c = new Canvas(160, 96);
+        Folds(c, 0, 160, 96);
+        for (int x = 0; x < 160; x += 2) c.Dot(x, 95 - (x / 2) % 2, Gold.Darker(0.2)); // fringe
         c.Rect(0, 0, 160, 4, VelvetDark); c.HLine(0, 159, 4, Gold.Darker(0.3));
         return Done(c);
     }
