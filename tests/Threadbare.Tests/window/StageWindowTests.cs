@@ -22,7 +22,7 @@ public class StageWindowTests
     [SkippableFact]
     public void EveryStageMapIsDrawnFromEachOfItsEntrances()
     {
-        Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
+        Skip.IfNot(GameProcess.HasDisplay, Headless);
         using var host = WindowGame.Boot("Threadbare stage");
         var shots = new MapShots(host, Output);
         var written = shots.Render(Maps);
@@ -43,10 +43,8 @@ public class StageWindowTests
     [SkippableFact]
     public void TheEndingScreensKeepTheirWordsAndTheWayBack()
     {
-        Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
-        using var host = WindowGame.Boot("Threadbare endings");
-        DataMgr.SetKey(7203, 1, Operation.Give);
-        WindowGame.Arrive(host, 720, "1");
+        Skip.IfNot(GameProcess.HasDisplay, Headless);
+        using var host = OnTheRisenStage("Threadbare endings");
         var router = GameRoot.Get<UIMgr>()!;
 
         router.ActiveUI(UIName.End02UI, 0, 0, "");
@@ -76,10 +74,8 @@ public class StageWindowTests
     [SkippableFact]
     public void TheGreatStageShowsHowEachEndingLeftIt()
     {
-        Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
-        using var host = WindowGame.Boot("Threadbare great stage");
-        DataMgr.SetKey(7203, 1, Operation.Give);
-        WindowGame.Arrive(host, 720, "1");
+        Skip.IfNot(GameProcess.HasDisplay, Headless);
+        using var host = OnTheRisenStage("Threadbare great stage");
         var map = GameRoot.Get<MapMgr>()!.map!;
         GameObject Part(string path) => map.Find(path)!;
         var risen = Capture(host, "stage-risen");
@@ -100,6 +96,17 @@ public class StageWindowTests
         var shots = new[] { risen, cut, stitched }.Select(path => PngPixels.Read(path, out _, out _)).ToArray();
         Assert.False(shots[0].AsSpan().SequenceEqual(shots[1]), "Ren's going does not show");
         Assert.False(shots[1].AsSpan().SequenceEqual(shots[2]), "Mei on the spool does not show");
+    }
+
+    const string Headless = "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)";
+
+    /// <summary>The game in a window on the great stage, its curtain already risen.</summary>
+    static GameHost OnTheRisenStage(string title)
+    {
+        var host = WindowGame.Boot(title);
+        DataMgr.SetKey(7203, 1, Operation.Give);
+        WindowGame.Arrive(host, 720, "1");
+        return host;
     }
 
     static void Frames(GameHost host, int n) { for (int i = 0; i < n; i++) host.RunFrame(); }
