@@ -42,6 +42,7 @@ public static class ContactSheets
         PropSheet(folder, "sewing_rooms_props", MeiSideProps.All.Concat(MeiSideFigures.Frames).ToArray());
         PropSheet(folder, "clock_tower_props", ClockTowerArt.Props);
         PropSheet(folder, "deep_props", DeepProps.All);
+        PropSheet(folder, "stage_props", StageProps.All);
         Save(folder, "chars_idle", Grid(names.Length, 12, 16, 24, 4, (r, col) =>
             OnFloor(Characters.Frame(names[r], Characters.Facings[col / 3], Poses.Idle[col % 3]), r)));
         for (int part = 0; part * 5 < names.Length; part++)

@@ -22,32 +22,58 @@ public sealed record StartPoint(StartPoint.Kind From, int MapId = 0, string Entr
 
     public static readonly StartPoint Title = new(Kind.Title);
 
+    /// <summary>Keys set to their values as the new game starts, before the first map change: the state
+    /// the earlier chapters would leave, for a route that begins late in the game.</summary>
+    public IReadOnlyList<(int Id, int Value)> Keys { get; init; } = Array.Empty<(int, int)>();
+
+    /// <summary>Two starts are the same when they set the same keys, whatever list holds them.</summary>
+    public bool Equals(StartPoint? other) => other is not null
+        && (From, MapId, Entrance, Party, Slot, StoreFile) == (other.From, other.MapId, other.Entrance, other.Party, other.Slot, other.StoreFile)
+        && Keys.SequenceEqual(other.Keys);
+
+    public override int GetHashCode() => HashCode.Combine(From, MapId, Entrance, Party, Slot, StoreFile, Keys.Count);
+
     public static StartPoint AtMap(int mapId, string entrance = "", bool party = false) => new(Kind.Map, mapId, entrance, party);
 
-    /// <summary>Reads "start title", "start map 401 [entrance] [party]" or "start slot 2 of FILE";
-    /// <paramref name="folder"/> is where a relative store file is found.</summary>
+    /// <summary>Reads "start title", "start map 401 [entrance] [party] [keys ID=VALUE ...]" or "start slot 2
+    /// of FILE"; <paramref name="folder"/> is where a relative store file is found.</summary>
     public static StartPoint Parse(IReadOnlyList<string> words, string folder)
     {
         if (words.Count == 2 && words[1] == "title") return Title;
         if (words.Count >= 3 && words[1] == "map" && int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out int map))
         {
             var rest = words.Skip(3).ToList();
+            int keysAt = rest.IndexOf("keys");
+            var keys = keysAt < 0 ? new List<(int, int)>() : rest.Skip(keysAt + 1).Select(ParseKey).ToList();
+            if (keysAt >= 0) rest.RemoveRange(keysAt, rest.Count - keysAt);
             bool party = rest.Remove("party");
-            if (rest.Count <= 1) return AtMap(map, rest.FirstOrDefault() ?? "", party);
+            if (rest.Count <= 1) return AtMap(map, rest.FirstOrDefault() ?? "", party) with { Keys = keys };
         }
         if (words.Count == 5 && words[1] == "slot" && words[3] == "of"
             && int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out int slot))
             return new StartPoint(Kind.Slot, Slot: slot, StoreFile: Path.GetFullPath(Path.Combine(folder, words[4])));
-        throw new FormatException("start is \"start title\", \"start map ID [entrance] [party]\" or \"start slot N of FILE\"");
+        throw new FormatException("start is \"start title\", \"start map ID [entrance] [party] [keys ID=VALUE ...]\" or \"start slot N of FILE\"");
+    }
+
+    static (int, int) ParseKey(string word)
+    {
+        var parts = word.Split('=');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id)
+            && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            return (id, value);
+        throw new FormatException($"a start key is ID=VALUE, not \"{word}\"");
     }
 
     /// <summary>The route command for this start; a store file is named as given.</summary>
     public string Command() => From switch
     {
         Kind.Title => "start title",
-        Kind.Map => string.Join(' ', new[] { "start map", MapId.ToString(CultureInfo.InvariantCulture), Entrance, Party ? "party" : "" }.Where(w => w != "")),
+        Kind.Map => string.Join(' ', new[] { "start map", MapId.ToString(CultureInfo.InvariantCulture), Entrance, Party ? "party" : "", KeysWords() }.Where(w => w != "")),
         _ => $"start slot {Slot} of {StoreFile}",
     };
+
+    string KeysWords() => Keys.Count == 0 ? "" :
+        "keys " + string.Join(' ', Keys.Select(k => string.Create(CultureInfo.InvariantCulture, $"{k.Id}={k.Value}")));
 
     /// <summary>Puts the stored settings in place; must run before the host is made, which reads them.</summary>
     public void PrepareUserFolder(string userFolder)
@@ -74,6 +100,7 @@ public sealed record StartPoint(StartPoint.Kind From, int MapId = 0, string Entr
         }
         game.StartGame("reStart");
         if (Party) JoinParty(game);
+        foreach (var (id, value) in Keys) DataMgr.SetKey(id, value, Operation.Give);
         var maps = GameRoot.Get<MapMgr>()!;
         if (MapId != maps.mapId || Entrance != "") maps.goMap(MapId, Entrance, 0, "standard");
     }

@@ -94,7 +94,7 @@ public sealed class PhysicsWorld
         foreach (var collider in body.Colliders)
         {
             collider.Body = null;
-            collider.Fixture = null;
+            Forget(collider);
             // Colliders still live fall back to an outer rigidbody or a static body.
             if (collider.IsActiveAndEnabled) Add(collider);
         }
@@ -179,7 +179,7 @@ public sealed class PhysicsWorld
         var body = collider.Body;
         if (body == null) return;
         if (collider.Fixture != null) body.Body.Remove(collider.Fixture);
-        collider.Fixture = null;
+        Forget(collider);
         collider.Body = null;
         body.Colliders.Remove(collider);
         if (body.Rigidbody == null && body.Colliders.Count == 0)
@@ -187,6 +187,14 @@ public sealed class PhysicsWorld
             staticBodies.Remove(body.Owner);
             DestroyBody(body);
         }
+    }
+
+    /// <summary>The broadphase keeps a freed proxy's fixture until the slot is reused, so a removed
+    /// fixture lets go of its collider: else a destroyed map stays in memory through it.</summary>
+    static void Forget(Collider2D collider)
+    {
+        if (collider.Fixture != null) collider.Fixture.Tag = null;
+        collider.Fixture = null;
     }
 
     static PhysicsBody? NearestRigidbody(GameObject obj)

@@ -262,6 +262,7 @@ public sealed class Scene
         (order, spareOrder) = (spareOrder, order);
         order.Clear();
         foreach (var root in roots) Collect(root);
+        spareOrder.Clear(); // kept for its room only: the old order would hold destroyed components alive
         updaters.Clear();
         fixedUpdaters.Clear();
         foreach (var c in order)

@@ -16,6 +16,8 @@ namespace Threadbare.UI;
 /// </summary>
 public sealed class MainUIKey : Component, IPointerDownHandler
 {
+    const int ShearsKey = 7102, NeedleKey = 7202, CarriesOneKey = 7103;
+
     public InputField? storyField;
 
     public void OnPointerDown(PointerEvent e) => UIKeyCheck();
@@ -78,16 +80,19 @@ public sealed class MainUIKey : Component, IPointerDownHandler
         GameRoot.Get<MapMgr>()?.goMap(mapId, "1", 0, Modes.StandardChange);
     }
 
-    /// <summary>Prepares an ending: the four shared keys always, then the key of ending 1 or 2.</summary>
+    /// <summary>Prepares an ending: the four knots of the root gate undone, which open the stage door;
+    /// then for 1 Mei carries the shears, for 2 the needle, and only that one, with the way onto the
+    /// great stage open as either choice in the prop room leaves it.</summary>
     public void EndKey(string id)
     {
         DataMgr.SetKey(6911, 1, Operation.Give);
         DataMgr.SetKey(6913, 1, Operation.Give);
         DataMgr.SetKey(6914, 1, Operation.Give);
         DataMgr.SetKey(6915, 1, Operation.Give);
-        if (!TryNumber(id, out int ending)) return;
-        if (ending == 1) DataMgr.SetKey(7102, 1, Operation.Give);
-        else if (ending == 2) DataMgr.SetKey(7202, 1, Operation.Give);
+        if (!TryNumber(id, out int ending) || ending is not (1 or 2)) return;
+        DataMgr.SetKey(ShearsKey, ending == 1 ? 1 : 0, Operation.Give);
+        DataMgr.SetKey(NeedleKey, ending == 2 ? 1 : 0, Operation.Give);
+        DataMgr.SetKey(CarriesOneKey, 1, Operation.Give);
     }
 
     static bool HasStory(int id)

@@ -57,6 +57,38 @@ public class PhysicsWorldTests
 
     static float X(GameObject obj) => obj.Position.X;
 
+    /// <summary>A destroyed object with colliders, static or on a rigidbody, can be collected: neither
+    /// the physics world (through the slots its shapes leave free) nor the scene's last update order
+    /// keeps it alive. A destroyed map held this way stays in memory whole.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADestroyedColliderIsNotKeptAlive(bool onRigidbody)
+    {
+        using var h = TestHosts.Create();
+        var gone = Build(h, onRigidbody);
+        Box(h, "stays", 5f, 0f); // the world goes on with other bodies in it
+        h.StepSeconds(0.1f);
+        Destroy(h, gone);
+        h.StepSeconds(0.1f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    // Kept out of the test's frame, so no local holds the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference Build(HeadlessHost h, bool onRigidbody)
+    {
+        var room = h.Host.Scene.CreateObject("room");
+        for (int i = 0; i < 4; i++) Box(h, $"wall{i}", i, 2f, parent: room, body: onRigidbody && i == 0 ? RigidbodyType2D.Dynamic : null);
+        return new WeakReference(room);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void Destroy(HeadlessHost h, WeakReference room) => h.Host.Scene.Destroy((GameObject)room.Target!);
+
     [Fact]
     public void TriggerReportsTheOtherTagOnceOnEntryAndAgainOnlyAfterReentering()
     {

@@ -153,7 +153,7 @@ public sealed class ContentReloadTests : IDisposable
     public void ContentWaitsWhileTheMapChangesOrAScreenIsOpen()
     {
         Assert.True(ContentReload.CanReloadNow);
-        Maps.goMap(703, "1", 0, "standard");
+        Maps.goMap(702, "fromProps", 0, "standard");
         Assert.False(ContentReload.CanReloadNow);
         for (int i = 0; i < 120 && InputMgr.checkState != 0; i++) h.Step();
         Assert.True(ContentReload.CanReloadNow);

@@ -20,6 +20,23 @@ public class WalkArgsTests
     }
 
     [Fact]
+    public void ARouteStartCanSetKeysAndWritesThemBack()
+    {
+        const string start = "start map 701 1 party keys 11=3 3004=0 7102=-1";
+        var parsed = StartPoint.Parse(RouteLine.Command(start).Words, ".");
+        Assert.Equal((701, "1", true), (parsed.MapId, parsed.Entrance, parsed.Party));
+        Assert.Equal(new[] { (11, 3), (3004, 0), (7102, -1) }, parsed.Keys);
+        Assert.Equal(start, parsed.Command());
+    }
+
+    [Theory]
+    [InlineData("start map 701 keys 11")]
+    [InlineData("start map 701 keys eleven=3")]
+    [InlineData("start map 701 keys 11=3 party")]
+    public void AStartKeyIsAnIdAndAValue(string start) =>
+        Assert.Throws<FormatException>(() => StartPoint.Parse(RouteLine.Command(start).Words, "."));
+
+    [Fact]
     public void RenderRecordAndSlotTakeTheirValues()
     {
         var parsed = WalkArgs.Parse(new[] { "--render", "101,703", "shots", "--record", "r.route", "--slot", "2", "saves/s.json" });

@@ -30,8 +30,8 @@ public class DebugConsoleTests
     [InlineData("key/5030", "5030=1")]
     [InlineData("key/5030/9", "5030=1")]
     [InlineData("end/3", "6911=1,6913=1,6914=1,6915=1")]
-    [InlineData("end/1", "6911=1,6913=1,6914=1,6915=1,7102=1")]
-    [InlineData("end/2", "6911=1,6913=1,6914=1,6915=1,7202=1")]
+    [InlineData("end/1", "6911=1,6913=1,6914=1,6915=1,7102=1,7103=1")]
+    [InlineData("end/2", "6911=1,6913=1,6914=1,6915=1,7202=1,7103=1")]
     [InlineData("end", "6911=1,6913=1,6914=1,6915=1")]
     [InlineData("end/two", "6911=1,6913=1,6914=1,6915=1")]
     [InlineData("11", "11=1")]
@@ -43,6 +43,15 @@ public class DebugConsoleTests
         Run(run, command);
         var changed = DataMgr.keyData.data.Where(k => before[k.id] != k.value).Select(k => $"{k.id}={k.value}");
         Assert.Equal(changes, string.Join(",", changed));
+    }
+
+    [Fact]
+    public void PreparingTheOtherEndingPutsTheFirstThingBack()
+    {
+        using var s = Console(out var run);
+        Run(run, "end/1");
+        Run(run, "end/2");
+        Assert.Equal((0, 1, 1), (DataMgr.GetKey(7102), DataMgr.GetKey(7202), DataMgr.GetKey(7103)));
     }
 
     [Fact]

@@ -24,6 +24,12 @@ public class RealMapTests
     [InlineData(409)]
     [InlineData(410)]
     [InlineData(703)]
+    [InlineData(701)]
+    [InlineData(702)]
+    [InlineData(710)]
+    [InlineData(720)]
+    [InlineData(675)]
+    [InlineData(676)]
     public void EveryMapBuildsWithItsEntrancesAndExitsLeadingToMapsAndEntrancesThatExist(int mapId)
     {
         using var w = new WorldScene(TestHosts.GameAssets);
@@ -46,6 +52,20 @@ public class RealMapTests
             Assert.NotNull(built.Find("enter/" + exit.toMapEnter));
             w.H.Host.Scene.Destroy(built);
         }
+    }
+
+    /// <summary>The gate at dawn is the end of the road: it builds cleanly, without the HUD, and no exit
+    /// leads back into the house.</summary>
+    [Fact]
+    public void TheGateAtDawnHasNoWayBack()
+    {
+        using var w = new WorldScene(TestHosts.GameAssets);
+        w.Begin(703, "1");
+        Assert.DoesNotContain(Engine.Diagnostics.Log.Recent, line => line.Contains("[warn]"));
+        Assert.NotNull(w.Map.GetComponent<Map703>());
+        var exits = new List<MapExit>();
+        w.Map.GetComponentsInChildren(exits);
+        Assert.Empty(exits);
     }
 
     /// <summary>Asking for a map change hands the next map's pictures (props and floor tiles) to the

@@ -19,7 +19,7 @@ public static class Icons
 
     public static IEnumerable<Asset> Assets()
     {
-        foreach (var (name, draw) in Items.Concat(AtticProps.Items).Concat(MeiSideProps.Items)) yield return new ImageAsset($"Sprites/items/{name}.png", Size, Size, draw);
+        foreach (var (name, draw) in Items.Concat(AtticProps.Items).Concat(MeiSideProps.Items).Concat(StageProps.Items)) yield return new ImageAsset($"Sprites/items/{name}.png", Size, Size, draw);
         for (int i = 1; i <= Pages; i++)
         {
             int n = i;
@@ -30,6 +30,7 @@ public static class Icons
             int n = i;
             yield return new ImageAsset($"Sprites/achievements/a{n:00}.png", Size, Size, () => Badge(n));
         }
+        foreach (var (id, draw) in StageProps.Badges) yield return new ImageAsset($"Sprites/achievements/a{id:00}.png", Size, Size, draw);
     }
 
     static Canvas Finish(Canvas c)

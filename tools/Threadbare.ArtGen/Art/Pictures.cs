@@ -14,8 +14,8 @@ public static class Pictures
         yield return Screen("title_bg", Title);
         yield return Screen("chapter_bg", Chapter);
         yield return Screen("gameover_bg", GameOver);
-        yield return Screen("ending1_bg", EndingDawn);
-        yield return Screen("ending2_bg", EndingRain);
+        yield return Screen("ending1_bg", EndingPictures.ThreadIsCut);
+        yield return Screen("ending2_bg", EndingPictures.StitchedIn);
         var pics = WorkshopPictures.Sketches.Append(ChildDrawing).ToArray();
         for (int i = 0; i < pics.Length; i++)
         {
@@ -87,44 +87,6 @@ public static class Pictures
             c.Disc(x + 0.5, len, 1.5, Blood.Darker(0.5));
         }
         Vignette(c, 1, Blood.Darker(0.6));
-        return c;
-    }
-
-    static Canvas EndingDawn()
-    {
-        var c = new Canvas(320, 240);
-        Gradient(c, 0, 200, Rgba.Hex("#4a5878"), Rgba.Hex("#9a8ea0"), Rgba.Hex("#e0b090"));
-        c.Disc(200, 196, 22, Rgba.Hex("#f4d8a0"));
-        c.Disc(200, 196, 30, Rgba.Hex("#f4d8a040"));
-        Hills(c, 200, 18, Rgba.Hex("#5a5a58"), 21);
-        House(c, 60, 210, Rgba.Hex("#4a4448"), Rgba.Hex("#3a3238"), LitWindow, new[] { true, false, false, true, false, false, true, true });
-        c.Rect(0, 210, 320, 30, Rgba.Hex("#4a5a40"));
-        c.Shade((x, y) => y > 210 && Noise.Chance(x, y, 103, 0.15) ? Rgba.Hex("#5a6a48") : Rgba.Clear);
-        // three small figures walking home along the path
-        c.Rect(100, 214, 220, 5, Rgba.Hex("#8a7a5a"));
-        Figure(c, 236, 216, 14, Rgba.Hex("#2a2228"));
-        Figure(c, 248, 216, 11, Rgba.Hex("#2a2228"));
-        Figure(c, 262, 216, 17, Rgba.Hex("#2a2228"));
-        Vignette(c, 0.5, Rgba.Hex("#2a2430"));
-        return c;
-    }
-
-    static Canvas EndingRain()
-    {
-        var c = new Canvas(320, 240);
-        Gradient(c, 0, 240, Rgba.Hex("#1e2228"), Rgba.Hex("#3a4048"), Rgba.Hex("#22262c"));
-        Hills(c, 170, 20, Rgba.Hex("#23272d"), 31);
-        House(c, 190, 182, Rgba.Hex("#1c1f24"), Rgba.Hex("#16181c"), LitWindow, new bool[8]); // every window dark
-        c.Rect(0, 182, 320, 58, Rgba.Hex("#1a1d21"));
-        // a grave and a lantern left beside it, still lit
-        c.Rect(84, 166, 16, 22, Stone.Darker(0.35));
-        c.Rect(86, 163, 12, 3, Stone.Darker(0.35));
-        c.Rect(90, 170, 4, 10, Stone.Darker(0.55)); c.Rect(87, 173, 10, 3, Stone.Darker(0.55));
-        c.Rect(108, 180, 5, 7, Iron);
-        c.Rect(109, 181, 3, 4, Flame);
-        LightPool(c, 110.5, 184, 26, Flame, 0.9);
-        Rain(c, 9, 420, Rgba.Hex("#8a96a440"));
-        Vignette(c, 0.9, Rgba.Hex("#0c0e10"));
         return c;
     }
 

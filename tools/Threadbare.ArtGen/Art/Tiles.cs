@@ -28,6 +28,7 @@ public static partial class Tiles
         One("door_closed", () => Door(open: false)), One("door_open", () => Door(open: true)),
         One("stairs", Stairs), One("void", Void),
         new("earth", 4, EarthFloor), new("root_wall", 2, RootWall),
+        new("stage_boards", 4, StageBoards), new("curtain_wall", 2, CurtainWall), One("stalls", Stalls),
     };
 
     public static IEnumerable<Asset> Assets() =>

@@ -77,6 +77,12 @@ public static class Tilesets
             Wall("wall", "stone_wall"), Wall("wall_top", "stone_wall_top"), Wall("brick", "brick_wall"),
             Wall("door", "door_closed"), Plain("stairs", "stairs"), Wall("void", "void"),
         },
+        ["stage"] = new[]
+        {
+            Floor("floor", "stage_boards"), Floor("wood", "wood_floor"), CarpetKind, Floor("dark", "dark_floor"),
+            Wall("curtain", "curtain_wall"), Wall("stalls", "stalls"), Wall("wall", "wood_wall"), Wall("wall_top", "brick_wall_top"),
+            Plain("door_open", "door_open"), Wall("void", "void"),
+        },
     };
 
     public static IEnumerable<Asset> Assets() =>

@@ -16,6 +16,7 @@ public static class Music
         ("title", Title), ("house", House), ("sewing", Sewing), ("dawn", Dawn), ("ending", Ending), ("floors", Floors),
         ("workshop", WorkshopAudio.Workshop), ("garden", GardenMusic.Garden),
         ("deep", DeepAudio.Deep),
+        ("stage", StageAudio.Stage),
     };
 
     public static IEnumerable<Asset> Assets() =>

@@ -16,6 +16,7 @@ public static class Sounds
         // a pushed box plays this name
         ("charpter04/pushHeart", Level.Effect, Push),
         ("machine_stop", Level.Effect, SewingRoomSounds.MachineStop),
+        ("curtain", Level.Effect, StageAudio.Curtain),
     };
 
     public static IEnumerable<Asset> Assets() =>
