@@ -31,12 +31,12 @@ public class DanglingIdTests
             { "id": 998, "type": 1, "specialEvt": 10 },
             { "id": 996, "type": 1, "specialCond": 3 },
             { "id": 997, "type": 1, "openUI": "PictureUI", "UIValue1": 99 },
-            { "id": 998, "type": 1, "specialEvt": 15 },
-            { "id": 999, "type": 1, "triggerStory": 998 }
+            { "id": 988, "type": 1, "specialEvt": 15 },
+            { "id": 999, "type": 1, "triggerStory": 988 }
             """);
         AddRecords(root, "storyWord.json", """
             { "id": 99101, "next": 99177 }, { "id": 99201 }, { "id": 99301 }, { "id": 99401 }, { "id": 99601 }, { "id": 99701 },
-            { "id": 99501, "next": 99502 }, { "id": 99502, "specialEvt": 5 }, { "id": 99801 }, { "id": 99901 },
+            { "id": 99501, "next": 99502 }, { "id": 99502, "specialEvt": 5 }, { "id": 99801 }, { "id": 98801 }, { "id": 99901 },
             { "id": 88801 }
             """);
         File.WriteAllText(Path.Combine(root, "UI", "zzBroken.json"), """
@@ -89,8 +89,8 @@ public class DanglingIdTests
     [MemberData(nameof(Rows))]
     public void EachBrokenReferenceIsReported(string line) => Assert.Contains(line, Problems.Value);
 
-    /// <summary>Story 998 only follows a story a figure plays, and is handed that figure.</summary>
+    /// <summary>Story 988 only follows a story a figure plays, and is handed that figure.</summary>
     [Fact]
     public void AFollowUpOfAFiguresStoryActsOnThatFigure() =>
-        Assert.DoesNotContain(Problems.Value, p => p.StartsWith("story 998:", StringComparison.Ordinal));
+        Assert.DoesNotContain(Problems.Value, p => p.StartsWith("story 988:", StringComparison.Ordinal));
 }
