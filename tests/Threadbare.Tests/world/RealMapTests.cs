@@ -8,28 +8,21 @@ namespace Threadbare.Tests.World;
 /// <summary>The game's own maps, on the game's own assets.</summary>
 public class RealMapTests
 {
+    /// <summary>Every map walked from above, but the gate at dawn, which has no way out by design, the
+    /// garden gate, left only by its story down under the house, and the maze rooms, whose exits are
+    /// given their rooms by the maze as the player takes them.</summary>
+    public static TheoryData<int> FourWayMaps()
+    {
+        using var table = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(TestHosts.GameAssets, "Datas", "map.json")));
+        var maps = new TheoryData<int>();
+        foreach (var map in table.RootElement.GetProperty("data").EnumerateArray())
+            if (map.GetProperty("moveType").GetInt32() == 1 && map.GetProperty("gridMaze").GetInt32() == 0 && map.GetProperty("id").GetInt32() is not (703 or 536))
+                maps.Add(map.GetProperty("id").GetInt32());
+        return maps;
+    }
+
     [Theory]
-    [InlineData(102)]
-    [InlineData(103)]
-    [InlineData(104)]
-    [InlineData(105)]
-    [InlineData(401)]
-    [InlineData(402)]
-    [InlineData(403)]
-    [InlineData(404)]
-    [InlineData(405)]
-    [InlineData(406)]
-    [InlineData(407)]
-    [InlineData(408)]
-    [InlineData(409)]
-    [InlineData(410)]
-    [InlineData(703)]
-    [InlineData(701)]
-    [InlineData(702)]
-    [InlineData(710)]
-    [InlineData(720)]
-    [InlineData(675)]
-    [InlineData(676)]
+    [MemberData(nameof(FourWayMaps))]
     public void EveryMapBuildsWithItsEntrancesAndExitsLeadingToMapsAndEntrancesThatExist(int mapId)
     {
         using var w = new WorldScene(TestHosts.GameAssets);

@@ -46,7 +46,8 @@ public static class Anims
     {
         string still = Characters.IdlePath(name, Facing.Down, 0);
         string bob = Characters.WalkPath(name, Facing.Down, 1);
-        return "{\n  \"parameters\": { \"act\": false },\n  \"defaultState\": \"sit\",\n  \"states\": [\n" +
+        // A seated figure keeps facing the room; "face" is there for the talk that turns a figure.
+        return "{\n  \"parameters\": { \"act\": false, \"face\": 3 },\n  \"defaultState\": \"sit\",\n  \"states\": [\n" +
                $"    {{ \"name\": \"sit\", \"frames\": [\"{still}\"], \"fps\": {IdleFps} }},\n" +
                $"    {{ \"name\": \"bow\", \"frames\": [\"{still}\", \"{bob}\", \"{bob}\", \"{still}\"], \"fps\": {IdleFps} }}\n" +
                "  ],\n  \"transitions\": [\n    { \"to\": \"bow\", \"when\": [ { \"param\": \"act\", \"equals\": true } ] }\n  ]\n}\n";
