@@ -55,7 +55,8 @@ public sealed record StartPoint(StartPoint.Kind From, int MapId = 0, string Entr
         throw new FormatException("start is \"start title\", \"start map ID [entrance] [party] [keys ID=VALUE ...]\" or \"start slot N of FILE\"");
     }
 
-    static (int, int) ParseKey(string word)
+    /// <summary>One start key, written ID=VALUE.</summary>
+    public static (int, int) ParseKey(string word)
     {
         var parts = word.Split('=');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id)

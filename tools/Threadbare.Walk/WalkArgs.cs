@@ -6,7 +6,7 @@ namespace Threadbare.Walk;
 public sealed class WalkArgs
 {
     public const string Usage =
-        "usage: [mapId] [entrance] [--party] [--title] [--slot N STOREFILE] [--overlay DIR]\n" +
+        "usage: [mapId] [entrance] [--party] [--keys ID=VALUE,...] [--title] [--slot N STOREFILE] [--overlay DIR]\n" +
         "       [--record ROUTEFILE] [--render all|ID,ID,... OUTDIR] [--assets DIR]";
 
     public StartPoint Start { get; private set; } = StartPoint.AtMap(101);
@@ -22,6 +22,7 @@ public sealed class WalkArgs
         var parsed = new WalkArgs();
         var plain = new List<string>();
         bool party = false, title = false;
+        var keys = new List<(int, int)>();
         for (int i = 0; i < args.Count; i++)
         {
             string option = args[i];
@@ -30,6 +31,7 @@ public sealed class WalkArgs
             {
                 case "--party": party = true; break;
                 case "--title": title = true; break;
+                case "--keys": keys.AddRange(Next().Split(',').Select(StartPoint.ParseKey)); break;
                 case "--overlay": parsed.Overlay = Next(); break;
                 case "--assets": parsed.Assets = Next(); break;
                 case "--record": parsed.RecordTo = Next(); break;
@@ -43,7 +45,7 @@ public sealed class WalkArgs
         }
         if (title) parsed.Start = StartPoint.Title;
         else if (parsed.Start.From == StartPoint.Kind.Map)
-            parsed.Start = StartPoint.AtMap(plain.Count > 0 ? Number(plain[0]) : 101, plain.Count > 1 ? plain[1] : "", party);
+            parsed.Start = StartPoint.AtMap(plain.Count > 0 ? Number(plain[0]) : 101, plain.Count > 1 ? plain[1] : "", party) with { Keys = keys };
         return parsed;
     }
 

@@ -11,6 +11,7 @@ public class WalkArgsTests
     [InlineData("401 gate --party", "start map 401 gate party")]
     [InlineData("--title 401", "start title")]
     [InlineData("703 --record out/a.route", "start map 703")]
+    [InlineData("701 1 --party --keys 11=3,12=-2", "start map 701 1 party keys 11=3 12=-2")]
     public void TheCommandLineNamesWhereTheWalkStarts(string args, string start)
     {
         var parsed = WalkArgs.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
