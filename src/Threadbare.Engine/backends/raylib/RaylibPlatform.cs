@@ -22,7 +22,8 @@ public sealed class RaylibPlatform : IPlatform
     const int LargeWidth = 1280, LargeHeight = 960;
 
     readonly RaylibInput input = new();
-    readonly RaylibRenderer renderer = new();
+    readonly DrawCalls draw = new();
+    readonly RaylibRenderer renderer;
     readonly ScreenSize screen;
     readonly RenderTexture2D target;
     GameArea area;
@@ -33,6 +34,7 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(string title, bool uncapped = false)
     {
         RequireDisplay();
+        renderer = new RaylibRenderer(draw);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags((uncapped ? 0 : ConfigFlags.VSyncHint) | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(ScreenLayout.ReferenceWidth, ScreenLayout.ReferenceHeight, title);
@@ -72,7 +74,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Where the game's screen is shown in the window, and at what size.</summary>
     public GameArea Area => area;
     /// <summary>When set, the draw calls of every frame are also kept here.</summary>
-    public DrawRecording? Recording { get => renderer.Recording; set => renderer.Recording = value; }
+    public DrawRecording? Recording { get => draw.Recording; set => draw.Recording = value; }
 
     /// <summary>The game's screen as the renderer sees it: its own pixels, no offset.</summary>
     GameArea ScreenArea => new(0, 0, screen.Width, screen.Height, screen.Height / (float)ScreenLayout.ReferenceHeight);
@@ -95,13 +97,13 @@ public sealed class RaylibPlatform : IPlatform
         if (pendingScreenshot != null) CaptureScreen(pendingScreenshot);
         pendingScreenshot = null;
 
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        draw.BeginWindow();
+        draw.Clear(Raylib_cs.Color.Black);
         // Render textures are stored bottom-up, hence the negative source height.
         var source = new Rectangle(0, 0, screen.Width, -screen.Height);
         var dest = new Rectangle(area.X, area.Y, area.Width, area.Height);
-        RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        RL.EndDrawing();
+        draw.Texture(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        draw.EndWindow();
     }
 
     public void SetScreenMode(int width, int height, bool fullscreen)
