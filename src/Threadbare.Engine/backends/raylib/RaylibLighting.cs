@@ -60,7 +60,7 @@ internal sealed class RaylibLighting : IDisposable
     {
         while (maps.Count <= index)
         {
-            var target = RL.LoadRenderTexture(screen.Width, screen.Height);
+            var target = RenderTargets.Load(screen.Width, screen.Height);
             RL.SetTextureFilter(target.Texture, TextureFilter.Point);
             maps.Add(target);
         }
@@ -90,7 +90,7 @@ internal sealed class RaylibLighting : IDisposable
 
     public void Dispose()
     {
-        foreach (var target in maps) RL.UnloadRenderTexture(target);
+        foreach (var target in maps) RenderTargets.Unload(target);
         maps.Clear();
         if (disc.Id != 0) RL.UnloadTexture(disc);
         disc = default;
