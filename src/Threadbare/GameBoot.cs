@@ -38,13 +38,15 @@ public static class GameBoot
         return Task.WhenAll(check, prepare);
     }
 
-    /// <summary>Waits for the worker's preparation and builds the main scene; a broken table or template
-    /// found by the worker is thrown here as itself.</summary>
+    /// <summary>Waits for the worker's preparation (see <see cref="Wait"/>) and builds the main scene.</summary>
     public static void Finish(GameHost host, Task prepared)
     {
-        prepared.GetAwaiter().GetResult();
+        Wait(prepared);
         Finish(host);
     }
+
+    /// <summary>Waits for the worker's preparation; its error (a broken table or template) is thrown as itself.</summary>
+    public static void Wait(Task prepared) => prepared.GetAwaiter().GetResult();
 
     static IEnumerable<string> TextsMadeInCode() =>
         UI.UnsavedReminder.Texts.Concat(Achievements.AchievementMgr.Reminders.Select(r => r.Prefix + r.Suffix)).Append(UI.AchievementUI.Unknown);

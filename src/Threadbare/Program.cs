@@ -23,7 +23,12 @@ public static class Program
             var window = RaylibPlatform.Unopened(Title);
             using var host = new GameHost(window, new HostOptions(assets, userData));
             var prepared = GameBoot.PrepareInBackground(host, packaged);
-            window.OpenWindow();
+            try { window.OpenWindow(); }
+            catch (FatalException)
+            {
+                GameBoot.Wait(prepared); // a broken table is the first thing to report, with or without a window
+                throw;
+            }
             if (icon != null) window.SetIcon(icon);
             FirstStart.PickLanguage(host.Settings, System.Globalization.CultureInfo.CurrentUICulture);
             GameBoot.Finish(host, prepared);

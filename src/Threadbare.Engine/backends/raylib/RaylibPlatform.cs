@@ -39,7 +39,6 @@ public sealed class RaylibPlatform : IPlatform
 
     RaylibPlatform(string title, bool uncapped, bool open)
     {
-        RequireDisplay();
         this.title = title;
         this.uncapped = uncapped;
         renderer = new RaylibRenderer(draw);
@@ -53,6 +52,7 @@ public sealed class RaylibPlatform : IPlatform
     public void OpenWindow()
     {
         if (IsOpen) return;
+        RequireDisplay();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags((uncapped ? 0 : ConfigFlags.VSyncHint) | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(ScreenLayout.ReferenceWidth, ScreenLayout.ReferenceHeight, title);
