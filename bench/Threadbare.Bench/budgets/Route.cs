@@ -21,7 +21,8 @@ public static class Route
     /// <summary>Languages in their table order; each has its own script and font variant.</summary>
     static readonly string[] Languages = { "zh-Hans", "en", "ja", "zh-Hant", "ko" };
 
-    const int TalkStory = 10001;
+    /// <summary>A plain talk: lines only, no keys changed, no screen or map opened by it.</summary>
+    const int TalkStory = 10003;
 
     public static IReadOnlyList<RouteStep> Full { get; } = Build(full: true);
     public static IReadOnlyList<RouteStep> Short { get; } = Build(full: false);
@@ -32,7 +33,9 @@ public static class Route
         {
             new("title", r => r.Steady()),
             new("new game to the first map", r => r.NewGame()),
-            new("first map, standing", r => { r.Frames(60); r.Steady(); }),
+            // The first map plays its own opening sequence for a few seconds (a card, a talk, a look back
+            // at the opening); the steady case starts once the player walks again after it.
+            new("first map, standing", r => { r.TalkThrough(); r.Frames(600); r.TalkThrough(); r.Frames(60); r.Steady(); }),
             new("walking", r => { r.Platform.Hold(KeyCode.A); r.Frames(10); r.Steady(); }),
             new("walking into a wall", r => { r.Frames(240); r.Steady(); r.Platform.Release(KeyCode.A); r.Frames(30); }),
         };

@@ -1,5 +1,6 @@
 using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Data;
 using Threadbare.Story;
@@ -85,10 +86,32 @@ public sealed class RouteRun
     public void NewGame()
     {
         var maps = Game<MapMgr>();
-        int opening = DataMgr.GetRoleMap(1);
-        var stats = OneOff(() => Game<Game>().StartGame(Modes.NewGame), () => maps.mapId != opening && InputMgr.checkState == CheckState.Map);
+        int opening = 0;
+        var stats = OneOff(() => { Game<Game>().StartGame(Modes.NewGame); opening = maps.mapId; },
+            () => maps.mapId != opening && InputMgr.checkState != CheckState.Locked, OpeningFrames);
         OneOffs.Add(new OneOffRow(currentCase, stats, maps.mapId != opening));
+        // An opening that did not hand over by itself is left the way it would leave, so that its own
+        // change cannot land inside a later measured case.
+        var handOvers = new List<Threadbare.MapScripts.Map101>();
+        maps.map?.GetComponentsInChildren(handOvers);
+        if (maps.mapId == opening && handOvers.FirstOrDefault(h => h.goMap > 0) is { } handOver)
+            MapChange(handOver.goMap, handOver.goMapEnter);
     }
+
+    /// <summary>Taps through whatever the first map opens on arrival (a chapter card, a first talk) until the
+    /// player walks again.</summary>
+    public void TalkThrough()
+    {
+        for (int i = 0; i < 60 && InputMgr.checkState != CheckState.Map; i++)
+        {
+            // Only a screen takes the tap; a fade or a cutscene is waited out.
+            if (InputMgr.checkState == CheckState.Screen) Platform.Tap(KeyCode.Space);
+            Frames(30);
+        }
+    }
+
+    /// <summary>The longest the opening may take to hand over to the first map: fifteen seconds of play.</summary>
+    const int OpeningFrames = 900;
 
     /// <summary>The first entrance map <paramref name="mapId"/>'s template names, read from its file.</summary>
     public string FirstEntrance(int mapId)
@@ -119,13 +142,13 @@ public sealed class RouteRun
     }
 
     /// <summary>Times the frame that runs <paramref name="ask"/> and every frame until <paramref name="done"/>, and ten more.</summary>
-    FrameStats OneOff(Action ask, Func<bool> done)
+    FrameStats OneOff(Action ask, Func<bool> done, int maxFrames = 600)
     {
-        var stats = new FrameStats(600);
+        var stats = new FrameStats(maxFrames);
         stats.Begin();
         stats.Time(() => { ask(); host.RunFrame(); });
-        while (stats.Frames < 600 && !done()) stats.Time(runFrame);
-        for (int i = 0; i < 10 && stats.Frames < 600; i++) stats.Time(runFrame);
+        while (stats.Frames < maxFrames && !done()) stats.Time(runFrame);
+        for (int i = 0; i < 10 && stats.Frames < maxFrames; i++) stats.Time(runFrame);
         stats.End();
         return stats;
     }

@@ -32,9 +32,6 @@ public sealed class Template
         return found;
     }
 
-    /// <summary>The distinct component types the template adds, so their code can be compiled ahead.</summary>
-    public IEnumerable<Type> ComponentTypes => nodes.SelectMany(n => n.Components).Select(c => c.Type).Distinct();
-
     /// <summary>A new instance under <paramref name="parent"/> (null: a root) with the template root's
     /// own transform as its local transform. Components wake once the whole tree is set.</summary>
     public GameObject Instantiate(Scene.Scene scene, GameObject? parent = null) => scene.Build(() => Create(scene, parent));

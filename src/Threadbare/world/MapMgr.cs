@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
-using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
@@ -157,9 +156,8 @@ public sealed partial class MapMgr : Component
     {
         if (Prepare(goMapId) is not { } template) return;
         pending = template;
-        // The new map's pictures load, and its scripts compile, while the screen darkens, not in the frame that shows them.
+        // The new map's pictures load while the screen darkens, not in the frame that shows them.
         Host.Textures.Preload(template.Constants<Sprite>());
-        CodeWarmup.Start(template.ComponentTypes);
         toMapId = goMapId;
         toMapEnter = mapEnter;
         InputMgr.SetCheckState(CheckState.Locked);
