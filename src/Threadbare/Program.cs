@@ -19,12 +19,19 @@ public static class Program
         try
         {
             var packaged = new AssetLibrary(assets);
-            TableCheck.Run(packaged);
-            var window = new RaylibPlatform(Title);
-            if (packaged.Resolve(IconSprite, ".png") is { } icon) window.SetIcon(icon);
+            string? icon = packaged.Resolve(IconSprite, ".png");
+            var window = RaylibPlatform.Unopened(Title);
             using var host = new GameHost(window, new HostOptions(assets, userData));
+            var prepared = GameBoot.PrepareInBackground(host, packaged);
+            try { window.OpenWindow(); }
+            catch (FatalException)
+            {
+                GameBoot.Wait(prepared); // a broken table is the first thing to report, with or without a window
+                throw;
+            }
+            if (icon != null) window.SetIcon(icon);
             FirstStart.PickLanguage(host.Settings, System.Globalization.CultureInfo.CurrentUICulture);
-            GameBoot.Start(host);
+            GameBoot.Finish(host, prepared);
             PlayerSettings.ApplyScreen(host);
             host.Run();
             return 0;

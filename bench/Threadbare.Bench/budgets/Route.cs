@@ -1,3 +1,4 @@
+using Threadbare.Data;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
@@ -14,16 +15,14 @@ public sealed record RouteStep(string Name, Action<RouteRun> Play);
 /// </summary>
 public static class Route
 {
-    /// <summary>Every map change the content has, as (to map, entrance), in the order the route walks them.</summary>
-    static readonly (int Map, string Enter)[] MapChanges =
-    {
-        (102, "door"), (101, "door"), (102, "door"), (401, "1"), (703, "1"), (401, "gate"), (102, "right"),
-    };
+    /// <summary>The map with the most to update and draw; the tour stops on it for a steady case.</summary>
+    const int BusiestMap = 401;
 
     /// <summary>Languages in their table order; each has its own script and font variant.</summary>
     static readonly string[] Languages = { "zh-Hans", "en", "ja", "zh-Hant", "ko" };
 
-    const int TalkStory = 10001;
+    /// <summary>A plain talk: lines only, no keys changed, no screen or map opened by it.</summary>
+    const int TalkStory = 10003;
 
     public static IReadOnlyList<RouteStep> Full { get; } = Build(full: true);
     public static IReadOnlyList<RouteStep> Short { get; } = Build(full: false);
@@ -33,7 +32,10 @@ public static class Route
         var steps = new List<RouteStep>
         {
             new("title", r => r.Steady()),
-            new("new game, standing", r => { r.Game<Game>().StartGame("reStart"); r.Frames(60); r.Steady(); }),
+            new("new game to the first map", r => r.NewGame()),
+            // The first map plays its own opening sequence for a few seconds (a card, a talk, a look back
+            // at the opening); the steady case starts once the player walks again after it.
+            new("first map, standing", r => { r.TalkThrough(); r.Frames(600); r.TalkThrough(); r.Frames(60); r.Steady(); }),
             new("walking", r => { r.Platform.Hold(KeyCode.A); r.Frames(10); r.Steady(); }),
             new("walking into a wall", r => { r.Frames(240); r.Steady(); r.Platform.Release(KeyCode.A); r.Frames(30); }),
         };
@@ -42,11 +44,7 @@ public static class Route
             steps.Add(new($"dialogue, {language}", r => Dialogue(r, index, language)));
         steps.Add(new("grid screen (bag)", r => GridScreen(r)));
         steps.Add(new("long line typing", r => r.LongLine()));
-        var changes = full ? MapChanges : MapChanges[..2];
-        foreach (var (map, enter) in changes)
-            steps.Add(new($"map change to {map}", r => r.MapChange(map, enter)));
-        if (full)
-            steps.Add(new("busiest map (401), standing", r => { r.MapChange(401, "1", measured: false); r.Frames(60); r.Steady(); }));
+        steps.Add(new("map tour", r => Tour(r, full)));
         return steps;
     }
 
@@ -64,6 +62,21 @@ public static class Route
             r.Frames(3);
         }
         r.Frames(30);
+    }
+
+    /// <summary>Every map of the table in its order (the short route: the first two the player is not
+    /// on), each measured as a map change; the busiest map is also measured standing.</summary>
+    static void Tour(RouteRun r, bool full)
+    {
+        var maps = r.Game<MapMgr>();
+        var ids = DataMgr.mapData.data.Select(m => m.id).Where(id => id != maps.mapId).ToList();
+        foreach (int id in full ? ids : ids.Take(2))
+        {
+            r.MapChange(id, r.FirstEntrance(id));
+            if (id != BusiestMap) continue;
+            r.Frames(60);
+            r.Steady($"busiest map ({id}), standing");
+        }
     }
 
     static void GridScreen(RouteRun r)

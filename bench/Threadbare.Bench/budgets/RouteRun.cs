@@ -1,6 +1,8 @@
 using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Input;
 using Threadbare.Engine.Render.UI;
+using Threadbare.Data;
 using Threadbare.Story;
 using Threadbare.UI;
 using Threadbare.World;
@@ -22,8 +24,6 @@ public sealed class RouteRun
     // One delegate for the whole run: a method group made per frame would be counted as the game's allocation.
     readonly Action runFrame;
     string currentCase = "";
-    // One render texture for every replay: the bench adds it to the peak memory it reports once, not per case.
-    Raylib_cs.RenderTexture2D bareTarget;
 
     public RouteRun(GameHost host, BenchPlatform platform, int steadyFrames)
     {
@@ -64,11 +64,11 @@ public sealed class RouteRun
 
     /// <summary>Measures the case as it stands for the steady number of frames. In the window the bare
     /// loop's frames alternate with the game's, so both see the same load on the machine.</summary>
-    public void Steady()
+    public void Steady(string? name = null)
     {
         var game = new FrameStats(steadyFrames);
         Frames(5);
-        var bare = window == null ? null : new BareLoop(Record(), window, ref bareTarget);
+        var bare = window == null ? null : new BareLoop(Record());
         var bareStats = bare == null ? null : new FrameStats(steadyFrames);
         for (int i = 0; i < 5; i++) bare?.Frame();
         game.Begin();
@@ -78,16 +78,59 @@ public sealed class RouteRun
             if (bare != null) bareStats!.Time(bare.Frame);
         }
         game.End();
-        Rows.Add(new Row(currentCase, game, bareStats));
+        Rows.Add(new Row(name ?? currentCase, game, bareStats));
+    }
+
+    /// <summary>A new game from the title, timed like a map change until the opening map has changed to
+    /// the first map the player walks on by itself.</summary>
+    public void NewGame()
+    {
+        var maps = Game<MapMgr>();
+        int opening = 0;
+        var stats = OneOff(() => { Game<Game>().StartGame(Modes.NewGame); opening = maps.mapId; },
+            () => maps.mapId != opening && InputMgr.checkState != CheckState.Locked, OpeningFrames);
+        OneOffs.Add(new OneOffRow(currentCase, stats, maps.mapId != opening));
+        // An opening that did not hand over by itself is left the way it would leave, so that its own
+        // change cannot land inside a later measured case.
+        var handOvers = new List<Threadbare.MapScripts.Map101>();
+        maps.map?.GetComponentsInChildren(handOvers);
+        if (maps.mapId == opening && handOvers.FirstOrDefault(h => h.goMap > 0) is { } handOver)
+            MapChange(handOver.goMap, handOver.goMapEnter);
+    }
+
+    /// <summary>Taps through whatever the first map opens on arrival (a chapter card, a first talk) until the
+    /// player walks again.</summary>
+    public void TalkThrough()
+    {
+        for (int i = 0; i < 60 && InputMgr.checkState != CheckState.Map; i++)
+        {
+            // Only a screen takes the tap; a fade or a cutscene is waited out.
+            if (InputMgr.checkState == CheckState.Screen) Platform.Tap(KeyCode.Space);
+            Frames(30);
+        }
+    }
+
+    /// <summary>The longest the opening may take to hand over to the first map: fifteen seconds of play.</summary>
+    const int OpeningFrames = 900;
+
+    /// <summary>The first entrance map <paramref name="mapId"/>'s template names, read from its file.</summary>
+    public string FirstEntrance(int mapId)
+    {
+        string file = host.Assets.Resolve(MapMgr.GetMapData(mapId)!.res, ".json") ?? throw new InvalidOperationException($"map {mapId} has no template");
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file), new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        foreach (var child in doc.RootElement.GetProperty("children").EnumerateArray())
+            if (child.GetProperty("name").GetString() == "enter" && child.TryGetProperty("children", out var entrances))
+                foreach (var entrance in entrances.EnumerateArray()) return entrance.GetProperty("name").GetString()!;
+        return "";
     }
 
     /// <summary>Asks for the map change inside the first timed frame, then times every frame until the
     /// fade has cleared on the new map.</summary>
-    public void MapChange(int mapId, string enter, bool measured = true)
+    public void MapChange(int mapId, string enter)
     {
         var maps = Game<MapMgr>();
-        var stats = OneOff(() => maps.goMap(mapId, enter, 0, "standard"), () => maps.mapId == mapId && InputMgr.checkState == 0);
-        if (measured) OneOffs.Add(new OneOffRow(currentCase, stats, maps.mapId == mapId));
+        var stats = OneOff(() => maps.goMap(mapId, enter, 0, Modes.StandardChange), () => maps.mapId == mapId && InputMgr.checkState == CheckState.Map);
+        OneOffs.Add(new OneOffRow($"map change to {mapId}", stats, maps.mapId == mapId));
     }
 
     /// <summary>A switch of language, timed like a map change: the frame that asks for it and the half second after.</summary>
@@ -99,13 +142,13 @@ public sealed class RouteRun
     }
 
     /// <summary>Times the frame that runs <paramref name="ask"/> and every frame until <paramref name="done"/>, and ten more.</summary>
-    FrameStats OneOff(Action ask, Func<bool> done)
+    FrameStats OneOff(Action ask, Func<bool> done, int maxFrames = 600)
     {
-        var stats = new FrameStats(600);
+        var stats = new FrameStats(maxFrames);
         stats.Begin();
         stats.Time(() => { ask(); host.RunFrame(); });
-        while (stats.Frames < 600 && !done()) stats.Time(runFrame);
-        for (int i = 0; i < 10 && stats.Frames < 600; i++) stats.Time(runFrame);
+        while (stats.Frames < maxFrames && !done()) stats.Time(runFrame);
+        for (int i = 0; i < 10 && stats.Frames < maxFrames; i++) stats.Time(runFrame);
         stats.End();
         return stats;
     }

@@ -17,17 +17,20 @@ internal sealed class RaylibLighting : IDisposable
 {
     const int DiscSize = 128;
 
+    readonly DrawCalls draw;
     readonly List<RenderTexture2D> maps = new();
     Texture2D disc;
+
+    public RaylibLighting(DrawCalls draw) => this.draw = draw;
 
     /// <summary>Draws the light map of camera <paramref name="index"/>. Call outside any other render
     /// texture: they do not nest.</summary>
     public void Render(int index, LightMap map, ScreenSize screen, in GameArea area)
     {
         var target = MapTexture(index, screen);
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(ToOpaque(map.Ambient));
-        RL.BeginBlendMode(BlendMode.Additive);
+        draw.BeginTarget(target);
+        draw.Clear(ToOpaque(map.Ambient));
+        draw.BeginBlend(BlendMode.Additive);
         var texture = Disc();
         var source = new Rectangle(0, 0, DiscSize, DiscSize);
         for (int i = 0; i < map.Count; i++)
@@ -35,10 +38,10 @@ internal sealed class RaylibLighting : IDisposable
             ref readonly var spot = ref map[i];
             var at = area.ToWindow(spot.Center);
             var dest = new Rectangle(at.X - spot.Radius, at.Y - spot.Radius, 2 * spot.Radius, 2 * spot.Radius);
-            RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, RaylibRenderer.ToRaylib(spot.Color));
+            draw.Texture(texture, source, dest, Vector2.Zero, 0f, RaylibRenderer.ToRaylib(spot.Color));
         }
-        RL.EndBlendMode();
-        RL.EndTextureMode();
+        draw.EndBlend();
+        draw.EndTarget();
     }
 
     /// <summary>Multiplies the light map of camera <paramref name="index"/> over what is drawn, within the
@@ -46,18 +49,18 @@ internal sealed class RaylibLighting : IDisposable
     public void Compose(int index, ScreenSize screen, in GameArea area)
     {
         var target = maps[index];
-        RL.BeginBlendMode(BlendMode.Multiplied);
+        draw.BeginBlend(BlendMode.Multiplied);
         // Render textures are stored bottom-up, hence the negative source height.
         var source = new Rectangle(0, 0, screen.Width, -screen.Height);
-        RL.DrawTexturePro(target.Texture, source, new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, RColor.White);
-        RL.EndBlendMode();
+        draw.Texture(target.Texture, source, new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, RColor.White);
+        draw.EndBlend();
     }
 
     RenderTexture2D MapTexture(int index, ScreenSize screen)
     {
         while (maps.Count <= index)
         {
-            var target = RL.LoadRenderTexture(screen.Width, screen.Height);
+            var target = RenderTargets.Load(screen.Width, screen.Height);
             RL.SetTextureFilter(target.Texture, TextureFilter.Point);
             maps.Add(target);
         }
@@ -87,7 +90,7 @@ internal sealed class RaylibLighting : IDisposable
 
     public void Dispose()
     {
-        foreach (var target in maps) RL.UnloadRenderTexture(target);
+        foreach (var target in maps) RenderTargets.Unload(target);
         maps.Clear();
         if (disc.Id != 0) RL.UnloadTexture(disc);
         disc = default;

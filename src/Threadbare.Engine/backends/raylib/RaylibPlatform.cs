@@ -5,6 +5,7 @@ using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
+using Threadbare.Engine.Render.Fonts;
 using RL = Raylib_cs.Raylib;
 
 namespace Threadbare.Engine.Backends.Raylib;
@@ -22,16 +23,35 @@ public sealed class RaylibPlatform : IPlatform
     const int LargeWidth = 1280, LargeHeight = 960;
 
     readonly RaylibInput input = new();
-    readonly RaylibRenderer renderer = new();
-    readonly ScreenSize screen;
-    readonly RenderTexture2D target;
+    readonly DrawCalls draw = new();
+    readonly RaylibRenderer renderer;
     GameArea area;
     string? pendingScreenshot;
     bool disposed;
 
+    readonly string title;
+    readonly bool uncapped;
+    ScreenSize screen;
+    RenderTexture2D target;
+
     /// <param name="uncapped">Frames run as fast as they can, without vertical sync (the bench).</param>
-    public RaylibPlatform(string title, bool uncapped = false)
+    public RaylibPlatform(string title, bool uncapped = false) : this(title, uncapped, open: true) { }
+
+    RaylibPlatform(string title, bool uncapped, bool open)
     {
+        this.title = title;
+        this.uncapped = uncapped;
+        renderer = new RaylibRenderer(draw);
+        if (open) OpenWindow();
+    }
+
+    /// <summary>A platform whose window opens only at <see cref="OpenWindow"/>, so that a host can be made
+    /// and start-up work that needs no window can run on another thread while the window opens.</summary>
+    public static RaylibPlatform Unopened(string title, bool uncapped = false) => new(title, uncapped, open: false);
+
+    public void OpenWindow()
+    {
+        if (IsOpen) return;
         RequireDisplay();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags((uncapped ? 0 : ConfigFlags.VSyncHint) | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -51,10 +71,13 @@ public sealed class RaylibPlatform : IPlatform
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
         area = ScreenLayout.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
         screen = new ScreenSize(area.Width, area.Height);
-        target = RL.LoadRenderTexture(screen.Width, screen.Height);
+        target = RenderTargets.Load(screen.Width, screen.Height);
         RL.SetTextureFilter(target.Texture, TextureFilter.Point);
+        IsOpen = true;
         Log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor");
     }
+
+    public bool IsOpen { get; private set; }
 
     /// <summary>Raylib's X11 window code crashes the process when there is no display to open on, so
     /// that case is refused first with a message.</summary>
@@ -72,7 +95,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Where the game's screen is shown in the window, and at what size.</summary>
     public GameArea Area => area;
     /// <summary>When set, the draw calls of every frame are also kept here.</summary>
-    public DrawRecording? Recording { get => renderer.Recording; set => renderer.Recording = value; }
+    public DrawRecording? Recording { get => draw.Recording; set => draw.Recording = value; }
 
     /// <summary>The game's screen as the renderer sees it: its own pixels, no offset.</summary>
     GameArea ScreenArea => new(0, 0, screen.Width, screen.Height, screen.Height / (float)ScreenLayout.ReferenceHeight);
@@ -95,13 +118,13 @@ public sealed class RaylibPlatform : IPlatform
         if (pendingScreenshot != null) CaptureScreen(pendingScreenshot);
         pendingScreenshot = null;
 
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
+        draw.BeginWindow();
+        draw.Clear(Raylib_cs.Color.Black);
         // Render textures are stored bottom-up, hence the negative source height.
         var source = new Rectangle(0, 0, screen.Width, -screen.Height);
         var dest = new Rectangle(area.X, area.Y, area.Width, area.Height);
-        RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        RL.EndDrawing();
+        draw.Texture(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        draw.EndWindow();
     }
 
     public void SetScreenMode(int width, int height, bool fullscreen)
@@ -118,6 +141,8 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     public IAudioDevice OpenAudio() => new RaylibAudioDevice();
+
+    public void PrepareFonts(FontLibrary fonts) => renderer.RasterizeFonts(fonts);
 
     /// <summary>Shows a PNG as the window's icon; a file that cannot be read leaves the default icon.</summary>
     public void SetIcon(string pngFile)
@@ -158,8 +183,9 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (disposed) return;
         disposed = true;
+        if (!IsOpen) return;
         renderer.Dispose();
-        RL.UnloadRenderTexture(target);
+        RenderTargets.Unload(target);
         RL.CloseWindow();
     }
 }

@@ -18,12 +18,16 @@ internal sealed class RaylibRenderer : IDisposable
     readonly UIQueue ui = new();
     readonly RaylibTextures textures = new();
     readonly RaylibFontAtlases fonts = new();
-    readonly RaylibLighting lighting = new();
+    readonly DrawCalls draw;
+    readonly RaylibLighting lighting;
     readonly List<LightMap> lightMaps = new();
     readonly List<SlicePiece> slices = new(64);
 
-    /// <summary>When set, every draw call is also kept here.</summary>
-    public DrawRecording? Recording { get; set; }
+    public RaylibRenderer(DrawCalls draw)
+    {
+        this.draw = draw;
+        lighting = new RaylibLighting(draw);
+    }
 
     public void Draw(GameHost host, in GameArea area, RenderTexture2D target)
     {
@@ -39,15 +43,18 @@ internal sealed class RaylibRenderer : IDisposable
             world.Lights.Build(world.Cameras[c], screen, host.Time.Time, map);
             if (map.Active) lighting.Render(c, map, screen, area);
         }
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(RColor.Black);
+        draw.BeginTarget(target);
+        draw.Clear(RColor.Black);
         for (int c = 0; c < world.Cameras.Count; c++) DrawWorld(c, screen, gameRect, area);
         ui.Collect(host.Scene, screen);
         BeginClip(gameRect, area);
         for (int i = 0; i < ui.Count; i++) DrawGraphic(ui[i], host.Fonts, area);
         EndClip();
-        RL.EndTextureMode();
+        draw.EndTarget();
     }
+
+    /// <summary>Rasterises the glyph atlases ahead, on any thread (see <see cref="RaylibFontAtlases.Rasterize"/>).</summary>
+    public void RasterizeFonts(FontLibrary library) => fonts.Rasterize(library);
 
     LightMap LightMapOf(int camera)
     {
@@ -80,7 +87,7 @@ internal sealed class RaylibRenderer : IDisposable
             bool flipX = r.FlipX != scale.X < 0f;
             var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, scale.Y < 0f ? -texture.Height : texture.Height);
             if (r.Rim.A > 0f) DrawRim(r, sprite, source, dest, origin, -obj.Rotation);
-            DrawTexture(texture, source, dest, origin, -obj.Rotation, ToRaylib(r.Color));
+            draw.Texture(texture, source, dest, origin, -obj.Rotation, ToRaylib(r.Color));
         }
         if (lightMaps[cameraIndex].Active) lighting.Compose(cameraIndex, screen, area);
         EndClip();
@@ -96,7 +103,7 @@ internal sealed class RaylibRenderer : IDisposable
         {
             var step = RimOffsets[i];
             var shifted = new Rectangle(dest.X + step.X * px, dest.Y + step.Y * py, dest.Width, dest.Height);
-            DrawTexture(silhouette, source, shifted, origin, rotation, tint);
+            draw.Texture(silhouette, source, shifted, origin, rotation, tint);
         }
     }
 
@@ -127,11 +134,11 @@ internal sealed class RaylibRenderer : IDisposable
     void DrawImage(Sprite? sprite, Rect uv, Rectangle dest, RColor tint)
     {
         if (tint.A == 0) return;
-        if (sprite == null) { DrawRectangle(dest, tint); return; }
+        if (sprite == null) { draw.Rectangle(dest, tint); return; }
         if (!textures.TryGet(sprite, out var texture)) return;
         var source = new Rectangle(uv.X * texture.Width, (1f - uv.Y - uv.Height) * texture.Height,
                                    uv.Width * texture.Width, uv.Height * texture.Height);
-        DrawTexture(texture, source, dest, Vector2.Zero, 0f, tint);
+        draw.Texture(texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
     void DrawSliced(Render.UI.Image image, Rect screenRect, RColor tint, in GameArea area)
@@ -145,7 +152,7 @@ internal sealed class RaylibRenderer : IDisposable
             var s = piece.Source;
             var source = new Rectangle(s.X, height - s.YMax, s.Width, s.Height);
             var to = ToWindow(piece.Dest, area);
-            if (to.Width > 0f && to.Height > 0f) DrawTexture(texture, source, to, Vector2.Zero, 0f, tint);
+            if (to.Width > 0f && to.Height > 0f) draw.Texture(texture, source, to, Vector2.Zero, 0f, tint);
         }
     }
 
@@ -169,13 +176,13 @@ internal sealed class RaylibRenderer : IDisposable
                 var rec = atlas.Font.Recs[index];
                 var info = atlas.Font.Glyphs[index];
                 var to = new Rectangle(x + info.OffsetX * pixel, y + info.OffsetY * pixel, rec.Width * pixel, rec.Height * pixel);
-                DrawTexture(atlas.Font.Texture, rec, to, Vector2.Zero, 0f, tint);
+                draw.Texture(atlas.Font.Texture, rec, to, Vector2.Zero, 0f, tint);
             }
             else
             {
                 // A glyph the atlas lacks shows as an outlined box in its cell.
                 float w = g.Advance * unit, h = layout.Style.FontSize * unit;
-                DrawRectangleLines(new Rectangle(x + pixel, y + pixel, w - 2 * pixel, h - 2 * pixel), MathF.Max(1f, pixel), tint);
+                draw.RectangleLines(new Rectangle(x + pixel, y + pixel, w - 2 * pixel, h - 2 * pixel), MathF.Max(1f, pixel), tint);
             }
         }
     }
@@ -183,33 +190,10 @@ internal sealed class RaylibRenderer : IDisposable
     void BeginClip(Rect areaRect, in GameArea area)
     {
         var r = ToWindow(areaRect, area);
-        Recording?.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-        RL.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        draw.Scissor((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
-    void EndClip()
-    {
-        Recording?.EndScissor();
-        RL.EndScissorMode();
-    }
-
-    void DrawTexture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, RColor tint)
-    {
-        Recording?.Texture(texture, source, dest, origin, rotation, tint);
-        RL.DrawTexturePro(texture, source, dest, origin, rotation, tint);
-    }
-
-    void DrawRectangle(Rectangle dest, RColor tint)
-    {
-        Recording?.Rectangle(dest, tint);
-        RL.DrawRectangleRec(dest, tint);
-    }
-
-    void DrawRectangleLines(Rectangle dest, float thickness, RColor tint)
-    {
-        Recording?.RectangleLines(dest, thickness, tint);
-        RL.DrawRectangleLinesEx(dest, thickness, tint);
-    }
+    void EndClip() => draw.EndScissor();
 
     /// <summary>A game-area rectangle (y up) as a window rectangle (y down), edges on whole pixels.</summary>
     static Rectangle ToWindow(Rect r, in GameArea area)
