@@ -1,5 +1,4 @@
 using Threadbare.Data;
-using Threadbare.Engine.Assets;
 using Threadbare.Engine.Hosting;
 
 namespace Threadbare;
@@ -13,53 +12,10 @@ public static class GameBoot
     /// fonts, then builds the main scene.</summary>
     public static void Start(GameHost host)
     {
-        Reset(host);
-        Prepare(host);
-        Finish(host);
-    }
-
-    /// <summary>The first half of <see cref="Start(GameHost)"/> for the window: the work that needs no
-    /// window (the table check, the glyph sets and their atlases, reading the main scene's template) starts on a worker
-    /// thread, so it runs while the window opens. Until <see cref="Finish(GameHost, Task)"/> the host is
-    /// the worker's: the window may open, nothing else may touch the host.</summary>
-    public static Task PrepareInBackground(GameHost host, AssetLibrary packaged)
-    {
-        Reset(host);
-        var check = Task.Run(() => TableCheck.Run(packaged));
-        var prepare = Task.Run(() =>
-        {
-            Prepare(host);
-            // The scene's labels and the texts screens make in code join the glyph sets first, so the
-            // atlases are not built a second time when the scene wakes.
-            host.Fonts.AddTexts(host.Templates.Load(MainScene).Constants<string>());
-            host.Fonts.AddTexts(TextsMadeInCode());
-            host.Platform.PrepareFonts(host.Fonts);
-        });
-        return Task.WhenAll(check, prepare);
-    }
-
-    /// <summary>Waits for the worker's preparation (see <see cref="Wait"/>) and builds the main scene.</summary>
-    public static void Finish(GameHost host, Task prepared)
-    {
-        Wait(prepared);
-        Finish(host);
-    }
-
-    /// <summary>Waits for the worker's preparation; its error (a broken table or template) is thrown as itself.</summary>
-    public static void Wait(Task prepared) => prepared.GetAwaiter().GetResult();
-
-    static IEnumerable<string> TextsMadeInCode() =>
-        UI.UnsavedReminder.Texts.Concat(Achievements.AchievementMgr.Reminders.Select(r => r.Prefix + r.Suffix)).Append(UI.AchievementUI.Unknown);
-
-    static void Reset(GameHost host)
-    {
         GameState.Reset();
         host.MakeCurrent();
         SpecialEventHandlers.Register();
-    }
-
-    static void Finish(GameHost host)
-    {
+        Prepare(host);
         BuildMainScene(host);
         ApplySettings(host);
     }

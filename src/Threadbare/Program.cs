@@ -19,19 +19,12 @@ public static class Program
         try
         {
             var packaged = new AssetLibrary(assets);
-            string? icon = packaged.Resolve(IconSprite, ".png");
-            var window = RaylibPlatform.Unopened(Title);
+            TableCheck.Run(packaged);
+            var window = new RaylibPlatform(Title);
+            if (packaged.Resolve(IconSprite, ".png") is { } icon) window.SetIcon(icon);
             using var host = new GameHost(window, new HostOptions(assets, userData));
-            var prepared = GameBoot.PrepareInBackground(host, packaged);
-            try { window.OpenWindow(); }
-            catch (FatalException)
-            {
-                GameBoot.Wait(prepared); // a broken table is the first thing to report, with or without a window
-                throw;
-            }
-            if (icon != null) window.SetIcon(icon);
             FirstStart.PickLanguage(host.Settings, System.Globalization.CultureInfo.CurrentUICulture);
-            GameBoot.Finish(host, prepared);
+            GameBoot.Start(host);
             PlayerSettings.ApplyScreen(host);
             host.Run();
             return 0;

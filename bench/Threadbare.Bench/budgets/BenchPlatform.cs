@@ -43,7 +43,6 @@ public sealed class BenchPlatform : IPlatform
     public bool IsFullscreen => inner.IsFullscreen;
     public void SetScreenMode(int width, int height, bool fullscreen) => inner.SetScreenMode(width, height, fullscreen);
     public IAudioDevice OpenAudio() => inner.OpenAudio();
-    public void PrepareFonts(Threadbare.Engine.Render.Fonts.FontLibrary fonts) => inner.PrepareFonts(fonts);
     public void SaveScreenshot(string path) => inner.SaveScreenshot(path);
     public void Dispose() => inner.Dispose();
 }

@@ -31,16 +31,13 @@ public static class Startup
 
         string assets = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
         string user = Path.Combine(Path.GetTempPath(), "threadbare-budgets", Guid.NewGuid().ToString("N"));
-        var raylib = window ? RaylibPlatform.Unopened(Threadbare.Program.Title, uncapped: true) : null;
-        var platform = new BenchPlatform(raylib ?? (IPlatform)new HeadlessPlatform());
+        TableCheck.Run(new AssetLibrary(assets));
+        Phase("table check");
+        IPlatform inner = window ? new RaylibPlatform(Threadbare.Program.Title, uncapped: true) : new HeadlessPlatform();
+        Phase(window ? "window" : "headless backend");
+        var platform = new BenchPlatform(inner);
         var host = new GameHost(platform, new HostOptions(assets, user) { RandomSeed = 1 });
-        Phase("host");
-        var prepared = GameBoot.PrepareInBackground(host, new AssetLibrary(assets));
-        raylib?.OpenWindow();
-        Phase(window ? "window (tables, glyph sets, main template beside it)" : "headless backend");
-        prepared.Wait();
-        Phase("rest of tables, glyph sets, main template");
-        GameBoot.Finish(host, prepared);
+        GameBoot.Start(host);
         Phase("main scene");
         host.RunFrame();
         Phase("first title frame");

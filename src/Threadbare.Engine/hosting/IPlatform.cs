@@ -30,11 +30,6 @@ public interface IPlatform : IDisposable
 
     IAudioDevice OpenAudio();
 
-    /// <summary>Does ahead what the backend needs to draw the library's texts (the window rasterises its
-    /// glyph atlases). Called at most from one thread at a time, before the first frame, while nothing
-    /// else uses the library; a backend that draws nothing does nothing.</summary>
-    void PrepareFonts(Render.Fonts.FontLibrary fonts) { }
-
     /// <summary>Saves the game screen of the next drawn frame as a PNG file (a backend that draws
     /// nothing logs that it cannot).</summary>
     void SaveScreenshot(string path);

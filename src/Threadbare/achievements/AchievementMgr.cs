@@ -30,7 +30,7 @@ public sealed class AchievementMgr : Component
         storeDamaged = false;
     }
 
-    internal static readonly (string Prefix, string Suffix)[] Reminders =
+    static readonly (string Prefix, string Suffix)[] Reminders =
     {
         ("成就 [", "] 达成!"),
         ("Achievement [", "] complete!"),

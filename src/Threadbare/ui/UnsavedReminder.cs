@@ -7,7 +7,7 @@ namespace Threadbare.UI;
 /// progress will not be kept: once at start and once at the first save that reached memory only.</summary>
 public sealed class UnsavedReminder : Component
 {
-    internal static readonly string[] Texts =
+    static readonly string[] Texts =
     {
         "存档文件夹无法写入,进度不会被保存",
         "The game cannot save: progress will not be kept",

@@ -5,7 +5,6 @@ using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
-using Threadbare.Engine.Render.Fonts;
 using RL = Raylib_cs.Raylib;
 
 namespace Threadbare.Engine.Backends.Raylib;
@@ -25,34 +24,17 @@ public sealed class RaylibPlatform : IPlatform
     readonly RaylibInput input = new();
     readonly DrawCalls draw = new();
     readonly RaylibRenderer renderer;
+    readonly ScreenSize screen;
+    readonly RenderTexture2D target;
     GameArea area;
     string? pendingScreenshot;
     bool disposed;
 
-    readonly string title;
-    readonly bool uncapped;
-    ScreenSize screen;
-    RenderTexture2D target;
-
     /// <param name="uncapped">Frames run as fast as they can, without vertical sync (the bench).</param>
-    public RaylibPlatform(string title, bool uncapped = false) : this(title, uncapped, open: true) { }
-
-    RaylibPlatform(string title, bool uncapped, bool open)
+    public RaylibPlatform(string title, bool uncapped = false)
     {
-        this.title = title;
-        this.uncapped = uncapped;
-        renderer = new RaylibRenderer(draw);
-        if (open) OpenWindow();
-    }
-
-    /// <summary>A platform whose window opens only at <see cref="OpenWindow"/>, so that a host can be made
-    /// and start-up work that needs no window can run on another thread while the window opens.</summary>
-    public static RaylibPlatform Unopened(string title, bool uncapped = false) => new(title, uncapped, open: false);
-
-    public void OpenWindow()
-    {
-        if (IsOpen) return;
         RequireDisplay();
+        renderer = new RaylibRenderer(draw);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags((uncapped ? 0 : ConfigFlags.VSyncHint) | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         RL.InitWindow(ScreenLayout.ReferenceWidth, ScreenLayout.ReferenceHeight, title);
@@ -73,11 +55,8 @@ public sealed class RaylibPlatform : IPlatform
         screen = new ScreenSize(area.Width, area.Height);
         target = RenderTargets.Load(screen.Width, screen.Height);
         RL.SetTextureFilter(target.Texture, TextureFilter.Point);
-        IsOpen = true;
         Log.Info($"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()} on a {monitorWidth}x{monitorHeight} monitor");
     }
-
-    public bool IsOpen { get; private set; }
 
     /// <summary>Raylib's X11 window code crashes the process when there is no display to open on, so
     /// that case is refused first with a message.</summary>
@@ -142,8 +121,6 @@ public sealed class RaylibPlatform : IPlatform
 
     public IAudioDevice OpenAudio() => new RaylibAudioDevice();
 
-    public void PrepareFonts(FontLibrary fonts) => renderer.RasterizeFonts(fonts);
-
     /// <summary>Shows a PNG as the window's icon; a file that cannot be read leaves the default icon.</summary>
     public void SetIcon(string pngFile)
     {
@@ -183,7 +160,6 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (disposed) return;
         disposed = true;
-        if (!IsOpen) return;
         renderer.Dispose();
         RenderTargets.Unload(target);
         RL.CloseWindow();

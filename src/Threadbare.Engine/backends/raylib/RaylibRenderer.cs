@@ -53,9 +53,6 @@ internal sealed class RaylibRenderer : IDisposable
         draw.EndTarget();
     }
 
-    /// <summary>Rasterises the glyph atlases ahead, on any thread (see <see cref="RaylibFontAtlases.Rasterize"/>).</summary>
-    public void RasterizeFonts(FontLibrary library) => fonts.Rasterize(library);
-
     LightMap LightMapOf(int camera)
     {
         while (lightMaps.Count <= camera) lightMaps.Add(new LightMap());
