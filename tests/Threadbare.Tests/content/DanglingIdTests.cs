@@ -27,15 +27,15 @@ public class DanglingIdTests
             { "id": 992, "type": 1, "openUI": "LockUI", "UIValue1": 1234567, "UIValue2": 424242 },
             { "id": 993, "type": 1, "openUI": "ChapterUI", "UIValue1": 43 },
             { "id": 994, "type": 1, "openUI": "SecretUI" },
-            { "id": 995, "type": 1, "specialEvt": 14, "triggerStory": 998 },
-            { "id": 998, "type": 1, "specialEvt": 10 },
+            { "id": 995, "type": 1, "specialEvt": 14, "triggerStory": 990 },
+            { "id": 990, "type": 1, "specialEvt": 10 },
             { "id": 996, "type": 1, "specialCond": 3 },
             { "id": 997, "type": 1, "openUI": "PictureUI", "UIValue1": 99 },
             { "id": 998, "type": 1, "specialEvt": 15 },
             { "id": 999, "type": 1, "triggerStory": 998 }
             """);
         AddRecords(root, "storyWord.json", """
-            { "id": 99101, "next": 99177 }, { "id": 99201 }, { "id": 99301 }, { "id": 99401 }, { "id": 99601 }, { "id": 99701 },
+            { "id": 99101, "next": 99177 }, { "id": 99201 }, { "id": 99301 }, { "id": 99401 }, { "id": 99601 }, { "id": 99701 }, { "id": 99001 },
             { "id": 99501, "next": 99502 }, { "id": 99502, "specialEvt": 5 }, { "id": 99801 }, { "id": 99901 },
             { "id": 88801 }
             """);
@@ -74,7 +74,7 @@ public class DanglingIdTests
         "story 995: special event 14 acts on the story object, but no figure starts this story",
         "story 996: special condition 3 acts on the story object, but no figure starts this story",
         // the follow-up of a story no figure starts has no figure either
-        "story 998: special event 10 acts on the story object, but no figure starts this story",
+        "story 990: special event 10 acts on the story object, but no figure starts this story",
         "UI/zzBroken \"zzBroken\" TextReplace.textId: text 77777 is not in language.json",
         "UI/zzBroken \"zzBroken/npc\" NPC.story: story 424243 does not exist",
         "UI/zzBroken \"zzBroken/trap\" MapTrap.storyAniId: cutscene 4242 has no step 424201",

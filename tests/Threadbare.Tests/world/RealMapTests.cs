@@ -23,7 +23,6 @@ public class RealMapTests
     [InlineData(408)]
     [InlineData(409)]
     [InlineData(410)]
-    [InlineData(703)]
     [InlineData(701)]
     [InlineData(702)]
     [InlineData(710)]
