@@ -111,8 +111,9 @@ public sealed class LockUI : Component, IScreen
             frame.SetActive(i < shown);
             frame.LocalPosition = frame.LocalPosition with { X = frameHome[i] + shift };
         }
-        foreach (var light in new[] { errorLight, errorOff })
-            if (light != null) light.LocalPosition = light.LocalPosition with { X = lightHome + shift - hidden * step };
+        float lightX = lightHome + shift - hidden * step;
+        if (errorLight != null) errorLight.LocalPosition = errorLight.LocalPosition with { X = lightX };
+        if (errorOff != null) errorOff.LocalPosition = errorOff.LocalPosition with { X = lightX };
     }
 
     public void PressCheck(string keyName)
