@@ -58,16 +58,20 @@ public static class Budgets
     static void PrintOneOffs(List<RouteRun.OneOffRow> rows)
     {
         Console.WriteLine();
-        Console.WriteLine("| one-off | longest wall ms (its cpu), frame | most cpu ms (its wall), frame | frames | wall / cpu |");
+        Console.WriteLine("| one-off | longest wall ms (its cpu), frame | most cpu ms (its wall), frame | frames, median wall | wall over median / cpu |");
         Console.WriteLine("|---|---|---|---|---|");
         foreach (var r in rows)
         {
             var (wallAt, wall, wallCpu) = r.Frames.Longest;
             var (cpuAt, cpuWall, cpu) = r.Frames.Busiest;
-            string marks = r.Arrived ? $"{Mark(wall <= MapChangeMs)} / {Mark(cpu <= MapChangeMs)}" : "did not arrive";
-            Console.WriteLine(F($"| {r.Name} | {wall:F2} ({wallCpu:F2}), {wallAt} | {cpu:F2} ({cpuWall:F2}), {cpuAt} | {r.Frames.Frames} | {marks} |"));
+            // The wall time of any frame holds the renderer's own cost of the picture (about 4 ms under the
+            // software renderer at 1280 x 960), so the wall budget is for what the longest frame adds to a
+            // usual frame of the same change; main-thread CPU is judged whole.
+            double median = r.Frames.WallMedian;
+            string marks = r.Arrived ? $"{Mark(wall - median <= MapChangeMs)} / {Mark(cpu <= MapChangeMs)}" : "did not arrive";
+            Console.WriteLine(F($"| {r.Name} | {wall:F2} ({wallCpu:F2}), {wallAt} | {cpu:F2} ({cpuWall:F2}), {cpuAt} | {r.Frames.Frames}, {median:F2} | {wall - median:F2} {marks} |"));
         }
-        Console.WriteLine("(frame 0 is the frame that asks for the change; a language switch is timed by the same rule)");
+        Console.WriteLine("(frame 0 is the frame that asks for the change; a language switch is timed by the same rule; the wall budget is for the longest frame over the change's median frame)");
     }
 
     static void PrintStartup(Startup.Phases phases, double? bareFirstFrame)

@@ -6,19 +6,11 @@ namespace Threadbare.Engine.Animation;
 /// <summary>Reads animation assets strictly: an unknown member is a typo and fails the load.</summary>
 internal static class AnimationJson
 {
-    static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public static T Read<T>(string file, string assetPath) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), Options)
+            return JsonSerializer.Deserialize(File.ReadAllText(file), typeof(T), AnimationJsonContext.Default) as T
                    ?? throw new InvalidDataException($"{assetPath}: empty file");
         }
         catch (JsonException e)
@@ -29,3 +21,14 @@ internal static class AnimationJson
 
     public static InvalidDataException Fault(string assetPath, string message) => new($"{assetPath}: {message}");
 }
+
+/// <summary>The readers of the animation files' shapes, generated at build time: the first file read
+/// costs no reflection over these types.</summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true)]
+[JsonSerializable(typeof(AnimatorController.ControllerData))]
+[JsonSerializable(typeof(TimelineAsset.TimelineData))]
+internal sealed partial class AnimationJsonContext : JsonSerializerContext;

@@ -137,37 +137,37 @@ public sealed class AnimatorController
 
     // ----- the file's shape -----
 
-    sealed class ControllerData
+    internal sealed class ControllerData
     {
-        public Dictionary<string, JsonElement> Parameters { get; init; } = new();
-        public string? DefaultState { get; init; }
-        public List<StateData> States { get; init; } = new();
-        public List<TransitionData> Transitions { get; init; } = new();
+        public Dictionary<string, JsonElement> Parameters { get; set; } = new();
+        public string? DefaultState { get; set; }
+        public List<StateData> States { get; set; } = new();
+        public List<TransitionData> Transitions { get; set; } = new();
     }
 
-    sealed class StateData
+    internal sealed class StateData
     {
-        public string Name { get; init; } = "";
-        public List<string> Frames { get; init; } = new();
-        public float Fps { get; init; } = 10f;
-        public bool Loop { get; init; } = true;
+        public string Name { get; set; } = "";
+        public List<string> Frames { get; set; } = new();
+        public float Fps { get; set; } = 10f;
+        public bool Loop { get; set; } = true;
     }
 
-    sealed class TransitionData
+    internal sealed class TransitionData
     {
-        public string? From { get; init; }
-        public string To { get; init; } = "";
-        public bool AfterFinished { get; init; }
-        public List<ConditionData> When { get; init; } = new();
+        public string? From { get; set; }
+        public string To { get; set; } = "";
+        public bool AfterFinished { get; set; }
+        public List<ConditionData> When { get; set; } = new();
     }
 
-    sealed class ConditionData
+    internal sealed class ConditionData
     {
-        public string Param { get; init; } = "";
-        [JsonPropertyName("equals")] public JsonElement? Is { get; init; }
-        public JsonElement? NotEquals { get; init; }
-        public JsonElement? Greater { get; init; }
-        public JsonElement? Less { get; init; }
+        public string Param { get; set; } = "";
+        [JsonPropertyName("equals")] public JsonElement? Is { get; set; }
+        public JsonElement? NotEquals { get; set; }
+        public JsonElement? Greater { get; set; }
+        public JsonElement? Less { get; set; }
     }
 }
 

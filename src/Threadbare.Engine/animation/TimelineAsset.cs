@@ -126,38 +126,38 @@ public sealed class TimelineAsset
 
     // ----- the file's shape -----
 
-    sealed class TimelineData
+    internal sealed class TimelineData
     {
-        public float Duration { get; init; }
-        public string Wrap { get; init; } = "none";
-        public List<TrackData> Tracks { get; init; } = new();
+        public float Duration { get; set; }
+        public string Wrap { get; set; } = "none";
+        public List<TrackData> Tracks { get; set; } = new();
     }
 
-    sealed class TrackData
+    internal sealed class TrackData
     {
-        public string Type { get; init; } = "";
-        public string Target { get; init; } = "";
-        public List<SpanData> Active { get; init; } = new();
-        public List<KeyData> Keys { get; init; } = new();
-        public List<SignalData> Signals { get; init; } = new();
+        public string Type { get; set; } = "";
+        public string Target { get; set; } = "";
+        public List<SpanData> Active { get; set; } = new();
+        public List<KeyData> Keys { get; set; } = new();
+        public List<SignalData> Signals { get; set; } = new();
     }
 
-    sealed class SpanData
+    internal sealed class SpanData
     {
-        public float From { get; init; }
-        public float To { get; init; }
+        public float From { get; set; }
+        public float To { get; set; }
     }
 
-    sealed class KeyData
+    internal sealed class KeyData
     {
-        public float Time { get; init; }
-        public JsonElement Value { get; init; }
+        public float Time { get; set; }
+        public JsonElement Value { get; set; }
     }
 
-    sealed class SignalData
+    internal sealed class SignalData
     {
-        public float Time { get; init; }
-        public string Name { get; init; } = "";
+        public float Time { get; set; }
+        public string Name { get; set; } = "";
     }
 }
 

@@ -54,6 +54,14 @@ public sealed class TemplateLibrary
         tilesets.Clear();
     }
 
+    /// <summary>Forgets one template read directly (a map left two changes ago), so its nodes and plans
+    /// do not stay in memory for the rest of the game; the templates it nests stay, being shared.</summary>
+    public void Release(string assetPath)
+    {
+        prepared.Remove(assetPath);
+        definitions.Remove(assetPath);
+    }
+
     /// <summary>A new instance under <paramref name="parent"/> with the template root's own local transform.</summary>
     public GameObject Instantiate(string assetPath, GameObject? parent = null) => Load(assetPath).Instantiate(scene, parent);
 

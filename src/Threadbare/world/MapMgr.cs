@@ -38,6 +38,8 @@ public sealed partial class MapMgr : Component
 
     /// <summary>The template of the map being changed to, prepared when the change began.</summary>
     Template? pending;
+    /// <summary>The templates of the current map and the one before it, kept so that going back is quick.</summary>
+    string currentRes = "", previousRes = "";
 
     protected override void Awake()
     {
@@ -104,6 +106,7 @@ public sealed partial class MapMgr : Component
         AudioMgr.PlayMusicBg(data.music, data.musicPitch);
         var built = template.Instantiate(Host.Scene, GameObject.Position, GameObject.Rotation);
         Host.Textures.BeginScene();
+        KeepTemplates(data.res);
         StandingDepth.Stand(built, data.moveType == 1);
         Doorways.Widen(built, Host.Physics);
         var game = Game;
@@ -124,6 +127,16 @@ public sealed partial class MapMgr : Component
         bg_move = built.FindChild("bg_move");
         moveType = data.moveType;
         ChangeMoveSetting(moveType);
+    }
+
+    /// <summary>Like the textures, the templates of the new map and the one just left stay; an older one
+    /// is read again if the player comes back to it.</summary>
+    void KeepTemplates(string arriving)
+    {
+        if (arriving == currentRes) return;
+        if (previousRes != "" && previousRes != arriving) Host.Templates.Release(previousRes);
+        previousRes = currentRes;
+        currentRes = arriving;
     }
 
     /// <summary>Where the entrance of this name stands; a name the map lacks means (0, 0).</summary>

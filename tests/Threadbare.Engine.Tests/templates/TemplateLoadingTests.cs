@@ -100,6 +100,24 @@ public class TemplateLoadingTests
     }
 
     [Fact]
+    public void AReleasedTemplateIsReadAgainAndTheTemplatesItNestsStay()
+    {
+        using var f = new TemplateFixture(
+            ("chars/npc", """{ "name": "npc", "components": [ { "type": "TemplateProbe", "count": 1 } ] }"""),
+            ("maps/room", """{ "name": "room", "children": [ { "template": "chars/npc" } ] }"""));
+        var first = f.Templates.Load("maps/room");
+        var npc = f.Templates.Load("chars/npc");
+        f.Write("maps/room.json", """{ "name": "hall", "children": [ { "template": "chars/npc" } ] }""");
+        Assert.Same(first, f.Templates.Load("maps/room"));
+
+        f.Templates.Release("maps/room");
+        var again = f.Templates.Load("maps/room");
+        Assert.NotSame(first, again);
+        Assert.Equal("hall", again.Instantiate(f.Scene).Name);
+        Assert.Same(npc, f.Templates.Load("chars/npc"));
+    }
+
+    [Fact]
     public void NestedTemplateTakesOverridesAndKeepsItsOwnReferences()
     {
         using var f = new TemplateFixture(

@@ -175,4 +175,26 @@ public class MapChangeTests
         w.StepUntilPlay();
         Assert.True(spawned.IsDestroyed);
     }
+
+    [Fact]
+    public void TheTemplatesOfTheMapAndTheOneJustLeftStayAndOlderOnesAreReadAgain()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        var templates = w.H.Host.Templates;
+        var room = templates.Load("FxWorld/room");
+        foreach (int map in new[] { 102, 103 })
+        {
+            w.Maps.goMap(map, "1", 0, "standard");
+            w.StepUntilPlay();
+        }
+        var (hall, side) = (templates.Load("FxWorld/hall"), templates.Load("FxWorld/side"));
+
+        Assert.NotSame(room, templates.Load("FxWorld/room"));
+        w.Maps.goMap(101, "1", 0, "standard");
+        w.StepUntilPlay();
+        Assert.Equal(("room", 101), (w.Map.Name, w.Maps.mapId));
+        Assert.Same(side, templates.Load("FxWorld/side"));
+        Assert.NotSame(hall, templates.Load("FxWorld/hall"));
+    }
 }
