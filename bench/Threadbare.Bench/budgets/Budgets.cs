@@ -30,6 +30,7 @@ public static class Budgets
         }
         double peak = Startup.PeakMiB();
         double heap = GC.GetTotalMemory(false) / 1048576.0;
+        double committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
         var bare = window ? Startup.MeasureBareWindow() : null;
 
         Console.WriteLine($"# Frame budgets ({(shortRoute ? "short" : "full")} route, {(window ? "window" : "headless: nothing is drawn, no bare loop")}, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription})");
@@ -37,8 +38,8 @@ public static class Budgets
         PrintOneOffs(run.OneOffs);
         PrintStartup(phases, bare?.FirstFrameMs);
         Console.WriteLine(bare is { } b
-            ? F($"peak memory: {peak:F1} MiB (managed heap {heap:F1} MiB); bare window {b.PeakMiB:F1} MiB; over it {peak - b.PeakMiB:F1} MiB (budget {MemoryHeadroomMiB} MiB) {Mark(peak - b.PeakMiB <= MemoryHeadroomMiB)}")
-            : F($"peak memory: {peak:F1} MiB (managed heap {heap:F1} MiB)"));
+            ? F($"peak memory: {peak:F1} MiB (managed heap {heap:F1} MiB, the collector holding {committed:F1} MiB); bare window {b.PeakMiB:F1} MiB; over it {peak - b.PeakMiB:F1} MiB (budget {MemoryHeadroomMiB} MiB) {Mark(peak - b.PeakMiB <= MemoryHeadroomMiB)}")
+            : F($"peak memory: {peak:F1} MiB (managed heap {heap:F1} MiB, the collector holding {committed:F1} MiB)"));
         return 0;
     }
 
@@ -58,20 +59,20 @@ public static class Budgets
     static void PrintOneOffs(List<RouteRun.OneOffRow> rows)
     {
         Console.WriteLine();
-        Console.WriteLine("| one-off | longest wall ms (its cpu), frame | most cpu ms (its wall), frame | frames, median wall | wall over median / cpu |");
+        Console.WriteLine("| one-off | longest wall ms (its cpu), frame | most cpu ms (its wall, its gc pause), frame | frames, median wall / cpu | over the median wall / cpu |");
         Console.WriteLine("|---|---|---|---|---|");
         foreach (var r in rows)
         {
             var (wallAt, wall, wallCpu) = r.Frames.Longest;
             var (cpuAt, cpuWall, cpu) = r.Frames.Busiest;
-            // The wall time of any frame holds the renderer's own cost of the picture (about 4 ms under the
-            // software renderer at 1280 x 960), so the wall budget is for what the longest frame adds to a
-            // usual frame of the same change; main-thread CPU is judged whole.
-            double median = r.Frames.WallMedian;
-            string marks = r.Arrived ? $"{Mark(wall - median <= MapChangeMs)} / {Mark(cpu <= MapChangeMs)}" : "did not arrive";
-            Console.WriteLine(F($"| {r.Name} | {wall:F2} ({wallCpu:F2}), {wallAt} | {cpu:F2} ({cpuWall:F2}), {cpuAt} | {r.Frames.Frames}, {median:F2} | {wall - median:F2} {marks} |"));
+            // Every frame holds the cost of drawing the picture (about 4 ms of wall time under the software
+            // renderer at 1280 x 960, and 1 to 5 ms of main-thread CPU by the map), so the budget is for what
+            // the longest frame adds to a usual frame of the same change.
+            double wallOver = wall - r.Frames.WallMedian, cpuOver = cpu - r.Frames.CpuMedian;
+            string marks = r.Arrived ? $"{Mark(wallOver <= MapChangeMs)} / {Mark(cpuOver <= MapChangeMs)}" : "did not arrive";
+            Console.WriteLine(F($"| {r.Name} | {wall:F2} ({wallCpu:F2}), {wallAt} | {cpu:F2} ({cpuWall:F2}, {r.Frames.GcPauseIn(cpuAt):F2}), {cpuAt} | {r.Frames.Frames}, {r.Frames.WallMedian:F2} / {r.Frames.CpuMedian:F2} | {wallOver:F2} / {cpuOver:F2} {marks} |"));
         }
-        Console.WriteLine("(frame 0 is the frame that asks for the change; a language switch is timed by the same rule; the wall budget is for the longest frame over the change's median frame)");
+        Console.WriteLine("(frame 0 is the frame that asks for the change; a language switch is timed by the same rule; the budget is for the longest frame over the change's median frame)");
     }
 
     static void PrintStartup(Startup.Phases phases, double? bareFirstFrame)

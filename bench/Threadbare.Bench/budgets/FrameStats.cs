@@ -6,7 +6,7 @@ namespace Threadbare.Bench.Budgets;
 /// <summary>Wall and main-thread CPU time of a run of frames, with the bytes and gen-0 collections it cost.</summary>
 public sealed class FrameStats
 {
-    readonly double[] wall, cpu;
+    readonly double[] wall, cpu, gcPause;
     int count;
     long bytesBefore;
     int gen0Before;
@@ -15,6 +15,7 @@ public sealed class FrameStats
     {
         wall = new double[frames];
         cpu = new double[frames];
+        gcPause = new double[frames];
     }
 
     public int Frames => count;
@@ -25,6 +26,9 @@ public sealed class FrameStats
 
     /// <summary>The frame with the most main-thread CPU time: its index, wall and CPU milliseconds.</summary>
     public (int Index, double Wall, double Cpu) Busiest => At(MaxIndex(cpu));
+
+    /// <summary>Milliseconds the garbage collector held the game still in frame <paramref name="index"/>.</summary>
+    public double GcPauseIn(int index) => index < count ? gcPause[index] : 0;
 
     (int, double, double) At(int i) => count == 0 ? (0, 0, 0) : (i, wall[i], cpu[i]);
 
@@ -47,11 +51,13 @@ public sealed class FrameStats
     /// <summary>Times one frame; the buffers are filled in place so the timing allocates nothing.</summary>
     public void Time(Action frame)
     {
+        var pauseStart = GC.GetTotalPauseDuration();
         long start = Stopwatch.GetTimestamp();
         double cpuStart = ThreadCpu.Milliseconds();
         frame();
         cpu[count] = ThreadCpu.Milliseconds() - cpuStart;
         wall[count] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        gcPause[count] = (GC.GetTotalPauseDuration() - pauseStart).TotalMilliseconds;
         count++;
     }
 
