@@ -54,6 +54,9 @@ public sealed class TemplateLibrary
         tilesets.Clear();
     }
 
+    /// <summary>Whether the template at this asset path is read and prepared, so loading it costs nothing.</summary>
+    public bool IsPrepared(string assetPath) => prepared.ContainsKey(assetPath);
+
     /// <summary>Forgets one template read directly (a map left two changes ago), so its nodes and plans
     /// do not stay in memory for the rest of the game; the templates it nests stay, being shared.</summary>
     public void Release(string assetPath)

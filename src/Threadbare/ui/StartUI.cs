@@ -20,6 +20,10 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
     /// <summary>The highlight reaches this far past the widest entry, both sides together.</summary>
     public float barPadding = 64f;
     int barLanguage = -1;
+    /// <summary>After the title has been up this many frames it prepares the first map of a new game:
+    /// late enough to stay out of start-up, long before a player can press New Game.</summary>
+    const int PrepareOpeningAfterFrames = 2;
+    int framesShown;
 
     protected override void Start()
     {
@@ -28,13 +32,20 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
         DataInit();
     }
 
-    // The highlight is as wide as the widest entry in the current language.
     protected override void Update()
     {
+        PrepareOpening();
+        // The highlight is as wide as the widest entry in the current language.
         if (barLanguage == DataMgr.GetLanguage()) return;
         barLanguage = DataMgr.GetLanguage();
         ReplaceUILanguage();
         FitBarToEntries();
+    }
+
+    void PrepareOpening()
+    {
+        if (framesShown < PrepareOpeningAfterFrames && ++framesShown == PrepareOpeningAfterFrames)
+            GameRoot.Get<MapMgr>()?.PrepareAhead(DataMgr.startMap);
     }
 
     void FitBarToEntries()
@@ -50,6 +61,7 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
 
     public void Show()
     {
+        framesShown = 0;
         ScreenCommon.Open(GameObject.Name);
         DataInit();
     }

@@ -92,6 +92,13 @@ public sealed partial class MapMgr : Component
         }
     }
 
+    /// <summary>Reads the template of map <paramref name="mId"/> and loads its pictures while nothing waits
+    /// for them (the title does this for the first map of a new game), so building it later reads nothing.</summary>
+    public void PrepareAhead(int mId)
+    {
+        if (Prepare(mId) is { } template) Host.Textures.Preload(template.Constants<Sprite>());
+    }
+
     /// <summary>Builds map <paramref name="mId"/> now and puts the current character on it, at the entrance
     /// named <paramref name="mapEnter"/> or, when that is empty, at the character's stored position.</summary>
     public void createMap(int mId, string mapEnter)

@@ -98,6 +98,18 @@ public class TitleTests
     }
 
     [Fact]
+    public void TheTitlePreparesTheFirstMapOfANewGameSoThePressReadsNoTemplate()
+    {
+        using var s = new UIScene();
+        string opening = Threadbare.World.MapMgr.GetMapData(DataMgr.startMap)!.res;
+        s.H.Step(3);
+        Assert.True(s.H.Host.Templates.IsPrepared(opening));
+
+        s.Key("space");
+        Assert.Equal(DataMgr.startMap, Threadbare.World.GameRoot.Get<Threadbare.World.MapMgr>()!.mapId);
+    }
+
+    [Fact]
     public void TheStillOpeningShowsNoHealthOrItemsAndThePlayableBedroomDoes()
     {
         using var s = new UIScene();
