@@ -114,15 +114,7 @@ public sealed class RouteRun
     const int OpeningFrames = 900;
 
     /// <summary>The first entrance map <paramref name="mapId"/>'s template names, read from its file.</summary>
-    public string FirstEntrance(int mapId)
-    {
-        string file = host.Assets.Resolve(MapMgr.GetMapData(mapId)!.res, ".json") ?? throw new InvalidOperationException($"map {mapId} has no template");
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file), new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        foreach (var child in doc.RootElement.GetProperty("children").EnumerateArray())
-            if (child.GetProperty("name").GetString() == "enter" && child.TryGetProperty("children", out var entrances))
-                foreach (var entrance in entrances.EnumerateArray()) return entrance.GetProperty("name").GetString()!;
-        return "";
-    }
+    public string FirstEntrance(int mapId) => Threadbare.Walk.Render.MapShots.Entrances(host.Assets, MapMgr.GetMapData(mapId)!.res)[0];
 
     /// <summary>Asks for the map change inside the first timed frame, then times every frame until the
     /// fade has cleared on the new map.</summary>

@@ -83,14 +83,7 @@ public sealed class Story
 
     /// <summary>The word in a language by index (0 Chinese, 1 English, 2 Japanese, 3 Traditional
     /// Chinese, 4 Korean); Chinese for any other index.</summary>
-    public string WordIn(int language) => language switch
-    {
-        1 => wordEN,
-        2 => wordJPN,
-        3 => wordTC,
-        4 => wordKR,
-        _ => word,
-    };
+    public string WordIn(int language) => ByLanguage.Pick(language, word, wordEN, wordJPN, wordTC, wordKR, word);
 }
 
 /// <summary>One step of a scripted cutscene.</summary>
@@ -120,14 +113,7 @@ public sealed class DiaryItem
     public int isHaveKey;
 
     /// <summary>The page's name in a language by index, as <see cref="Story.WordIn"/>.</summary>
-    public string NameIn(int language) => language switch
-    {
-        1 => nameEN,
-        2 => nameJPN,
-        3 => nameTC,
-        4 => nameKR,
-        _ => name,
-    };
+    public string NameIn(int language) => ByLanguage.Pick(language, name, nameEN, nameJPN, nameTC, nameKR, name);
 }
 
 public sealed class BagItem
@@ -154,15 +140,8 @@ public sealed class Chapter
     public string desKR = "";
 
     /// <summary>The card's name and subtitle in a language by index; null for any other index.</summary>
-    public (string Name, string Des)? TextsIn(int language) => language switch
-    {
-        0 => (nameCN, desCN),
-        1 => (nameEN, desEN),
-        2 => (nameJPN, desJPN),
-        3 => (nameTC, desTC),
-        4 => (nameKR, desKR),
-        _ => null,
-    };
+    public (string Name, string Des)? TextsIn(int language) =>
+        ByLanguage.Pick<(string, string)?>(language, (nameCN, desCN), (nameEN, desEN), (nameJPN, desJPN), (nameTC, desTC), (nameKR, desKR), null);
 }
 
 /// <summary>A translated interface text.</summary>
@@ -176,15 +155,7 @@ public sealed class Language
     public string korean = "";
 
     /// <summary>The text in a language by index, as <see cref="Story.WordIn"/>; null for any other index.</summary>
-    public string? In(int language) => language switch
-    {
-        0 => chinese,
-        1 => english,
-        2 => japanese,
-        3 => chineseTC,
-        4 => korean,
-        _ => null,
-    };
+    public string? In(int language) => ByLanguage.Pick(language, chinese, english, japanese, chineseTC, korean, null);
 }
 
 public sealed class AchievementItem
@@ -206,9 +177,9 @@ public sealed class AchievementItem
     public int needCount;
 
     /// <summary>The name in a language by index, as <see cref="Story.WordIn"/>.</summary>
-    public string NameIn(int language) => language switch { 1 => nameEN, 2 => nameJPN, 3 => nameTC, 4 => nameKR, _ => name };
+    public string NameIn(int language) => ByLanguage.Pick(language, name, nameEN, nameJPN, nameTC, nameKR, name);
 
-    public string DesIn(int language) => language switch { 1 => desEN, 2 => desJPN, 3 => desTC, 4 => desKR, _ => des };
+    public string DesIn(int language) => ByLanguage.Pick(language, des, desEN, desJPN, desTC, desKR, des);
 }
 
 /// <summary>The state of one playable character, kept per save slot.</summary>
@@ -248,3 +219,18 @@ public sealed class ItemData { public List<BagItem> data = new(); }
 public sealed class AchievementData { public List<AchievementItem> data = new(); }
 public sealed class PlayerRoleData { public List<PlayerRole> data = new(); }
 public sealed class SaveData { public List<SaveRecord> data = new(); }
+
+/// <summary>The column of a translated text for a language by index: 0 Chinese, 1 English, 2 Japanese,
+/// 3 Traditional Chinese, 4 Korean; <c>otherwise</c> for any other index.</summary>
+internal static class ByLanguage
+{
+    public static T Pick<T>(int language, T chinese, T english, T japanese, T traditional, T korean, T otherwise) => language switch
+    {
+        0 => chinese,
+        1 => english,
+        2 => japanese,
+        3 => traditional,
+        4 => korean,
+        _ => otherwise,
+    };
+}

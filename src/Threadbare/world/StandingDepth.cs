@@ -41,14 +41,17 @@ public static class StandingDepth
         if (SolidBase(sprite) is { } box) return box.Offset.Y - box.Size.Y / 2f;
         // A picture drawn above its object stands at the object, as a figure does.
         if (sprite.Offset.Y > 0f || sprite.Sprite == null) return 0f;
-        return sprite.Offset.Y - sprite.Sprite.Pivot.Y * sprite.Sprite.WorldSize.Y;
+        return PictureBottom(sprite, sprite.Sprite);
     }
+
+    /// <summary>The bottom edge of the sprite's picture, above its object's position.</summary>
+    static float PictureBottom(SpriteRenderer sprite, Sprite picture) => sprite.Offset.Y - picture.Pivot.Y * picture.WorldSize.Y;
 
     /// <summary>Cuts a tall prop's solid collider to the base of its picture, keeping its width.</summary>
     static void FitTallBase(SpriteRenderer sprite)
     {
         if (sprite.Sprite is not { Footprint: { } depth } picture || SolidBase(sprite) is not { } box) return;
-        float bottom = sprite.Offset.Y - picture.Pivot.Y * picture.WorldSize.Y;
+        float bottom = PictureBottom(sprite, picture);
         box.Size = new System.Numerics.Vector2(box.Size.X, depth);
         box.Offset = new System.Numerics.Vector2(box.Offset.X, bottom + depth / 2f);
     }

@@ -1,6 +1,3 @@
-using Threadbare.Engine.Backends.Raylib;
-using Threadbare.Engine.Hosting;
-using Threadbare.Walk;
 using Threadbare.Walk.Render;
 
 namespace Threadbare.Tests.Window;
@@ -15,13 +12,8 @@ public class Chapter2WindowTests
     public void EveryEntranceOfTheLivingFloorsShowsADrawnLitRoom()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
-        string output = Path.Combine(Screenshots.Folder, "chapter2");
-        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
-
-        using var host = new GameHost(new RaylibPlatform("Threadbare chapter 2"),
-            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed, KeepRunningWithoutFocus = true });
-        Threadbare.Data.DataMgr.Links.Disconnect();
-        StartPoint.AtMap(201).Begin(host);
+        string output = Screenshots.EmptyFolder("chapter2");
+        using var host = WindowGame.AtMap("Threadbare chapter 2", 201);
         var shots = new MapShots(host, output);
         var written = shots.Render(Maps);
 

@@ -23,15 +23,8 @@ public class ClockTowerWindowTests
 
         Assert.Equal(0, failures);
         foreach (int place in Places) Assert.Contains(written, path => Path.GetFileName(path).StartsWith($"map{place}-", StringComparison.Ordinal));
-        var pictures = written.Select(path => (Name: Path.GetFileName(path), Pixels: PngPixels.Read(path, out _, out _))).ToList();
         // The mirror room is small: the window shows the night round it, so less of the picture is lit.
-        foreach (var (name, pixels) in pictures)
-        {
-            Assert.True(Screenshots.DistinctColours(pixels) > 50, $"{name} is drawn");
-            Assert.True(Screenshots.LitShare(pixels) > 0.2, $"{name} is lit (lit share {Screenshots.LitShare(pixels)})");
-        }
-        for (int i = 0; i < pictures.Count; i++)
-            for (int j = i + 1; j < pictures.Count; j++) Assert.NotEqual(pictures[i].Pixels, pictures[j].Pixels);
+        Screenshots.AssertNoTwoAlike(written.Select(path => (Path.GetFileName(path), Screenshots.AssertDrawnAndLit(path, 0.2))).ToList());
     }
 
     /// <summary>The clock's hand, the fallen scarecrow, the candle going out, the mirror's second figure and

@@ -1,11 +1,9 @@
 using Threadbare.Actors;
 using Threadbare.Data;
-using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
 using Threadbare.Puzzles;
 using Threadbare.Story;
 using Threadbare.UI;
-using Threadbare.Walk;
 using Threadbare.Walk.Render;
 using Threadbare.World;
 
@@ -27,30 +25,21 @@ public class DeepMazeWindowTests
     public void EveryRoomUnderTheHouseIsDrawnFromEachOfItsEntrancesAndNoTwoMazeRoomsAreAlike()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
-        if (Directory.Exists(Output)) Directory.Delete(Output, recursive: true);
-        string user = Path.Combine(TestHosts.NewTempFolder(), "user");
-        using var host = new GameHost(new RaylibPlatform("Threadbare under the house"),
-            new HostOptions(TestHosts.GameAssets, user) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
-        DataMgr.Links.Disconnect();
-        StartPoint.AtMap(600, "1").Begin(host);
-        var shots = new MapShots(host, Output);
+        using var host = WindowGame.AtMap("Threadbare under the house", 600, "1");
+        var shots = new MapShots(host, Screenshots.EmptyFolder("deep"));
         var written = shots.Render(MazeRooms.Append(680).Append(691));
 
         Assert.Equal(0, shots.Failures);
-        var fromWest = new List<byte[]>();
+        var fromWest = new List<(string, byte[])>();
         foreach (string path in written)
         {
             string name = Path.GetFileName(path);
-            var picture = PngPixels.Read(path, out _, out _);
-            Assert.True(Screenshots.DistinctColours(picture) > 50, $"{name} is drawn");
             // the lantern passage is black but for the ring round Mei
-            double least = name.StartsWith("map680", StringComparison.Ordinal) ? 0.05 : 0.3;
-            Assert.True(Screenshots.LitShare(picture) > least, $"{name} is lit (lit share {Screenshots.LitShare(picture)})");
-            if (name.EndsWith("-1.png", StringComparison.Ordinal) && MazeRooms.Any(r => name == $"map{r}-1.png")) fromWest.Add(picture);
+            var picture = Screenshots.AssertDrawnAndLit(path, name.StartsWith("map680", StringComparison.Ordinal) ? 0.05 : 0.3);
+            if (name.EndsWith("-1.png", StringComparison.Ordinal) && MazeRooms.Any(r => name == $"map{r}-1.png")) fromWest.Add((name, picture));
         }
         Assert.Equal(MazeRooms.Length, fromWest.Count);
-        for (int i = 0; i < fromWest.Count; i++)
-            for (int j = i + 1; j < fromWest.Count; j++) Assert.NotEqual(fromWest[i], fromWest[j]);
+        Screenshots.AssertNoTwoAlike(fromWest);
     }
 
     [SkippableFact]

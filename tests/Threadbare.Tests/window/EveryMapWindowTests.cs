@@ -1,6 +1,3 @@
-using Threadbare.Engine.Backends.Raylib;
-using Threadbare.Engine.Hosting;
-using Threadbare.Walk;
 using Threadbare.Walk.Render;
 
 namespace Threadbare.Tests.Window;
@@ -13,14 +10,8 @@ public class EveryMapWindowTests
     public void EveryMapOfTheGameIsReachedAndDrawnFromEachEntrance()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
-        string output = Path.Combine(Screenshots.Folder, "every-map");
-        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
-
-        string user = Path.Combine(TestHosts.NewTempFolder(), "user");
-        using var host = new GameHost(new RaylibPlatform("Threadbare every map"),
-            new HostOptions(TestHosts.GameAssets, user) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed, KeepRunningWithoutFocus = true });
-        Threadbare.Data.DataMgr.Links.Disconnect();
-        StartPoint.AtMap(102).Begin(host);
+        string output = Screenshots.EmptyFolder("every-map");
+        using var host = WindowGame.AtMap("Threadbare every map", 102);
         var maps = MapShots.Select("all");
         var shots = new MapShots(host, output);
         var written = shots.Render(maps);

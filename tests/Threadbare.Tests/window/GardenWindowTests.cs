@@ -1,6 +1,3 @@
-using Threadbare.Engine.Backends.Raylib;
-using Threadbare.Engine.Hosting;
-using Threadbare.Walk;
 using Threadbare.Walk.Render;
 
 namespace Threadbare.Tests.Window;
@@ -15,28 +12,19 @@ public class GardenWindowTests
     public void EveryGardenRoomIsDrawnFromEachOfItsEntrances()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
-        string output = Path.Combine(Screenshots.Folder, "garden");
-        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
-
-        string user = Path.Combine(TestHosts.NewTempFolder(), "user");
-        using var host = new GameHost(new RaylibPlatform("Threadbare garden"),
-            new HostOptions(TestHosts.GameAssets, user) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
-        Threadbare.Data.DataMgr.Links.Disconnect();
-        StartPoint.AtMap(500, "1").Begin(host);
+        string output = Screenshots.EmptyFolder("garden");
+        using var host = WindowGame.AtMap("Threadbare garden", 500, "1");
         var shots = new MapShots(host, output);
         var written = shots.Render(Rooms);
 
         Assert.Equal(0, shots.Failures);
         foreach (int room in Rooms) Assert.Contains(written, path => Path.GetFileName(path).StartsWith($"map{room}-", StringComparison.Ordinal));
-        var fromNorth = new List<byte[]>();
+        var fromNorth = new List<(string, byte[])>();
         foreach (string path in written)
         {
-            var picture = PngPixels.Read(path, out _, out _);
-            Assert.True(Screenshots.DistinctColours(picture) > 50, $"{Path.GetFileName(path)} is drawn");
-            Assert.True(Screenshots.LitShare(picture) > 0.3, $"{Path.GetFileName(path)} is lit (lit share {Screenshots.LitShare(picture)})");
-            if (Path.GetFileName(path).EndsWith("-2.png", StringComparison.Ordinal)) fromNorth.Add(picture);
+            var picture = Screenshots.AssertDrawnAndLit(path, 0.3);
+            if (Path.GetFileName(path).EndsWith("-2.png", StringComparison.Ordinal)) fromNorth.Add((Path.GetFileName(path), picture));
         }
-        for (int i = 0; i < fromNorth.Count; i++)
-            for (int j = i + 1; j < fromNorth.Count; j++) Assert.NotEqual(fromNorth[i], fromNorth[j]);
+        Screenshots.AssertNoTwoAlike(fromNorth);
     }
 }

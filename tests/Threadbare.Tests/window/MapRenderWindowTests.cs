@@ -1,6 +1,3 @@
-using Threadbare.Engine.Backends.Raylib;
-using Threadbare.Engine.Hosting;
-using Threadbare.Walk;
 using Threadbare.Walk.Render;
 
 namespace Threadbare.Tests.Window;
@@ -12,14 +9,8 @@ public class MapRenderWindowTests
     public void EachEntranceOfAMapGetsAPictureOfTheMapAsThePlayerArrives()
     {
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
-        string output = Path.Combine(Screenshots.Folder, "maps");
-        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
-
-        string user = Path.Combine(TestHosts.NewTempFolder(), "user");
-        using var host = new GameHost(new RaylibPlatform("Threadbare map render"),
-            new HostOptions(TestHosts.GameAssets, user) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed, KeepRunningWithoutFocus = true });
-        Threadbare.Data.DataMgr.Links.Disconnect();
-        StartPoint.AtMap(101).Begin(host);
+        string output = Screenshots.EmptyFolder("maps");
+        using var host = WindowGame.AtMap("Threadbare map render", 101);
         var shots = new MapShots(host, output);
         var written = shots.Render(new[] { 103, 999 });
 

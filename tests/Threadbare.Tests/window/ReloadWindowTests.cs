@@ -1,6 +1,4 @@
-using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
-using Threadbare.Walk;
 using Threadbare.Walk.Reload;
 
 namespace Threadbare.Tests.Window;
@@ -17,10 +15,7 @@ public class ReloadWindowTests
         string map = Path.Combine(assets, "Maps", "map101.json");
         string good = File.ReadAllText(map);
 
-        using var host = new GameHost(new RaylibPlatform("Threadbare reload"),
-            new HostOptions(assets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed, KeepRunningWithoutFocus = true });
-        Threadbare.Data.DataMgr.Links.Disconnect();
-        StartPoint.AtMap(101).Begin(host);
+        using var host = WindowGame.AtMap("Threadbare reload", 101, assets: assets);
         for (int i = 0; i < 30; i++) host.RunFrame();
         var reload = new ContentReload(host);
 

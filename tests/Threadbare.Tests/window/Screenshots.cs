@@ -15,6 +15,33 @@ internal static class Screenshots
         }
     }
 
+    /// <summary>The screenshots' folder <paramref name="name"/>, emptied of an earlier run's pictures.</summary>
+    public static string EmptyFolder(string name)
+    {
+        string folder = Path.Combine(Folder, name);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        return folder;
+    }
+
+    /// <summary>Reads a map picture and asserts it is drawn (many colours) and lit (more than
+    /// <paramref name="leastLit"/> of it not black); returns its pixels.</summary>
+    public static byte[] AssertDrawnAndLit(string path, double leastLit)
+    {
+        string name = Path.GetFileName(path);
+        var pixels = PngPixels.Read(path, out _, out _);
+        Assert.True(DistinctColours(pixels) > 50, $"{name} is drawn");
+        Assert.True(LitShare(pixels) > leastLit, $"{name} is lit (lit share {LitShare(pixels)})");
+        return pixels;
+    }
+
+    /// <summary>Asserts no two of the pictures are the same, pixel for pixel.</summary>
+    public static void AssertNoTwoAlike(IReadOnlyList<(string Name, byte[] Pixels)> pictures)
+    {
+        for (int i = 0; i < pictures.Count; i++)
+            for (int j = i + 1; j < pictures.Count; j++)
+                Assert.False(pictures[i].Pixels.AsSpan().SequenceEqual(pictures[j].Pixels), $"{pictures[i].Name} and {pictures[j].Name} look the same");
+    }
+
     /// <summary>Captures the window and saves it as <paramref name="name"/>.png; returns the pixels.</summary>
     public static byte[] Take(ulong window, string name)
     {

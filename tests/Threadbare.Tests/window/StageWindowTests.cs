@@ -29,15 +29,7 @@ public class StageWindowTests
 
         Assert.Equal(0, shots.Failures);
         foreach (int map in Maps) Assert.Contains(written, path => Path.GetFileName(path).StartsWith($"map{map}-", StringComparison.Ordinal));
-        var pictures = written.Select(path => (Name: Path.GetFileName(path), Pixels: PngPixels.Read(path, out _, out _))).ToList();
-        foreach (var (name, pixels) in pictures)
-        {
-            Assert.True(Screenshots.DistinctColours(pixels) > 50, $"{name} is drawn");
-            Assert.True(Screenshots.LitShare(pixels) > 0.3, $"{name} is lit (lit share {Screenshots.LitShare(pixels)})");
-        }
-        for (int i = 0; i < pictures.Count; i++)
-            for (int j = i + 1; j < pictures.Count; j++)
-                Assert.False(pictures[i].Pixels.AsSpan().SequenceEqual(pictures[j].Pixels), $"{pictures[i].Name} and {pictures[j].Name} look the same");
+        Screenshots.AssertNoTwoAlike(written.Select(path => (Path.GetFileName(path), Screenshots.AssertDrawnAndLit(path, 0.3))).ToList());
     }
 
     [SkippableFact]

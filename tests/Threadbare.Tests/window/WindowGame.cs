@@ -47,16 +47,24 @@ internal static class WindowGame
         return PngPixels.Read(path, out _, out _);
     }
 
+    /// <summary>The real game in a window started as the walk tool starts it: at map <paramref name="mapId"/>
+    /// (at <paramref name="entrance"/>, or where a new game stands), with the stores' links cut.</summary>
+    public static GameHost AtMap(string title, int mapId, string entrance = "", string? assets = null)
+    {
+        var host = new GameHost(new RaylibPlatform(title),
+            new HostOptions(assets ?? TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user"))
+            { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed, KeepRunningWithoutFocus = true });
+        Threadbare.Data.DataMgr.Links.Disconnect();
+        StartPoint.AtMap(mapId, entrance).Begin(host);
+        return host;
+    }
+
     /// <summary>A picture of every entrance of <paramref name="maps"/> into screenshots/<paramref name="folder"/>
     /// (emptied first), as the walk tool's render takes them; the files written and the pictures that failed.</summary>
     public static (List<string> Written, int Failures) RenderEntrances(string title, string folder, int startMap, IEnumerable<int> maps)
     {
-        string output = Path.Combine(Screenshots.Folder, folder);
-        if (Directory.Exists(output)) Directory.Delete(output, recursive: true);
-        using var host = new GameHost(new RaylibPlatform(title),
-            new HostOptions(TestHosts.GameAssets, Path.Combine(TestHosts.NewTempFolder(), "user")) { RethrowCallbackErrors = true, RandomSeed = StartPoint.RandomSeed });
-        Threadbare.Data.DataMgr.Links.Disconnect();
-        StartPoint.AtMap(startMap, "1").Begin(host);
+        string output = Screenshots.EmptyFolder(folder);
+        using var host = AtMap(title, startMap, "1");
         var shots = new MapShots(host, output);
         var written = shots.Render(maps);
         return (written, shots.Failures);

@@ -54,7 +54,7 @@ public sealed class MapShots
                 Failures++;
                 continue;
             }
-            foreach (string entrance in Entrances(data.res))
+            foreach (string entrance in Entrances(host.Assets, data.res))
             {
                 if (Arrive(id, entrance) is { } file) written.Add(file);
                 else Failures++;
@@ -63,11 +63,11 @@ public sealed class MapShots
         return written;
     }
 
-    /// <summary>The entrance names of a map template, in file order; a map without any is shown from
-    /// where a new game would stand.</summary>
-    IEnumerable<string> Entrances(string templatePath)
+    /// <summary>The entrance names of a map template, in file order; a map without any has the one empty
+    /// name, which arrives where the character stands.</summary>
+    public static IReadOnlyList<string> Entrances(Threadbare.Engine.Assets.AssetLibrary assets, string templatePath)
     {
-        string? file = host.Assets.Resolve(templatePath, ".json");
+        string? file = assets.Resolve(templatePath, ".json");
         if (file == null || !File.Exists(file)) return new[] { "" };
         using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var names = new List<string>();
