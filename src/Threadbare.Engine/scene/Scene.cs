@@ -202,7 +202,7 @@ public sealed class Scene
     {
         c.Update();
         int ticks = clock.TicksThisFrame;
-        if (ticks == 0 || !ComponentTraits.Of(c.GetType()).HasTickUpdate) return;
+        if (ticks == 0) return;
         clock.InTick = true;
         try
         {
