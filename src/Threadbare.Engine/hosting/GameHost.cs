@@ -11,8 +11,8 @@ using Threadbare.Engine.Storage;
 namespace Threadbare.Engine.Hosting;
 
 /// <summary>
-/// Runs the loop: read input, per-frame callbacks and their 60 Hz ticks, timed calls, zero or more fixed steps with
-/// physics, then draw. One host is current at a time; class-wide game code reaches it through
+/// Runs the loop: read input, per-frame callbacks and their 60 Hz ticks, timed calls, zero or more
+/// fixed steps with physics, then draw. One host is current at a time; class-wide game code reaches it through
 /// <see cref="Current"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
