@@ -60,7 +60,7 @@ public sealed class ChapterUI : Component, IScreen
         chapterDes?.Value = t.Des;
     }
 
-    protected override void Update() => Tick(Time.DeltaTime);
+    protected override void TickUpdate() => Tick(Time.DeltaTime);
 
     public void Tick(float deltaTime)
     {
