@@ -104,6 +104,33 @@ public class PlayerTests
         Assert.Equal(full - 2, Health);
     }
 
+    /// <summary>A trigger tells only when touching begins, so a chasing monster that stays on her
+    /// through the grace bites once the grace is over, and not before.</summary>
+    [Fact]
+    public void AChasingMonsterStillTouchingWhenTheGraceEndsBitesAgain()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        var monster = w.H.Host.Scene.CreateObject("monster");
+        var box = monster.AddComponent<Engine.Physics.BoxCollider2D>();
+        box.Size = new Vector2(0.4f, 0.4f);
+        box.IsTrigger = true; // as the moths are
+        monster.Tag = "Monster";
+        var chaser = monster.AddComponent<Monster>();
+        chaser.speed = 0.0001f; // it stays where it is put
+        w.H.Step();
+        int full = Health;
+        w.PlayerActor.canHurt = false;
+        w.PlayerActor.timerNoHurt = 0.5f;
+        chaser.act = true;
+        monster.Position = w.Player.Position;
+
+        w.H.StepSeconds(0.4f);
+        Assert.Equal(full, Health);
+        w.H.StepSeconds(0.2f);
+        Assert.Equal(full - 1, Health);
+    }
+
     [Fact]
     public void AHitToZeroOpensTheGameOverAndStillPushes()
     {
