@@ -116,11 +116,7 @@ public sealed class EscUI : Component, IScreen, IPointerMenu
     }
 
     /// <summary>Ends the game back to the title; the memory state stays until a new or loaded game.</summary>
-    public void ReturnMain()
-    {
-        GameRoot.Get<Game>()?.GameOver();
-        UIMgr.Current?.ScreenOf<StartUI>(UIName.StartUI)?.DataInit();
-    }
+    public void ReturnMain() => GameRoot.Get<Game>()?.GameOver();
 
     public void Show()
     {

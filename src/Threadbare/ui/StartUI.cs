@@ -29,10 +29,20 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
     const int PrepareOpeningAfterFrames = 2;
     int framesShown;
 
+    /// <summary>Every opening (a game over, the return from the pause menu) shows the slots and the
+    /// checkpoint as they are now; the first is read when the screen starts.</summary>
+    void IScreen.Opened(int value1, int value2, string valueS)
+    {
+        if (started) DataInit();
+    }
+
+    bool started;
+
     protected override void Start()
     {
         chooseId = 1;
         chooseBoxDis = ScreenCommon.Scaled(chooseBoxDis);
+        started = true;
         DataInit();
     }
 
@@ -67,7 +77,6 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
     {
         framesShown = 0;
         ScreenCommon.Open(GameObject.Name);
-        DataInit();
     }
 
     /// <summary>Re-reads the slot headers and the checkpoint and shows the load and continue entries in

@@ -55,6 +55,23 @@ public class CheckpointTests
     }
 
     [Fact]
+    public void AfterAGameOverContinueGoesBackToTheArrivalWithTheHealthSheHadThere()
+    {
+        using var s = ArrivedOn103(null, 7);
+        int arrivedWith = DataMgr.playerRoleData.data[0].health;
+        DataMgr.SetKey(Key, 9, Operation.Give);
+        DataMgr.playerRoleData.data[0].health = 1;
+        DataMgr.ReduceLife(1);
+        s.Game.GameOver(); // what the game-over screen does when its time is up
+        s.H.Step();
+        var title = Title(s);
+        Assert.True(s.IsOpen("StartUI"));
+        Assert.Equal(StartUI.ContinueEntry, title.chooseId);
+        s.Key("space");
+        Assert.Equal((103, 7, arrivedWith), (s.MapMgr.mapId, DataMgr.GetKey(Key), DataMgr.playerRoleData.data[0].health));
+    }
+
+    [Fact]
     public void TheCheckpointIsWrittenAsASaveIsAndApartFromTheSlots()
     {
         using var s = ArrivedOn103(null, 7);
@@ -66,6 +83,20 @@ public class CheckpointTests
         // The slot headers know nothing of it: slot 3 is the only one in use.
         s.Screen<StartUI>("StartUI").DataInit();
         Assert.Equal(new[] { 3 }, DataMgr.saveData.data.Where(h => h.use).Select(h => h.id));
+    }
+
+    [Fact]
+    public void LoadingASlotMakesItsArrivalTheCheckpoint()
+    {
+        using var s = ArrivedOn103(null, 7);
+        s.Game.Save(3);
+        DataMgr.SetKey(Key, 9, Operation.Give);
+        s.Game.Checkpoint();
+        s.Game.GameOver();
+        s.H.Step();
+        s.Game.Load(3);
+        s.H.Step(2);
+        Assert.Contains("\"id\":" + Key + ",\"value\":7", Stored(Entry(DataMgr.KeysEntry)));
     }
 
     [Fact]
