@@ -1,3 +1,4 @@
+using System.Globalization;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Json;
@@ -16,8 +17,8 @@ public sealed partial class DataMgr
     public const string RoleIdEntry = "roleId";
     /// <summary>Keeps an unreadable header text before the first save overwrites it.</summary>
     public const string DamagedHeadersEntry = "saveStringDamaged";
-    /// <summary>Ends the names of the checkpoint's entries where a slot's number ends a slot's, so the
-    /// checkpoint is stored as a slot is but apart from the eight.</summary>
+    /// <summary>The checkpoint's entries are named as a slot's with this word in place of the slot's
+    /// number ("keyStringCheckpoint"), so they sit beside the eight slots and never in one.</summary>
     public const string CheckpointSuffix = "Checkpoint";
     public const int SlotCount = 8;
 
@@ -279,7 +280,7 @@ public sealed partial class DataMgr
         return headers;
     }
 
-    static string SlotSuffix(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static string SlotSuffix(int id) => id.ToString(CultureInfo.InvariantCulture);
 
     static bool HasEntries(int id) => HasEntries(SlotSuffix(id));
 
