@@ -22,8 +22,8 @@ public class Chapter2RouteTests
             File.Copy(run.Host.Host.Settings.MainFile, store);
         }
 
-        // The keeper doll in the dining room saved to slot 1 with the key found and the door still shut.
-        var loaded = Route.FromText($"start slot 1 of {Path.GetFileName(store)}\nexpect map 206\nexpect key 2101 1\nexpect key 2072 0\n" +
+        // The keeper doll in the dining room saved to slot 2 with the key found and the door still shut.
+        var loaded = Route.FromText($"start slot 2 of {Path.GetFileName(store)}\nexpect map 206\nexpect key 2101 1\nexpect key 2072 0\n" +
                                     "expect key 2022 1\nexpect player near -6.4 -4.8 within 0.3\n", "slot.route", Path.GetDirectoryName(store));
         loaded.Play().Dispose();
     }
