@@ -9,9 +9,9 @@ namespace Threadbare.UI;
 /// ending has been seen for a moment and its reminder is gone.</summary>
 public abstract class EndingScreen : Component, IScreen
 {
-    /// <summary>Seconds an ending shows before a key takes the player on: the reminder's time, so a
-    /// Space still meant for the last line does not skip the ending.</summary>
-    public const float LeastSeconds = RemindUI.ShowSeconds;
+    /// <summary>Seconds an ending shows before a key takes the player on: a little longer than its
+    /// reminder, so Space pressed on through the last lines does not skip the ending.</summary>
+    public const float LeastSeconds = RemindUI.ShowSeconds + 1f;
 
     float shown;
 

@@ -10,6 +10,7 @@ namespace Threadbare.ArtGen.Art;
 public static class GlasshouseProps
 {
     static readonly Rgba Coat = Mustard.Lighter(0.15), Straw = Brass.Lighter(0.25), Sack = Dirt.Lighter(0.2);
+    static readonly Rgba BareStraw = Straw.Mix(Sack, 0.45);
     static readonly Rgba Thread = FadedRed.Lighter(0.1);
 
     public static readonly (string Name, int W, int H, Func<Canvas> Draw)[] All =
@@ -68,7 +69,7 @@ public static class GlasshouseProps
             int top = 7 + (int)(Noise.Hash(x, 0, 531) % 2), bottom = 11 + (int)(Noise.Hash(x, 1, 531) % 2);
             if (x > 26) { top += x - 26; bottom -= (x - 26) / 2; }
             for (int y = top; y <= bottom; y++)
-                c.Put(x, y, Noise.Chance(x, y, 532, 0.3) ? Straw.Darker(0.25) : Noise.Chance(x, y, 533, 0.2) ? Straw.Lighter(0.15) : Straw);
+                c.Put(x, y, Noise.Chance(x, y, 532, 0.3) ? BareStraw.Darker(0.25) : Noise.Chance(x, y, 533, 0.2) ? BareStraw.Lighter(0.15) : BareStraw);
         }
         c.VLine(18, 7, 12, Thread.Darker(0.2)); // the twine at the waist
         c.Line(4, 14, 30, 13, WoodDark);
@@ -76,17 +77,18 @@ public static class GlasshouseProps
         return c;
     }
 
-    /// <summary>Ren's yellow coat as it lies on the fallen scarecrow, sleeves out and buttoned over the
-    /// straw, drawn over it until it is taken.</summary>
+    /// <summary>The fallen scarecrow still in Ren's yellow coat, sleeves out and buttoned over the
+    /// straw; it shows until the coat is taken.</summary>
     static Canvas FallenCoat()
     {
-        var c = new Canvas(32, 16);
-        c.Rect(9, 6, 15, 7, Coat);
-        c.Rect(11, 4, 5, 2, Coat); c.Rect(11, 13, 5, 2, Coat); // the sleeves, flung out
-        c.Rect(9, 7, 2, 5, Coat.Darker(0.2)); // the collar under the chin
-        c.HLine(12, 23, 9, Coat.Darker(0.2)); // where the fronts meet
-        foreach (int x in new[] { 14, 18, 22 }) c.Dot(x, 9, WoodDark);
-        c.Rect(20, 11, 2, 2, Coat.Darker(0.3)); // the mended cuff's pocket
+        var c = ScarecrowDown();
+        var coat = Coat.Lighter(0.2);
+        c.Rect(9, 6, 16, 7, coat);
+        c.Rect(11, 4, 5, 2, coat); c.Rect(11, 13, 5, 1, coat); // the sleeves, flung out
+        c.Rect(9, 7, 2, 5, coat.Darker(0.25)); // the collar under the chin
+        c.HLine(12, 24, 9, coat.Darker(0.25)); // where the fronts meet
+        foreach (int x in new[] { 14, 18, 22 }) c.Dot(x, 10, WoodDark);
+        c.Rect(21, 11, 2, 2, coat.Darker(0.35)); // the mended cuff's pocket
         c.Outline(Ink);
         return c;
     }
