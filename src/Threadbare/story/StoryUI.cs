@@ -33,6 +33,8 @@ public sealed class StoryUI : Component, IScreen
     public float namePadding = 24f;
     /// <summary>The word shown on the next "space"; 0 ends the story there.</summary>
     public int nextWordId;
+    /// <summary>The line on show, 0 while options or nothing show: the map's staging follows it.</summary>
+    public int shownWordId;
     public int storyId;
     /// <summary>1 while a line is shown, 2 while options are shown.</summary>
     public int uiType;
@@ -75,6 +77,7 @@ public sealed class StoryUI : Component, IScreen
     {
         ShowLinePanel();
         nextWordId = wId;
+        shownWordId = wId;
         uiType = 1;
         var record = StoryMgr.Find(DataMgr.storyWordData.data, wId);
         if (record == null)
@@ -96,6 +99,7 @@ public sealed class StoryUI : Component, IScreen
     {
         word?.GameObject.SetActive(false);
         choose?.SetActive(true);
+        shownWordId = 0;
         ShowSpeakerName(0);
         chooseId = 1;
         ChooseBgShow();
