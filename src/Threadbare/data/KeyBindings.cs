@@ -20,7 +20,8 @@ public static class KeyBindings
     {
         new("up", KeyCode.W, 9430), new("left", KeyCode.A, 9431), new("down", KeyCode.S, 9432), new("right", KeyCode.D, 9433),
         new("confirm", KeyCode.Space, 9434), new("back", KeyCode.Escape, 9435), new("bag", KeyCode.B, 9436),
-        new("switch", KeyCode.Tab, 9437), new("fullScreen", KeyCode.F, 9438), new("screenshot", KeyCode.F12, 9439),
+        new("switch", KeyCode.Tab, 9437), new("hint", KeyCode.O, 9440), new("fullScreen", KeyCode.F, 9438),
+        new("screenshot", KeyCode.F12, 9439),
     };
 
     /// <summary>Keys that keep their own meaning whatever is bound.</summary>
@@ -69,6 +70,9 @@ public static class KeyBindings
             if (i != index && keys[i] == key) return Actions[i];
         return null;
     }
+
+    /// <summary>The key as the settings and the hints name it: "Digit1" reads "1".</summary>
+    public static string KeyText(KeyCode key) => key.ToString().Replace("Digit", "");
 
     public static void Write(SettingsStore store, KeyCode[] keys) =>
         store.SetText(Entry, string.Join(';', Actions.Select((a, i) => $"{a.Name}={keys[i]}")));
