@@ -64,8 +64,10 @@ public class HintLadderTests
         { "nursery", 201, new (int, int)[] { (2001, 1), (2011, 1) }, 19221 },
         { "aisle", 303, new (int, int)[] { (2001, 1), (3010, 1), (3021, 1), (3030, 1) }, 19321 },
         { "past the aisle", 303, new (int, int)[] { (2001, 1), (3010, 1), (3030, 1), (3041, 1) }, 19331 },
-        // A chapter with only its goal written: its step holds while the chapter lasts.
+        // The sewing rooms before any of their steps, and with the brake pin found; the tower clock wound.
         { "sewing rooms", 303, new (int, int)[] { (3010, 1), (3071, 1), (4001, 1) }, 19401 },
+        { "brake pin found", 303, new (int, int)[] { (4001, 1), (4082, 1) }, 19411 },
+        { "clock wound", 303, new (int, int)[] { (4001, 1), (5001, 1), (5311, 1), (5221, 1), (5312, 1) }, 19531 },
     };
 
     [Theory]
