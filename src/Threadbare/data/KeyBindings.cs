@@ -85,7 +85,8 @@ public static class KeyBindings
 
     /// <summary>An action with no key is left out, so it is read as not named.</summary>
     public static void Write(SettingsStore store, KeyCode[] keys) =>
-        store.SetText(Entry, string.Join(';', Actions.Select((a, i) => (a, i)).Where(x => keys[x.i] != KeyCode.None).Select(x => $"{x.a.Name}={keys[x.i]}")));
+        store.SetText(Entry, string.Join(';', Enumerable.Range(0, Actions.Count).Where(i => keys[i] != KeyCode.None)
+            .Select(i => $"{Actions[i].Name}={keys[i]}")));
 
     /// <summary>Makes the input act on the bindings: each bound key acts as its action's default, and a
     /// default that is now bound to nothing does nothing.</summary>

@@ -78,7 +78,7 @@ public sealed partial class StoryMgr
 
     /// <summary>Each kick until the tear answers differently, so the player hears the door giving: the
     /// frame shifts, a thread snaps, the laugh comes nearer, and the last of them tears the thread.</summary>
-    public static readonly int[] KicksToTheTear = { 20154, 20158, 20159, 20155 };
+    static readonly int[] KicksToTheTear = { 20154, 20158, 20159, 20155 };
     const int SoreFootStory = 20156, LaughterStory = 20157, SoreFootKicks = 4;
 
     /// <summary>The count of kicks before this one picks the answer: the kicks to the tear in turn, then a
