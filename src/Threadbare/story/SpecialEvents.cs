@@ -76,12 +76,19 @@ public sealed partial class StoryMgr
 
     // ----- event bodies -----
 
-    /// <summary>The old count picks the outcome: 0-4 nothing, 5 a tear, 6-9 a sore foot, 10 on laughter.</summary>
+    /// <summary>Each kick until the tear answers differently, so the player hears the door giving: the
+    /// frame shifts, a thread snaps, the laugh comes nearer, and the last of them tears the thread.</summary>
+    static readonly int[] KicksToTheTear = { 20154, 20158, 20159, 20155 };
+    const int SoreFootStory = 20156, LaughterStory = 20157, SoreFootKicks = 4;
+
+    /// <summary>The count of kicks before this one picks the answer: the kicks to the tear in turn, then a
+    /// few sore feet, then laughter.</summary>
     public static void KickDoor()
     {
         int kicks = DataMgr.GetKey(DoorKickKey);
         DataMgr.SetKey(DoorKickKey, kicks + 1, Operation.Give);
-        int outcome = kicks >= 10 ? 20157 : kicks >= 6 ? 20156 : kicks == 5 ? 20155 : 20154;
+        int tear = KicksToTheTear.Length;
+        int outcome = kicks < tear ? KicksToTheTear[kicks] : kicks < tear + SoreFootKicks ? SoreFootStory : LaughterStory;
         playStory(outcome, null);
     }
 

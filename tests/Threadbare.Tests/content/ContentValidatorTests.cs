@@ -113,6 +113,25 @@ public class ContentValidatorTests
         }, problems);
     }
 
+    /// <summary>A hint step with one rung and no condition, and a rung with no step or line.</summary>
+    [Fact]
+    public void AHintStepMissingARungOrAConditionIsReported()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        string stories = File.ReadAllText(Path.Combine(root, "Datas", "story.json"));
+        const string hints = """{ "id": 19981, "type": 1 }, { "id": 19993, "type": 1 },""";
+        TestHosts.WriteTable(root, "story.json", stories.Insert(stories.IndexOf('[') + 1, hints));
+        var problems = ContentValidator.Check(root);
+        foreach (string line in new[]
+                 {
+                     "story 19981: hint step lacks rung 2 (story 19982)", "story 19981: hint step lacks rung 3 (story 19983)",
+                     "story 19981: a hint step with no condition holds everywhere", "story 19993: a hint rung without its step 19991",
+                     "story 19993: a hint rung without a line",
+                 })
+            Assert.Contains(line, problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("story 1998") && p.Contains("nothing starts it"));
+    }
+
     [Fact]
     public void AMissingFixedIdIsReported()
     {

@@ -17,7 +17,7 @@ public class Chapter2RouteTests
             Assert.Equal(301, GameRoot.Get<MapMgr>()!.mapId); // the front door opens on the workshop
             // Every page, the key and both ways through the house, as the route's checks found them on the way.
             foreach (int key in new[] { 3002, 3003, 3004, 2101, 2022, 2053, 2075, 2072 }) Assert.Equal(1, DataMgr.GetKey(key));
-            // Kicked past ten on the landing, and looked twice at the portrait that moved.
+            // Kicked on past the tear until the cupboard laughed, and looked twice at the portrait that moved.
             foreach (int id in new[] { 3, 8 }) Assert.Equal(1, AchievementMgr.achievementData.data.Single(a => a.id == id).value);
             File.Copy(run.Host.Host.Settings.MainFile, store);
         }

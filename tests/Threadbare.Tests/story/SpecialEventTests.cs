@@ -27,7 +27,7 @@ public class SpecialEventTests
     }
 
     [Fact]
-    public void DoorKicksCountAndTheOldCountPicksTheOutcome()
+    public void EachKickToTheTearAnswersDifferentlyTheFourthTearsAndLaterKicksHurtThenLaugh()
     {
         using var scene = new StoryScene();
         scene.Begin();
@@ -38,7 +38,8 @@ public class SpecialEventTests
             StoryMgr.TrigSpecialEvt(1);
             played.Add(scene.Window.storyId);
         }
-        int[] expected = { 20154, 20154, 20154, 20154, 20154, 20155, 20156, 20156, 20156, 20156, 20157, 20157, 20157 };
+        // The frame shifts, a thread snaps, the laugh comes nearer, the thread tears; four sore feet; laughter.
+        int[] expected = { 20154, 20158, 20159, 20155, 20156, 20156, 20156, 20156, 20157, 20157, 20157, 20157, 20157 };
         Assert.Equal(expected, played);
         Assert.Equal(13, StoryScene.Key(2007));
         Assert.Null(StoryMgr.storyObj);

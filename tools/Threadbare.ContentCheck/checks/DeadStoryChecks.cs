@@ -13,11 +13,12 @@ sealed class DeadStoryChecks : IContentCheck
         Reach.Report(c, c.Stories.data.Select(s => s.id), Started(c), "story", "stories something starts", "nothing starts it");
     }
 
-    /// <summary>Every story the program, a diary page, a template or a cutscene a template starts plays,
+    /// <summary>Every story the program, the hint key, a diary page, a template or a cutscene a template starts plays,
     /// and then every story those lead on to, so two stories that only start each other still count as dead.</summary>
     static HashSet<int> Started(Content c)
     {
         var roots = new List<int>(FixedIdChecks.Stories);
+        roots.AddRange(c.Stories.data.Select(s => s.id).Where(Story.HintMgr.IsRung)); // the hint key plays them
         roots.AddRange(c.Diary.data.Select(p => p.storyId));
         roots.AddRange(NamedByTemplates(c, TemplateIdChecks.Kind.Story));
         var cutscenes = NamedByTemplates(c, TemplateIdChecks.Kind.Cutscene).ToHashSet();
