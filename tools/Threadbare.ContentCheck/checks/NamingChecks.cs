@@ -12,7 +12,9 @@ sealed class NamingChecks : IContentCheck
 
     public void Run(Content c)
     {
-        var rules = NameRules.Read(Path.Combine(AppContext.BaseDirectory, FileName));
+        string path = Path.Combine(AppContext.BaseDirectory, FileName);
+        if (!File.Exists(path)) { c.Problem($"the naming rules {path} are missing (docs/{FileName})"); return; }
+        var rules = NameRules.Read(path);
         var diaryStories = c.Diary.data.Select(p => p.storyId).ToHashSet();
         foreach (var word in c.Words.data)
         {
