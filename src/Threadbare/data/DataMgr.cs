@@ -149,6 +149,15 @@ public sealed partial class DataMgr : Component
         return true;
     }
 
+    /// <summary>How many pages are held, counted as <see cref="GetDiaryHaveAll"/> counts them.</summary>
+    public static int GetDiaryCount()
+    {
+        int held = 0;
+        foreach (var page in diaryData.data)
+            if (CheckKey(page.isHaveKey, 1)) held++;
+        return held;
+    }
+
     /// <summary>Every page's key is exactly 1 (a page without a key counts as held).</summary>
     public static bool GetDiaryHaveAll()
     {

@@ -81,6 +81,27 @@ public class SpecialEventTests
         Assert.Same(speaker, StoryMgr.storyObj);
     }
 
+    // Ending 3's last word follows the second eye; the dressing mirror's line follows the pages held.
+    [Theory]
+    [InlineData(26, 1, 8, 73002)]
+    [InlineData(26, 0, 8, 73003)]
+    [InlineData(27, 0, 0, 71020)]
+    [InlineData(27, 0, 5, 71025)]
+    [InlineData(27, 1, 8, 71028)]
+    public void ALineThatDependsOnThePlayersChoicesIsTheOneThatMatches(int evt, int secondEye, int pages, int story)
+    {
+        using var scene = new StoryScene();
+        StoryScene.SetKey(3062, secondEye);
+        foreach (var page in DataMgr.diaryData.data.Take(pages)) StoryScene.SetKey(page.isHaveKey, 1);
+        var speaker = scene.Figure("npc", 0, 0);
+        StoryMgr.storyObj = speaker;
+
+        StoryMgr.TrigSpecialEvt(evt);
+
+        Assert.Equal(story, scene.Window.storyId);
+        Assert.Same(speaker, StoryMgr.storyObj);
+    }
+
     [Fact]
     public void SeparatingLeavesRole3OnMap401AndBothStandApart()
     {

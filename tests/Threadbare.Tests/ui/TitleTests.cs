@@ -132,11 +132,15 @@ public class TitleTests
     {
         using var s = new UIScene();
         var screen = s.Screen<StartUI>("StartUI").GameObject;
-        string subtitle = screen.FindChild("subtitle")!.GetComponent<Engine.Render.UI.Text>()!.Value;
+        var subtitle = screen.FindChild("subtitle")!;
         for (int language = 1; language <= 5; language++)
         {
             DataMgr.SetLanguage(language);
-            Assert.DoesNotContain(subtitle, DataMgr.GetLanguageText(7), StringComparison.OrdinalIgnoreCase);
+            subtitle.GetComponent<TextReplace>()!.ReplaceTextByID();
+            string words = subtitle.GetComponent<Engine.Render.UI.Text>()!.Value;
+            Assert.NotEmpty(words);
+            Assert.DoesNotContain(words, DataMgr.GetLanguageText(7), StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain(DataMgr.GetLanguageText(7), words, StringComparison.OrdinalIgnoreCase);
         }
     }
 
