@@ -65,7 +65,10 @@ public sealed class StoryUI : Component, IScreen
     // The name plate's height above the frame's middle as the template has it, for hanging it below at the top.
     float? plateAbove;
     // The pictures of the figures of the line being shown, on the game screen.
-    static readonly List<Rect> Figures = new();
+    readonly List<(Rect Picture, float Weight)> Figures = new();
+    // The player, the speaker and the subject weigh more than the other characters about.
+    const float Main = 2f, Other = 1f;
+    readonly List<SpriteRenderer> MapPictures = new();
 
     public void PlayStory(int sId)
     {
@@ -154,8 +157,9 @@ public sealed class StoryUI : Component, IScreen
         else ChangeStoryFace(game.roleId, "0");
     }
 
-    /// <summary>Puts the window where it hides less of the line's figures: the player, the speaker's figure
-    /// and the thing the story is about. It stays where it is when the other place is no better.</summary>
+    /// <summary>Puts the window where it hides less of the line's figures: the player, the speaker's figure,
+    /// the thing the story is about and the map's characters. It stays where it is when the other place is
+    /// no better.</summary>
     public void PlaceWindow(int speaker)
     {
         if (panel == null || box == null || OnScreen.MainCamera is not { } camera) return;
@@ -163,9 +167,13 @@ public sealed class StoryUI : Component, IScreen
         if (GameRoot.Router?.IsOpen(UIName.DiaryUI) == true) return;
         Figures.Clear();
         var game = GameRoot.Get<Game>();
-        AddFigure(game?.player, camera);
-        AddFigure(SpeakerFigure(game, speaker), camera);
-        AddFigure(StoryMgr.storyObj, camera);
+        AddFigure(game?.player, camera, Main);
+        AddFigure(SpeakerFigure(game, speaker), camera, Main);
+        AddFigure(StoryMgr.storyObj, camera, Main);
+        OnScreen.MapPictures(MapPictures);
+        foreach (var picture in MapPictures)
+            if (OnScreen.IsCharacter(picture.GameObject)) AddFigure(picture.GameObject, camera, Other);
+        MapPictures.Clear();
         if (Figures.Count == 0) return;
         bool was = atTop;
         float here = Hidden();
@@ -192,16 +200,16 @@ public sealed class StoryUI : Component, IScreen
         var cover = box!.ScreenRect;
         if (namePlate is { } plate && plate.GameObject.ActiveSelf) cover = Union(cover, plate.ScreenRect);
         float hidden = 0f;
-        foreach (var figure in Figures) hidden += OnScreen.CoveredShare(figure, cover);
+        foreach (var (picture, weight) in Figures) hidden += weight * OnScreen.CoveredShare(picture, cover);
         return hidden;
     }
 
     static Rect Union(Rect a, Rect b) =>
         Rect.FromEdges(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
 
-    static void AddFigure(GameObject? obj, Camera camera)
+    void AddFigure(GameObject? obj, Camera camera, float weight)
     {
-        if (OnScreen.TryPicture(obj, camera, out var picture)) Figures.Add(picture);
+        if (OnScreen.TryPicture(obj, camera, out var picture)) Figures.Add((picture, weight));
     }
 
     /// <summary>The figure of a playable speaker on the map: the controlled one, or the party member's.</summary>

@@ -80,14 +80,11 @@ public sealed class MainUI : Component, IScreen
             foreach (var member in game.roleNpc)
                 if (Under(member, camera)) return true;
         }
-        mapPictures.Clear();
-        GameRoot.Maps?.map?.GetComponentsInChildren(mapPictures, includeInactive: false);
+        OnScreen.MapPictures(mapPictures);
         foreach (var picture in mapPictures)
-            if (IsFigure(picture.GameObject) && Under(picture.GameObject, camera)) return true;
+            if (OnScreen.IsThingToMeet(picture.GameObject) && Under(picture.GameObject, camera)) return true;
         return false;
     }
-
-    static bool IsFigure(GameObject obj) => obj.Tag is Tags.Npc or Tags.Monster or Tags.Player;
 
     bool Under(GameObject? figure, Camera camera)
     {

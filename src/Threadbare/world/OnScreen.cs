@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threadbare.Data;
+using Threadbare.Engine.Animation;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
@@ -29,6 +30,19 @@ public static class OnScreen
         rect = Rect.FromEdges(a.X, a.Y, b.X, b.Y);
         return true;
     }
+
+    /// <summary>Fills <paramref name="into"/> with the shown sprites of the current map.</summary>
+    public static void MapPictures(List<SpriteRenderer> into)
+    {
+        into.Clear();
+        GameRoot.Maps?.map?.GetComponentsInChildren(into, includeInactive: false);
+    }
+
+    /// <summary>Something of the map the player talks to, examines or flees.</summary>
+    public static bool IsThingToMeet(GameObject obj) => obj.Tag is Tags.Npc or Tags.Monster or Tags.Player;
+
+    /// <summary>A character of the map: a thing to meet that is animated as a figure is.</summary>
+    public static bool IsCharacter(GameObject obj) => IsThingToMeet(obj) && obj.GetComponent<Animator>() != null;
 
     /// <summary>The share of <paramref name="picture"/>'s area that lies under <paramref name="cover"/>, 0 to 1.</summary>
     public static float CoveredShare(Rect picture, Rect cover)
