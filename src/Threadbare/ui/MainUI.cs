@@ -2,13 +2,14 @@ using Threadbare.Data;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.Story;
 using Threadbare.World;
 
 namespace Threadbare.UI;
 
 /// <summary>The HUD: health, the first owned items, the on-screen controls and the debug console. The
 /// health and the item frames fade while a figure of the map (the player, the party, anything to talk to
-/// or to flee) stands under them, so they never hide it.</summary>
+/// or to flee) stands under them, so they never hide it, and go while the dialogue window sits over them.</summary>
 public sealed class MainUI : Component, IScreen
 {
     /// <summary>The HUD leaves the input to the map.</summary>
@@ -55,9 +56,10 @@ public sealed class MainUI : Component, IScreen
     public void FadeOverFigures(float dt)
     {
         if (faded.Count == 0) CollectFaded();
-        float target = FigureUnder() ? fadedAlpha : 1f;
+        bool covered = DialogueAtTop();
+        float target = covered ? 0f : FigureUnder() ? fadedAlpha : 1f;
         if (alpha == target) return;
-        alpha = ComFunc.CloseTo(alpha, target, fadeSpeed * dt);
+        alpha = covered ? 0f : ComFunc.CloseTo(alpha, target, fadeSpeed * dt);
         for (int i = 0; i < faded.Count; i++) faded[i].Color = fadedColors[i].WithAlpha(fadedColors[i].A * alpha);
     }
 
@@ -68,6 +70,10 @@ public sealed class MainUI : Component, IScreen
         if (item != null) item.GetComponentsInChildren(faded);
         foreach (var graphic in faded) fadedColors.Add(graphic.Color);
     }
+
+    /// <summary>The dialogue window sits over the frames; they go, so none of them peeks out beside it.</summary>
+    static bool DialogueAtTop() =>
+        GameRoot.Get<UIMgr>() is { } router && router.IsOpen(UIName.StoryUI) && router.ScreenOf<StoryUI>(UIName.StoryUI) is { atTop: true };
 
     /// <summary>Whether a figure's picture lies under a shown frame.</summary>
     bool FigureUnder()

@@ -40,4 +40,27 @@ public class HudFadeTests
         Assert.Equal(hud.fadedAlpha, byTheDoll.Heart, 3);
         Assert.Equal((1f, slotAlpha, 1f), acrossTheRoom);
     }
+
+    /// <summary>A dialogue window raised to the top of the screen lies over the frames: they go at once,
+    /// so no piece of them shows beside the window, and come back when it closes.</summary>
+    [Fact]
+    public void TheFramesGoWhileTheDialogueWindowSitsAtTheTop()
+    {
+        using var s = new UIScene();
+        s.NewGame();
+        s.MapMgr.createMap(302, "1");
+        var hud = s.Screen<MainUI>("MainUI");
+        s.Game.player!.Position = new Vector3(2f, -3.5f, 0f); // low on the screen, under a window at the bottom
+        s.MapMgr.map!.Find("keeperDoll")!.Position = new Vector3(5f, 0f, 0f); // and no figure under the frames
+        s.H.Step(40);
+        Assert.Equal(1f, hud.alpha);
+
+        GameRoot.Stories!.playStory(30201, null);
+        s.H.Step();
+        Assert.True(s.Screen<Threadbare.Story.StoryUI>("StoryUI").atTop);
+        Assert.Equal(0f, hud.alpha);
+        s.Router.CloseUI("StoryUI");
+        s.H.Step(40);
+        Assert.Equal(1f, hud.alpha);
+    }
 }
