@@ -65,10 +65,16 @@ public sealed class StoryUI : Component, IScreen
     // The name plate's height above the frame's middle as the template has it, for hanging it below at the top.
     float? plateAbove;
     // The pictures of the figures of the line being shown, on the game screen.
-    readonly List<(Rect Picture, float Weight)> Figures = new();
+    readonly List<(Rect Picture, float Weight)> figures = new();
     // The player, the speaker and the subject weigh more than the other characters about.
     const float Main = 2f, Other = 1f;
-    readonly List<SpriteRenderer> MapPictures = new();
+    // A picture with no more than this share of it under the window still reads.
+    const float StillReads = 0.25f;
+    // Figures a line's keys reveal appear within a tenth of a second; the window looks again then.
+    const float LookAgainAfter = 0.15f;
+    float lookAgain;
+    int lineSpeaker;
+    readonly List<SpriteRenderer> mapPictures = new();
 
     public void PlayStory(int sId)
     {
@@ -159,26 +165,38 @@ public sealed class StoryUI : Component, IScreen
 
     /// <summary>Puts the window where it hides less of the line's figures: the player, the speaker's figure,
     /// the thing the story is about and the map's characters. It stays where it is when the other place is
-    /// no better.</summary>
+    /// no better, and looks once more a moment later, when the figures the line's keys reveal have come.</summary>
     public void PlaceWindow(int speaker)
+    {
+        lineSpeaker = speaker;
+        lookAgain = LookAgainAfter;
+        Place();
+    }
+
+    void Place()
     {
         if (panel == null || box == null || OnScreen.MainCamera is not { } camera) return;
         // Over the diary the map is out of sight, and the window keeps below the diary's page.
         if (GameRoot.Router?.IsOpen(UIName.DiaryUI) == true) return;
-        Figures.Clear();
+        figures.Clear();
         var game = GameRoot.Get<Game>();
         AddFigure(game?.player, camera, Main);
-        AddFigure(SpeakerFigure(game, speaker), camera, Main);
+        AddFigure(SpeakerFigure(game, lineSpeaker), camera, Main);
         AddFigure(StoryMgr.storyObj, camera, Main);
-        OnScreen.MapPictures(MapPictures);
-        foreach (var picture in MapPictures)
+        OnScreen.MapPictures(mapPictures);
+        foreach (var picture in mapPictures)
             if (OnScreen.IsCharacter(picture.GameObject)) AddFigure(picture.GameObject, camera, Other);
-        MapPictures.Clear();
-        if (Figures.Count == 0) return;
+        mapPictures.Clear();
+        if (figures.Count == 0) return;
         bool was = atTop;
         float here = Hidden();
         PlaceAtTop(!was);
         if (Hidden() >= here) PlaceAtTop(was);
+    }
+
+    protected override void Update()
+    {
+        if (Countdown.RunsOut(ref lookAgain, Time.DeltaTime)) Place();
     }
 
     /// <summary>Moves the panel to the top or the bottom of the screen, the name plate to the frame's far side.</summary>
@@ -194,22 +212,20 @@ public sealed class StoryUI : Component, IScreen
         plate.LocalPosition = plate.LocalPosition with { Y = boxY + (top ? -plateAbove.Value : plateAbove.Value) };
     }
 
-    /// <summary>The share of the figures' pictures under the window as it is placed now.</summary>
+    /// <summary>How much of the figures' pictures the window hides as it is placed now: the share of each
+    /// picture under it beyond what still reads, by the figure's weight.</summary>
     float Hidden()
     {
         var cover = box!.ScreenRect;
-        if (namePlate is { } plate && plate.GameObject.ActiveSelf) cover = Union(cover, plate.ScreenRect);
+        if (namePlate is { } plate && plate.GameObject.ActiveSelf) cover = cover.Union(plate.ScreenRect);
         float hidden = 0f;
-        foreach (var (picture, weight) in Figures) hidden += weight * OnScreen.CoveredShare(picture, cover);
+        foreach (var (picture, weight) in figures) hidden += weight * MathF.Max(0f, OnScreen.CoveredShare(picture, cover) - StillReads);
         return hidden;
     }
 
-    static Rect Union(Rect a, Rect b) =>
-        Rect.FromEdges(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
-
     void AddFigure(GameObject? obj, Camera camera, float weight)
     {
-        if (OnScreen.TryPicture(obj, camera, out var picture)) Figures.Add((picture, weight));
+        if (OnScreen.TryPicture(obj, camera, out var picture)) figures.Add((picture, weight));
     }
 
     /// <summary>The figure of a playable speaker on the map: the controlled one, or the party member's.</summary>

@@ -66,7 +66,7 @@ public class DialoguePlacementTests(ITestOutputHelper output)
             var camera = OnScreen.MainCamera!;
             var game = GameRoot.Game!;
             var cover = ui.box!.ScreenRect;
-            if (ui.namePlate!.GameObject.ActiveSelf) cover = Grow(cover, ui.namePlate.ScreenRect);
+            if (ui.namePlate!.GameObject.ActiveSelf) cover = cover.Union(ui.namePlate.ScreenRect);
             Check("the player", game.player, camera, cover, ui, text);
             int speaker = SpeakerOf(ui, text);
             if (speaker < 1 || speaker > game.role.Count || speaker == game.roleId) return;
@@ -89,8 +89,5 @@ public class DialoguePlacementTests(ITestOutputHelper output)
                 if (word.id / 100 == ui.storyId && StoryUI.ReturnWordByLanguage(word) == text) return word.speaker;
             return 0;
         }
-
-        static Rect Grow(Rect a, Rect b) =>
-            Rect.FromEdges(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax));
     }
 }
