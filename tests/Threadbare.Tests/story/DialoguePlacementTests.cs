@@ -29,16 +29,16 @@ public class DialoguePlacementTests(ITestOutputHelper output)
         output.WriteLine($"{route}: {probe.Lines} lines, {probe.AtTop} with the window at the top");
 
         Assert.True(probe.Lines > 300, $"only {probe.Lines} lines were read");
-        Assert.True(probe.Hidden.Count == 0, string.Join("\n", probe.Hidden));
+        Assert.True(probe.Faults.Count == 0, string.Join("\n", probe.Faults));
         Assert.True(probe.AtTop > 10, $"the window rose for only {probe.AtTop} lines");
     }
 
     /// <summary>Reads each line as it is shown: how much of the player's and the speaker's pictures lie
-    /// under the frame and its name plate.</summary>
+    /// under the frame and its name plate, and whether the window and its plate stay on the screen.</summary>
     sealed class LineProbe : Component
     {
         public int Lines, AtTop;
-        public readonly List<string> Hidden = new();
+        public readonly List<string> Faults = new();
         string shown = "";
 
         protected override void Update()
@@ -66,7 +66,16 @@ public class DialoguePlacementTests(ITestOutputHelper output)
             var camera = OnScreen.MainCamera!;
             var game = GameRoot.Game!;
             var cover = ui.box!.ScreenRect;
-            if (ui.namePlate!.GameObject.ActiveSelf) cover = cover.Union(ui.namePlate.ScreenRect);
+            if (ui.namePlate!.GameObject.ActiveSelf)
+            {
+                var plate = ui.namePlate.ScreenRect;
+                // The name plate hangs on the frame's side away from the screen's edge.
+                if (ui.atTop ? plate.Y >= cover.Y : plate.YMax <= cover.YMax)
+                    Faults.Add($"story {ui.storyId} \"{text}\": the name plate sits on the screen's side of the window");
+                cover = cover.Union(plate);
+            }
+            if (cover.Y < 0f || cover.YMax > Host.Platform.Screen.Height)
+                Faults.Add($"story {ui.storyId} \"{text}\": the window leaves the screen");
             Check("the player", game.player, camera, cover, ui, text);
             int speaker = SpeakerOf(ui, text);
             if (speaker < 1 || speaker > game.role.Count || speaker == game.roleId) return;
@@ -79,7 +88,7 @@ public class DialoguePlacementTests(ITestOutputHelper output)
             if (!OnScreen.TryPicture(figure, camera, out var picture)) return;
             float share = OnScreen.CoveredShare(picture, cover);
             if (share > MostHidden)
-                Hidden.Add($"map {GameRoot.Maps!.mapId}, story {ui.storyId} \"{text}\": {who} {share:P0} under the window {(ui.atTop ? "at the top" : "at the bottom")}");
+                Faults.Add($"map {GameRoot.Maps!.mapId}, story {ui.storyId} \"{text}\": {who} {share:P0} under the window {(ui.atTop ? "at the top" : "at the bottom")}");
         }
 
         /// <summary>The speaker of the line shown: the word of the story with that text.</summary>
