@@ -65,12 +65,12 @@ public class TextFitTests
 
         string[] expected =
         {
-            "line 2015601 in English does not fit UIroot/StoryUI/word: it takes 5 lines and the box holds 4",
-            "option 1000201 in Korean does not fit UIroot/StoryUI/choose/choose1/chooseText1: a line is 480 px wide, 58 px more than its box",
+            "line 2015601 in English does not fit UIroot/StoryUI/panel/word: it takes 5 lines and the box holds 4",
+            "option 1000201 in Korean does not fit UIroot/StoryUI/panel/choose/choose1/chooseText1: a line is 480 px wide, 58 px more than its box",
             "text 9120 in Japanese does not fit UIroot/EscUI/hint: it takes 8 lines and the box holds 5",
             "text 9120 in Japanese does not fit UIroot/StartUI/hint: it takes 4 lines and the box holds 1", // the same text on the title
             "text 9010 in English does not fit UIroot/EscUI/resume: U+E000 is not in the font and is drawn as a box",
-            "the name of role 3 in Korean does not fit UIroot/StoryUI/namePlate/name: its box leaves the screen",
+            "the name of role 3 in Korean does not fit UIroot/StoryUI/panel/namePlate/name: its box leaves the screen",
         };
         Assert.True(expected.Order().SequenceEqual(problems.Order()), string.Join("\n", problems));
     }
@@ -119,6 +119,6 @@ public class TextFitTests
     {
         string root = AssetsWithOwnTables();
         SetText(root, "storyWord.json", 1000101, "wordJPN", string.Concat(Enumerable.Repeat("屋根裏は寒い。", 40)));
-        Assert.Contains(ContentValidator.Check(root), p => p.StartsWith("line 1000101 in Japanese does not fit UIroot/StoryUI/word:"));
+        Assert.Contains(ContentValidator.Check(root), p => p.StartsWith("line 1000101 in Japanese does not fit UIroot/StoryUI/panel/word:"));
     }
 }
