@@ -8,6 +8,10 @@ namespace Threadbare.ArtGen.Art;
 /// </summary>
 public sealed record Head(string[] Front, string[] Back, string[] Side)
 {
+    /// <summary>The side a left walk shows, where the head is not the same on both sides; drawn facing
+    /// right like <see cref="Side"/>, then mirrored with the frame. Null: the left walk mirrors the right.</summary>
+    public string[]? FarSide { get; init; }
+
     /// <summary>Shoulder-length bob with a ribbon.</summary>
     public static readonly Head Bob = new(
         Front: new[]
@@ -337,7 +341,7 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             "..HHHHHH..",
             ".HHHHHHHH.",
             ".HSSSSSSH.",
-            ".SSESSESS.",
+            ".SSESSsSS.", // one button eye; the other socket is empty
             ".SBSSSSBS.",
             ".sSKSSKSs.",
             "..sKSSKs..",
@@ -365,7 +369,22 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             ".sHSSSSBS.",
             "..sSSKSSS.",
             "...sSK....",
-        });
+        })
+    {
+        // walking left shows the empty socket
+        FarSide = new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHHH.",
+            ".HHHHHSSS.",
+            ".HHHsSSsS.",
+            ".sHSSSSBS.",
+            "..sSSKSSS.",
+            "...sSK....",
+        },
+    };
 
     /// <summary>A stone head under a carved veil; the eyes are empty hollows.</summary>
     public static readonly Head Veil = new(

@@ -81,7 +81,7 @@ public static partial class Humanoid
 
     static void PaintHead(Canvas c, Look look, Facing facing, int y, bool blink)
     {
-        var rows = facing switch { Facing.Up => look.Head.Back, Facing.Down => look.Head.Front, _ => look.Head.Side };
+        var rows = facing switch { Facing.Up => look.Head.Back, Facing.Down => look.Head.Front, Facing.Left => look.Head.FarSide ?? look.Head.Side, _ => look.Head.Side };
         c.Paint(3, y, Key(look, blink), rows);
     }
 

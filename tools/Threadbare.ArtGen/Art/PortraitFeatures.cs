@@ -181,11 +181,29 @@ public static partial class Portraits
     /// <summary>Marks drawn over the outline: a tear, a bead of sweat, a throb; black tears on an uncanny child.</summary>
     static void Extras(Canvas c, Sitter s, Face face)
     {
+        if (s.Glasses) Spectacles(c, s.Shape);
         if (face == Face.Uncanny && s.Shape.Wrong == Wrong.Hollow)
             foreach (int x in new[] { 32 - s.Shape.EyeGap, 32 + s.Shape.EyeGap })
                 for (int y = 32; y < 39; y++) c.Put(x + (y > 35 ? 1 : 0), y, Night.WithAlpha((byte)(230 - (y - 32) * 18)));
         if (face == Face.Sad) { c.Put(41, 33, Glass.Lighter(0.3)); c.Put(41, 34, Glass); c.Put(41, 35, Glass.Darker(0.2)); }
         if (face == Face.Scared) { c.Put(47, 18, Glass.Lighter(0.3)); c.Put(47, 19, Glass); c.Put(46, 20, Glass); c.Put(47, 20, Glass.Darker(0.1)); }
         if (face == Face.Angry) { foreach (var (x, y) in new[] { (47, 10), (49, 10), (48, 9), (48, 11) }) c.Put(x, y, Blood.Lighter(0.2)); }
+    }
+
+    /// <summary>Two wire rings on the eyes and a bridge between them, with a glint on the left lens.</summary>
+    static void Spectacles(Canvas c, Shape shape)
+    {
+        var wire = Brass.Darker(0.25);
+        int y = 30;
+        foreach (int x in new[] { 32 - shape.EyeGap, 32 + shape.EyeGap })
+        {
+            for (int a = 0; a < 24; a++)
+            {
+                double t = a * Math.PI / 12;
+                c.Put(x + (int)Math.Round(Math.Cos(t) * 4), y + (int)Math.Round(Math.Sin(t) * 3.5), wire);
+            }
+        }
+        c.HLine(32 - shape.EyeGap + 4, 32 + shape.EyeGap - 4, y - 1, wire);
+        c.Put(32 - shape.EyeGap - 2, y - 2, Rgba.White.WithAlpha(200));
     }
 }

@@ -27,7 +27,11 @@ public static partial class Portraits
     /// <summary>The bones of a face: head and jaw sizes, the gap between the eyes and their height.</summary>
     public sealed record Shape(int HeadW, int HeadH, int JawW, int JawH, int EyeGap, int EyeH, Nose Nose, int MouthW, Mark Mark, Wrong Wrong);
 
-    public sealed record Sitter(Rgba Skin, Rgba HairColour, Hair Hair, Rgba Cloth, Rgba Trim, Rgba Iris, Shape Shape);
+    public sealed record Sitter(Rgba Skin, Rgba HairColour, Hair Hair, Rgba Cloth, Rgba Trim, Rgba Iris, Shape Shape)
+    {
+        /// <summary>Round wire spectacles over the eyes.</summary>
+        public bool Glasses { get; init; }
+    }
 
     public static readonly Dictionary<string, Sitter> Sitters = new()
     {
@@ -43,8 +47,9 @@ public static partial class Portraits
             new(32, 31, 27, 22, 9, 3, Nose.Broad, 6, Mark.Wrinkles, Wrong.Sewn)),
         ["child"] = new(SkinPale, HairBlack, Hair.Long, Linen.Darker(0.1), Linen, Night,
             new(30, 30, 22, 20, 8, 5, Nose.Button, 3, Mark.Hollows, Wrong.Hollow)),
-        ["maid"] = new(Skin, HairBlack, Hair.Cap, HairBlack.Lighter(0.1), Linen, Rgba.Hex("#3a2a2a"),
-            new(30, 32, 23, 23, 7, 3, Nose.Long, 5, Mark.Wrinkles, Wrong.Buttons)),
+        // the Grandmother puppet: grey hair under her sewing cap, spectacles, lined cheeks
+        ["maid"] = new(SkinOld, HairGrey.Lighter(0.1), Hair.Cap, Teal.Darker(0.35), Linen, Rgba.Hex("#3a2a2a"),
+            new(30, 32, 22, 24, 7, 3, Nose.Long, 5, Mark.Wrinkles, Wrong.Buttons)) { Glasses = true },
     };
 
     /// <summary>Every speaker with a portrait folder: the people, then the strange ones.</summary>
