@@ -41,6 +41,19 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
         Side: new[]
         {
             "..........",
+            "...HHHHH..", // the ribbon is on her left: hidden walking right
+            "..HHHHHHH.",
+            ".HHHHHHHH.",
+            ".HHHHHHSH.",
+            ".HHHHSSES.",
+            ".HHHhSSES.",
+            ".hHHhSSSS.",
+            ".hhh..SS..",
+        })
+    {
+        FarSide = new[]
+        {
+            "..........",
             "...HHHHA..",
             "..HHHHHAa.",
             ".HHHHHHHH.",
@@ -49,7 +62,8 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             ".HHHhSSES.",
             ".hHHhSSSS.",
             ".hhh..SS..",
-        });
+        },
+    };
 
     /// <summary>Short untidy hair with tufts.</summary>
     public static readonly Head Tufts = new(
@@ -124,10 +138,25 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             ".HHHHHHHH.",
             ".HHHHHHHH.",
             ".HHHHHHHHH",
-            ".HHHhSShE.",
+            ".HHHhSShh.", // walking right, the fringe hides her right eye
             ".hHHhSSSS.",
             "..hh.SSS..",
-        });
+        })
+    {
+        // walking left shows her left eye, the fringe swept away from it
+        FarSide = new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHHH.",
+            ".HHHHHHHS.",
+            ".HHHHHSSS.",
+            ".HHHhSSES.",
+            ".hHHhSSSS.",
+            "..hh.SSS..",
+        },
+    };
 
     /// <summary>Hair drawn back into a bun.</summary>
     public static readonly Head Bun = new(
@@ -330,6 +359,45 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             ".sSSSSSSM.",
             "..sSSSMMS.",
             "....sSS...",
+        });
+
+    /// <summary>A small child's head: a straight fringe and two pigtails tied with wool (A).</summary>
+    public static readonly Head Pigtails = new(
+        Front: new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHHH.",
+            "AHSSSSSSHA",
+            "HhSESSEShH",
+            "H.SBSSBS.H",
+            "...SSSS...",
+            "..........",
+        },
+        Back: new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHHH.",
+            "AHHHHHHHHA",
+            "HhHHHHHHhH",
+            "H.hHHHHh.H",
+            "...SSSS...",
+            "..........",
+        },
+        Side: new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHSS.",
+            "AHHHHSSES.",
+            "HhHHSSSBS.",
+            "H.hSSSSS..",
+            "....SS....",
+            "..........",
         });
 
     /// <summary>A carved wooden head: painted hair, round cheeks and a hinged jaw.</summary>

@@ -14,7 +14,7 @@ public sealed record Build(int HeadTop, int Hip, int Girth = 0)
 
 public enum Garment { Coat, Sweater, Hoodie, Dress, Apron, Robe, Motley, Tunic }
 
-public enum Carry { None, Lantern, Cane, Strings }
+public enum Carry { None, Lantern, Cane, Strings, Spool, Suitcase }
 
 /// <summary>Everything that makes one person look like themselves.</summary>
 public sealed record Look(
