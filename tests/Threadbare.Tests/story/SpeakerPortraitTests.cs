@@ -5,7 +5,7 @@ using Threadbare.World;
 
 namespace Threadbare.Tests.Story;
 
-/// <summary>The game's own tables and portraits: who is shown when they speak, and Button's second eye.</summary>
+/// <summary>The game's own tables, portraits and figures: who is shown when they speak, and Button's second eye.</summary>
 public class SpeakerPortraitTests
 {
     sealed class Booted : IDisposable
@@ -13,6 +13,7 @@ public class SpeakerPortraitTests
         readonly Engine.Backends.Headless.HeadlessHost h = TestHosts.Create();
         public Booted() { GameState.Reset(); GameBoot.Start(h.Host); h.Step(); }
         public StoryUI Window => GameRoot.Get<UIMgr>()!.ScreenOf<StoryUI>("StoryUI")!;
+        public void Step() => h.Step();
         public void Dispose() => h.Dispose();
     }
 
@@ -58,5 +59,27 @@ public class SpeakerPortraitTests
         Assert.Equal("Portraits/puppet_two_eyes/normal", Shown(game.Window, 2, "0"));
         // only Button's look follows the key
         Assert.Equal("Portraits/friend/sad", Shown(game.Window, 3, "sad"));
+    }
+
+    [Fact]
+    public void ButtonsFiguresTakeTheSecondEyeWhenItIsSewnOnAndKeepTheirFacing()
+    {
+        using var game = new Booted();
+        var root = GameRoot.Get<Game>()!;
+        var figures = new[] { root.role[1], root.roleNpc[1] };
+        foreach (var figure in figures) figure.SetActive(true);
+        game.Step();
+        var animators = figures.Select(f => f.GetComponent<Engine.Animation.Animator>()!).ToArray();
+        foreach (var a in animators) a.SetInteger("face", 2);
+        game.Step();
+        Assert.All(animators, a => Assert.Equal(("Anims/puppet", "idle_left"), (a.Controller!.AssetPath, a.CurrentState)));
+
+        DataMgr.SetKey(3062, 1, "give");
+        game.Step(); // the look changes
+        game.Step(); // and the kept facing takes its state
+        Assert.All(animators, a => Assert.Equal(("Anims/puppet_two_eyes", "idle_left"), (a.Controller!.AssetPath, a.CurrentState)));
+        // the later frames are drawn apart: the face seen from the front differs
+        static byte[] Frame(string figure) => File.ReadAllBytes(Path.Combine(TestHosts.GameAssets, $"Sprites/chars/{figure}/idle_down.png"));
+        Assert.NotEqual(Frame("puppet"), Frame("puppet_two_eyes"));
     }
 }

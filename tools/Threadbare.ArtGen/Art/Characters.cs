@@ -30,6 +30,9 @@ public static class Characters
             SkinOld, HairGrey.Lighter(0.1), Teal.Darker(0.35), Teal.Darker(0.4), Night, Linen),
         ["puppet"] = new Look(Build.Normal with { Girth = -1 }, Head.Carved, Garment.Tunic,
             WoodLight, Night, Maroon, Maroon, WoodDark, Mustard, Carry.Strings),
+        // Button once he wears his second button eye
+        ["puppet_two_eyes"] = new Look(Build.Normal with { Girth = -1 }, Head.CarvedTwoEyes, Garment.Tunic,
+            WoodLight, Night, Maroon, Maroon, WoodDark, Mustard, Carry.Strings),
         ["statue"] = new Look(Build.Tall, Head.Veil, Garment.Robe,
             StoneLight, Stone, Stone, Stone.Darker(0.05), StoneDark, StoneDark)
         { Eye = StoneDark.Darker(0.4), Ink = StoneDark.Darker(0.55), White = StoneLight },

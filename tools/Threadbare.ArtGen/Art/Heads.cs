@@ -454,6 +454,13 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
         },
     };
 
+    /// <summary>The carved head with both button eyes: the same from either side.</summary>
+    public static readonly Head CarvedTwoEyes = Carved with
+    {
+        Front = Carved.Front.Select(row => row == ".SSESSsSS." ? ".SSESSESS." : row).ToArray(),
+        FarSide = null,
+    };
+
     /// <summary>A stone head under a carved veil; the eyes are empty hollows.</summary>
     public static readonly Head Veil = new(
         Front: new[]
