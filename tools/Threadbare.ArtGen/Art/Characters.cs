@@ -12,9 +12,6 @@ public static class Characters
         // the girl in the faded red coat
         ["hero"] = new Look(Build.Normal, Head.Bob, Garment.Coat,
             Skin, HairBrown, FadedRed, Slate.Darker(0.3), Umber.Darker(0.3), Brass.Darker(0.1)),
-        // her younger brother and his lantern
-        ["brother"] = new Look(Build.Small with { Girth = 1 }, Head.Tufts, Garment.Sweater,
-            Skin, HairChestnut, Moss, Umber, WoodDark, Linen.Darker(0.1), Carry.Lantern),
         // the tall quiet friend in grey
         ["friend"] = new Look(Build.Tall with { Girth = -1 }, Head.Fringe, Garment.Hoodie,
             SkinPale, HairBlack, Grey, GreyDark, Iron, Linen),
@@ -23,11 +20,11 @@ public static class Characters
         ["oldman"] = new Look(Build.Normal with { Girth = 1 }, Head.Beard, Garment.Coat,
             SkinOld, HairGrey, Umber, Umber.Darker(0.3), WoodDark.Darker(0.2), Brass, Carry.Cane),
         // Pip, Mei at three as the theatre's puppet: brown pigtails, a mustard pinafore
-        ["child"] = new Look(Build.Short with { Girth = -1 }, Head.Pigtails, Garment.Dress,
+        ["child"] = new Look(Build.Small with { Girth = -1 }, Head.Pigtails, Garment.Dress,
             Skin, HairBrown.Lighter(0.08), Linen, Mustard.Darker(0.1), Umber, FadedRed),
-        // the Grandmother puppet: grey hair, her cap and apron, a dark teal dress
+        // the Grandmother puppet: grey hair, her cap and apron, a dark teal dress, her paper lantern
         ["maid"] = new Look(Build.Normal, Head.Cap, Garment.Apron,
-            SkinOld, HairGrey.Lighter(0.1), Teal.Darker(0.35), Teal.Darker(0.4), Night, Linen),
+            SkinOld, HairGrey.Lighter(0.1), Teal.Darker(0.35), Teal.Darker(0.4), Night, Linen, Carry.Lantern),
         ["puppet"] = new Look(Build.Normal with { Girth = -1 }, Head.Carved, Garment.Tunic,
             WoodLight, Night, Maroon, Maroon, WoodDark, Mustard, Carry.Strings),
         // Button once he wears his second button eye

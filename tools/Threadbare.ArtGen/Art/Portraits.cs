@@ -14,7 +14,7 @@ public static partial class Portraits
     /// <summary>The uncanny face is the one meant to unsettle: each speaker has one.</summary>
     public enum Face { Normal, Happy, Sad, Scared, Angry, Uncanny }
 
-    public enum Hair { Bob, Tufts, Fringe, Bun, Beard, Long, Cap, Pigtails }
+    public enum Hair { Bob, Fringe, Bun, Beard, Long, Cap, Pigtails }
 
     public enum Nose { Button, Long, Broad }
 
@@ -49,8 +49,6 @@ public static partial class Portraits
         // Mei, eleven: a round face, bright round eyes, freckles, her bob with the red ribbon
         ["hero"] = new(Skin, HairBrown, Hair.Bob, FadedRed, Brass, Rgba.Hex("#5a4a3a"),
             new(32, 31, 25, 21, 8, 4, Nose.Button, 5, Mark.Freckles, Wrong.Buttons)) { Eyes = Eyes.Round },
-        ["brother"] = new(Skin, HairChestnut, Hair.Tufts, Moss, Linen.Darker(0.1), Rgba.Hex("#4a5a3a"),
-            new(34, 30, 27, 19, 8, 5, Nose.Button, 4, Mark.None, Wrong.Hollow)),
         // Ren, sixteen: a long narrow face, almond eyes (one under her fringe), tired rings, pale
         ["friend"] = new(SkinPale, HairBlack, Hair.Fringe, Grey, Linen, Rgba.Hex("#3a3f4a"),
             new(28, 35, 19, 26, 7, 3, Nose.Long, 5, Mark.Hollows, Wrong.Sewn)) { Eyes = Eyes.Almond, EyeY = 28 },
@@ -129,10 +127,6 @@ public static partial class Portraits
                 c.Line(26, 51, 31, 63, s.Cloth.Darker(0.3)); c.Line(38, 51, 33, 63, s.Cloth.Darker(0.3));
                 c.Disc(32, 60, 1.2, s.Trim);
                 break;
-            case Hair.Tufts: // a sweater with a shirt collar
-                c.Rect(26, 50, 12, 3, s.Trim);
-                c.HLine(10, 54, 62, s.Cloth.Darker(0.2));
-                break;
             case Hair.Fringe: // a hood lying on the shoulders
                 c.Oval(14, 48, 36, 10, s.Cloth.Darker(0.15));
                 c.VLine(29, 54, 63, s.Trim); c.VLine(35, 54, 63, s.Trim);
@@ -160,7 +154,6 @@ public static partial class Portraits
         switch (s.Hair)
         {
             case Hair.Bob: c.Oval(11, 6, 42, 42, h); break;
-            case Hair.Tufts: c.Oval(14, 5, 36, 28, h); break;
             case Hair.Fringe: c.Oval(12, 4, 40, 44, h); break;
             case Hair.Bun: c.Oval(14, 6, 36, 30, h); c.Disc(32, 6.5, 6.5, h); c.Disc(31, 5, 3, h.Lighter(0.12)); break;
             case Hair.Long: c.Oval(11, 6, 42, 30, h); c.Rect(11, 20, 42, 44, h); break;
@@ -186,14 +179,6 @@ public static partial class Portraits
                 for (int x = 18; x < 46; x += 5) c.Rect(x, 20, 3, 2, h); // fringe ends
                 c.Line(20, 11, 28, 9, light);
                 c.Disc(46, 10, 3, s.Trim.Mix(FadedRed, 0.7)); c.Disc(50, 12, 2.5, FadedRed.Darker(0.1)); // ribbon
-                break;
-            case Hair.Tufts:
-                c.Oval(15, 6, 34, 14, h);
-                foreach (var (x, y) in new[] { (18, 18), (24, 19), (30, 18), (36, 19), (42, 18) })
-                    c.Line(x, y, x + 2, y - 6, h);
-                foreach (var (x, y) in new[] { (22, 4), (30, 2), (38, 4) }) { c.Line(x, y, x + 2, y + 5, h); c.Line(x + 1, y, x + 3, y + 5, h); }
-                c.Rect(14, 14, 4, 10, h); c.Rect(46, 14, 4, 10, h);
-                c.Line(21, 9, 28, 7, light);
                 break;
             case Hair.Fringe:
                 c.Oval(14, 5, 36, 18, h);
