@@ -37,10 +37,11 @@ public class SpeakerPortraitTests
             Assert.NotEqual("", StoryUI.SpeakerName(word.speaker));
             speakers.Add(word.speaker);
         }
-        // the Grandmother puppet, Grandpa, the Mum puppet, the clown and the wooden figures speak beside the party
+        // the Grandmother puppet, Grandpa, the Mum puppet, the clown, the wooden figures, the eye and the
+        // rabbits are shown as well as the party
         var faces = speakers.Select(id => DataMgr.roleData.data.Find(r => r.id == id)!.icon).ToHashSet();
         Assert.Superset(new HashSet<string> { "Portraits/hero", "Portraits/puppet", "Portraits/maid", "Portraits/oldman",
-            "Portraits/mother", "Portraits/clown", "Portraits/statue" }, faces);
+            "Portraits/mother", "Portraits/clown", "Portraits/statue", "Portraits/eye", "Portraits/rabbit" }, faces);
     }
 
     [Fact]
