@@ -257,7 +257,7 @@ public sealed class StoryUI : Component, IScreen
 
     /// <summary>The picture of a role's face, or null when the role has none for it.</summary>
     public static Sprite? PortraitOf(Role role, string face, AssetLibrary assets) =>
-        role.icon.Length == 0 ? null : assets.Load<Sprite>(role.icon + "/" + (face == "0" ? "normal" : face));
+        DataMgr.PortraitFolder(role) is { Length: > 0 } folder ? assets.Load<Sprite>(folder + "/" + (face == "0" ? "normal" : face)) : null;
 
     /// <summary>The role's name for the plate in the current language: a role whose name is a number
     /// names a text of the language table; any other name is shown as it is.</summary>
