@@ -64,6 +64,24 @@ public class TextTests
         Assert.Equal(expected.Split('|'), Wrap(text, width, tailRoom: room));
     }
 
+    [Theory]
+    [InlineData("zh-Hans", 32f, 0x2E3A)]
+    [InlineData("zh-Hant", 32f, 0x2E3A)]
+    [InlineData("ja", 32f, 0x2E3A)]
+    [InlineData("en", 16f, 0x2014)]
+    public void ChineseAndJapaneseDashesAreACharacterWideEach(string language, float width, int drawn)
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var fonts = h.Host.Fonts;
+        fonts.Language = language;
+        fonts.AddText("——");
+        var layout = new TextLayout();
+        layout.Build("——", new TextStyle(fonts.Current, 16f, 1f, TextAlign.UpperLeft, true, 100f, 100f, 0f, fonts.WideDashes), fonts);
+        Assert.Equal(width, layout.Width);
+        Assert.Equal(drawn, layout.Glyph(0).CodePoint);
+        Assert.False(layout.Glyph(1).Missing);
+    }
+
     [Fact]
     public void WithoutWrappingOnlyLineBreaksSplit()
     {

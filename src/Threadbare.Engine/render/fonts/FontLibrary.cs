@@ -42,6 +42,10 @@ public sealed class FontLibrary
         }
     }
 
+    /// <summary>Chinese and Japanese set each em dash a full character wide (their dash is two of them,
+    /// "——", two characters long), while the font draws it half as wide as for Latin text.</summary>
+    public bool WideDashes => language.StartsWith("zh", StringComparison.Ordinal) || language.StartsWith("ja", StringComparison.Ordinal);
+
     /// <summary>The font for the current language: its registered variant, else the first one registered.</summary>
     public FontFace Current => current ??= Resolve();
 
@@ -70,6 +74,8 @@ public sealed class FontLibrary
         bool added = false;
         foreach (var rune in text.EnumerateRunes())
             if (!Rune.IsControl(rune) && codePoints.Add(rune.Value)) added = true;
+        // The wide dash is drawn with its own glyph, so the atlas holds it beside the dash.
+        if (added && codePoints.Contains(TextLayout.EmDash)) codePoints.Add(TextLayout.WideDash);
         if (added) Version++;
     }
 

@@ -27,9 +27,10 @@ public readonly record struct TextLine(int Start, int End, float Width);
 
 /// <summary>What shapes a layout; a layout is rebuilt only when one of these changes. <see cref="TailRoom"/>
 /// is how far past <see cref="Width"/> the short end of a paragraph may run (room the box has beside the
-/// text), so a character and its full stop are not left alone on a line.</summary>
+/// text), so a character and its full stop are not left alone on a line. With <see cref="WideDashes"/> each
+/// em dash is drawn a character wide, as Chinese and Japanese set it.</summary>
 public readonly record struct TextStyle(FontFace Face, float FontSize, float LineSpacing, TextAlign Alignment, bool WordWrap,
-                                        float Width, float Height, float TailRoom = 0f);
+                                        float Width, float Height, float TailRoom = 0f, bool WideDashes = false);
 
 /// <summary>
 /// Lines and glyph positions of one text in a rectangle. The buffers are kept and reused, so laying
@@ -37,6 +38,13 @@ public readonly record struct TextStyle(FontFace Face, float FontSize, float Lin
 /// </summary>
 public sealed class TextLayout
 {
+    public const int EmDash = 0x2014;
+    /// <summary>The two-em dash, whose glyph is a character wide: an em dash of Chinese and Japanese text.</summary>
+    public const int WideDash = 0x2E3A;
+
+    /// <summary>The code point drawn for a character of the text.</summary>
+    static int Drawn(int cp, in TextStyle style) => style.WideDashes && cp == EmDash ? WideDash : cp;
+
     readonly List<TextLine> lines = new();
     PlacedGlyph[] glyphs = new PlacedGlyph[32];
 
@@ -110,7 +118,7 @@ public sealed class TextLayout
                 if (LineBreaking.CanBreakBetween(prev, cp)) wordBreak = new BreakPoint(i, width - trailingSpace);
                 if (LineBreaking.MayBreakBetween(prev, cp)) forcedBreak = new BreakPoint(i, width - trailingSpace);
             }
-            float advance = face.Advance(cp, size);
+            float advance = face.Advance(Drawn(cp, style), size);
             bool space = LineBreaking.IsSpace(cp);
             if (wrap && !space && i > lineStart && i >= keepUntil && width - 0.001f + advance > style.Width)
             {
@@ -146,7 +154,7 @@ public sealed class TextLayout
             if (++count > ShortTail) return false;
         for (int j = next; j < end;)
         {
-            width += style.Face.Advance(CodePointAt(text, j, out int units), style.FontSize);
+            width += style.Face.Advance(Drawn(CodePointAt(text, j, out int units), style), style.FontSize);
             j += units;
         }
         return width - 0.001f <= style.Width + style.TailRoom;
@@ -189,7 +197,7 @@ public sealed class TextLayout
             for (int i = line.Start; i < line.End;)
             {
                 int at = i;
-                int cp = CodePointAt(Text, i, out int units);
+                int cp = Drawn(CodePointAt(Text, i, out int units), s);
                 i += units;
                 if (cp == '\r') continue;
                 float advance = s.Face.Advance(cp, s.FontSize);

@@ -32,7 +32,7 @@ public sealed class Text : Graphic
         {
             var size = Rect?.LocalSize ?? default;
             var fonts = Host.Fonts;
-            var style = new TextStyle(fonts.Current, FontSize, LineSpacing, Alignment, WordWrap, size.X, size.Y, TailRoom);
+            var style = new TextStyle(fonts.Current, FontSize, LineSpacing, Alignment, WordWrap, size.X, size.Y, TailRoom, fonts.WideDashes);
             string text = Value ?? "";
             if (!layout.Matches(text, style) || layout.AtlasVersion != fonts.Version) layout.Build(text, style, fonts);
             return layout;
