@@ -174,7 +174,7 @@ public sealed partial class TextFitCheck : IDisposable
         if (Label(saves.GameObject, "saveTime") is { } time)
             Report($"text {saves.timeTextId}", time, Text(saves.timeTextId, language) + ComFunc.GetTimeText(WidestSaveTime), language);
         if (Label(saves.GameObject, "chapterName") is { } chapter)
-            Report($"text {saves.chapterTextId}", chapter, Text(saves.chapterTextId, language) + "7", language);
+            Report($"text {saves.chapterTextId}", chapter, SaveUI.ChapterLabel(Text(saves.chapterTextId, language), 7), language);
     }
 
     void CheckBag(GameObject screens, ItemData items, int language)

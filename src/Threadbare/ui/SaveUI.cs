@@ -61,9 +61,13 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
             SetText(box, "saveTime", DataMgr.GetLanguageText(timeTextId) + header.saveTime);
         }
         else SetText(box, "isUse", DataMgr.GetLanguageText(useTextId));
-        SetText(box, "chapterName", header.chapter == 0 ? ""
-            : DataMgr.GetLanguageText(chapterTextId) + header.chapter.ToString(CultureInfo.InvariantCulture));
+        SetText(box, "chapterName", header.chapter == 0 ? "" : ChapterLabel(DataMgr.GetLanguageText(chapterTextId), header.chapter));
     }
+
+    /// <summary>The chapter's number in the language's wording: "{0}" in the text stands for it ("第{0}章",
+    /// "Chapter {0}").</summary>
+    public static string ChapterLabel(string wording, int chapter) =>
+        wording.Replace("{0}", chapter.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     static void SetText(GameObject box, string child, string value)
     {
