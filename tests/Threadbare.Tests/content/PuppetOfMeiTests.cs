@@ -19,9 +19,13 @@ public class PuppetOfMeiTests
         Assert.Contains(Palette.HairBrown, colours);
         Assert.Contains(Palette.FadedRed, colours);
         Assert.NotEqual("puppet", figure);
-        // Sitting: the figure stands on the chair's seat line, drawn in front of the chair.
+        // Sitting: on a four-way map the lower feet draw in front, so the figure draws over the chair,
+        // whose back stays behind it, and it stands at the seat, not below or above the chair.
+        float Feet(string path) => s.Find(path).Position.Y + s.On<SpriteRenderer>(path).FeetOffset;
+        Assert.True(Feet("meiPuppet") < Feet("props/chair"), "the chair is drawn over the puppet that sits in it");
         var chair = s.Find("props/chair");
-        Assert.InRange(s.Find("meiPuppet").Position.Y, chair.Position.Y - 0.5f, chair.Position.Y);
-        Assert.True(s.On<SpriteRenderer>("meiPuppet").SortingOrder > chair.GetComponent<SpriteRenderer>()!.SortingOrder);
+        var seat = chair.GetComponent<SpriteRenderer>()!.Sprite!;
+        float chairBottom = chair.Position.Y - seat.Pivot.Y * seat.WorldSize.Y;
+        Assert.InRange(s.Find("meiPuppet").Position.Y, chairBottom - 0.25f, chairBottom + 0.5f);
     }
 }
