@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Threadbare.Data;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Scene;
 using Threadbare.Puzzles;
@@ -27,6 +28,7 @@ public class EndlessMapCameraTests
             int map = int.Parse(Path.GetFileNameWithoutExtension(file)[3..]);
             foreach (var enter in Entrances(text))
                 foreach (var way in new[] { "north", "south", "east", "west" }) walks.Add(map, enter, way);
+            foreach (var exit in Exits(text)) walks.Add(map, "1", "out through " + exit);
         }
         return walks;
     }
@@ -37,6 +39,24 @@ public class EndlessMapCameraTests
         var root = JsonNode.Parse(template, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         var enter = root["children"]!.AsArray().First(c => (string?)c!["name"] == "enter")!;
         return enter["children"]!.AsArray().Select(c => (string)c!["name"]!);
+    }
+
+    /// <summary>The paths of the template's objects that lead to another map.</summary>
+    static IEnumerable<string> Exits(string template)
+    {
+        var root = JsonNode.Parse(template, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        var found = new List<string>();
+        void Walk(JsonNode node, string path)
+        {
+            foreach (var child in node["children"]?.AsArray() ?? new JsonArray())
+            {
+                string at = path == "" ? (string)child!["name"]! : path + "/" + (string)child!["name"]!;
+                if (child["components"]?.AsArray().Any(c => (string?)c!["type"] == "MapExit") == true) found.Add(at);
+                Walk(child, at);
+            }
+        }
+        Walk(root, "");
+        return found;
     }
 
     [Fact]
@@ -55,8 +75,14 @@ public class EndlessMapCameraTests
         s.Begin(map, enter);
         var rooms = s.Map.GetComponent<SlidingRoom>()!;
         var camera = s.H.Host.Scene.FindRoot("MainCamera")!;
-        var (key, along) = Direction(way);
         Check(s, rooms, camera, $"after arriving at {map} {enter}");
+        Settle(s);
+        if (way.StartsWith("out through ", StringComparison.Ordinal))
+        {
+            WalkOut(s, rooms, camera, map, s.Find(way["out through ".Length..]));
+            return;
+        }
+        var (key, along) = Direction(way);
         if (along.X == 0) AlignOnGapColumn(s, rooms, camera);
 
         s.H.Hold(key);
@@ -78,6 +104,40 @@ public class EndlessMapCameraTests
             if (Vector2.Dot(s.PlayerAt - start, along) >= distance) break;
         }
         s.H.Release(key);
+        // A fade under way leads off the map: let it finish.
+        for (int i = 0; i < 300 && InputMgr.checkState == CheckState.Locked; i++) s.H.Step();
+        Assert.True(s.Maps.mapId != map || Vector2.Dot(s.PlayerAt - start, along) >= distance,
+            $"the walk {way} from {map} {enter} stopped at {s.PlayerAt}, short of the wraps");
+    }
+
+    /// <summary>Whatever plays on arrival (lines, a chapter card) is over and the player walks.</summary>
+    static void Settle(PuzzleScene s)
+    {
+        for (int i = 0; i < 900 && InputMgr.checkState != 0; i++)
+        {
+            if (s.IsOpen("StoryUI")) s.TalkThrough();
+            else if (s.IsOpen("ChapterUI") && i % 60 == 59) s.Tap(KeyCode.Space);
+            else s.H.Step();
+        }
+        Assert.True(InputMgr.checkState == 0, "still held on arrival by " + string.Join(", ", s.Router.ScreenNames.Where(s.IsOpen)));
+    }
+
+    /// <summary>From a step below the exit, up into it until the next map is reached.</summary>
+    static void WalkOut(PuzzleScene s, SlidingRoom rooms, GameObject camera, int map, GameObject exit)
+    {
+        s.Player.Position = exit.Position - new Vector3(0f, 1.5f, 0f);
+        // The camera is put there as on arriving at an entrance: it follows from the next step.
+        s.H.Step(2);
+        s.H.Hold(KeyCode.Up);
+        for (int frame = 0; frame < 600 && s.Maps.mapId == map && !MapMgr.sceneFadeOver; frame++)
+        {
+            s.H.Step();
+            if (s.IsOpen("StoryUI")) s.TalkThrough();
+            else if (s.Maps.mapId == map && !MapMgr.sceneFadeOver && InputMgr.checkState == 0) Check(s, rooms, camera, $"walking out through {exit.Name}, at {s.PlayerAt}");
+        }
+        s.H.Release(KeyCode.Up);
+        for (int i = 0; i < 300 && s.Maps.mapId == map; i++) s.H.Step();
+        Assert.True(map != s.Maps.mapId, $"still on {map} with the player at {s.PlayerAt}, the exit at {exit.Position}, check state {InputMgr.checkState}");
     }
 
     static (KeyCode Key, Vector2 Along) Direction(string way) => way switch
