@@ -65,11 +65,11 @@ public class TextTests
     }
 
     [Theory]
-    [InlineData("zh-Hans", 32f, 0x2E3A)]
-    [InlineData("zh-Hant", 32f, 0x2E3A)]
-    [InlineData("ja", 32f, 0x2E3A)]
-    [InlineData("en", 16f, 0x2014)]
-    public void ChineseAndJapaneseDashesAreACharacterWideEach(string language, float width, int drawn)
+    [InlineData("zh-Hans", 32f)]
+    [InlineData("zh-Hant", 32f)]
+    [InlineData("ja", 32f)]
+    [InlineData("en", 16f)]
+    public void ChineseAndJapaneseDashesAreACharacterWideEach(string language, float width)
     {
         using var h = RenderFixtures.HostWithFonts();
         var fonts = h.Host.Fonts;
@@ -78,7 +78,7 @@ public class TextTests
         var layout = new TextLayout();
         layout.Build("——", new TextStyle(fonts.Current, 16f, 1f, TextAlign.UpperLeft, true, 100f, 100f, 0f, fonts.WideDashes), fonts);
         Assert.Equal(width, layout.Width);
-        Assert.Equal(drawn, layout.Glyph(0).CodePoint);
+        Assert.Equal(width / 2f, layout.Glyph(1).X);
         Assert.False(layout.Glyph(1).Missing);
     }
 

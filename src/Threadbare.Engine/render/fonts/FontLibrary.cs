@@ -74,8 +74,6 @@ public sealed class FontLibrary
         bool added = false;
         foreach (var rune in text.EnumerateRunes())
             if (!Rune.IsControl(rune) && codePoints.Add(rune.Value)) added = true;
-        // The wide dash is drawn with its own glyph, so the atlas holds it beside the dash.
-        if (added && codePoints.Contains(TextLayout.EmDash)) codePoints.Add(TextLayout.WideDash);
         if (added) Version++;
     }
 

@@ -39,11 +39,11 @@ public readonly record struct TextStyle(FontFace Face, float FontSize, float Lin
 public sealed class TextLayout
 {
     public const int EmDash = 0x2014;
-    /// <summary>The two-em dash, whose glyph is a character wide: an em dash of Chinese and Japanese text.</summary>
-    public const int WideDash = 0x2E3A;
 
-    /// <summary>The code point drawn for a character of the text.</summary>
-    static int Drawn(int cp, in TextStyle style) => style.WideDashes && cp == EmDash ? WideDash : cp;
+    /// <summary>How far a character moves the pen: a wide em dash takes a full character cell (the
+    /// renderer stretches its glyph over it).</summary>
+    static float AdvanceOf(int cp, in TextStyle style) =>
+        style.WideDashes && cp == EmDash ? style.FontSize : style.Face.Advance(cp, style.FontSize);
 
     readonly List<TextLine> lines = new();
     PlacedGlyph[] glyphs = new PlacedGlyph[32];
@@ -118,7 +118,7 @@ public sealed class TextLayout
                 if (LineBreaking.CanBreakBetween(prev, cp)) wordBreak = new BreakPoint(i, width - trailingSpace);
                 if (LineBreaking.MayBreakBetween(prev, cp)) forcedBreak = new BreakPoint(i, width - trailingSpace);
             }
-            float advance = face.Advance(Drawn(cp, style), size);
+            float advance = AdvanceOf(cp, style);
             bool space = LineBreaking.IsSpace(cp);
             if (wrap && !space && i > lineStart && i >= keepUntil && width - 0.001f + advance > style.Width)
             {
@@ -154,7 +154,7 @@ public sealed class TextLayout
             if (++count > ShortTail) return false;
         for (int j = next; j < end;)
         {
-            width += style.Face.Advance(Drawn(CodePointAt(text, j, out int units), style), style.FontSize);
+            width += AdvanceOf(CodePointAt(text, j, out int units), style);
             j += units;
         }
         return width - 0.001f <= style.Width + style.TailRoom;
@@ -197,10 +197,10 @@ public sealed class TextLayout
             for (int i = line.Start; i < line.End;)
             {
                 int at = i;
-                int cp = Drawn(CodePointAt(Text, i, out int units), s);
+                int cp = CodePointAt(Text, i, out int units);
                 i += units;
                 if (cp == '\r') continue;
-                float advance = s.Face.Advance(cp, s.FontSize);
+                float advance = AdvanceOf(cp, s);
                 if (!LineBreaking.IsSpace(cp))
                 {
                     bool missing = !fonts.CanDraw(s.Face, cp);
