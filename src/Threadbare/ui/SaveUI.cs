@@ -68,7 +68,7 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
         }
         else SetText(box, "isUse", DataMgr.GetLanguageText(useTextId));
         SetText(box, "chapterName", header.chapter == 0 ? ""
-            : DataMgr.GetLanguageText(chapterTextId) + header.chapter.ToString(CultureInfo.InvariantCulture) + Place(header, slot));
+            : ChapterLabel(DataMgr.GetLanguageText(chapterTextId), header.chapter) + Place(header, slot));
     }
 
     /// <summary>" · " and the name of the map the slot was saved on, so that slots of one chapter differ.</summary>
@@ -77,6 +77,11 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
         int map = header.use ? DataMgr.SlotMap(slot) : 0;
         return map == 0 ? "" : " · " + DataMgr.GetLanguageText(placeTextBase + map);
     }
+
+    /// <summary>The chapter's number in the language's wording: "{0}" in the text stands for it ("第{0}章",
+    /// "Chapter {0}").</summary>
+    public static string ChapterLabel(string wording, int chapter) =>
+        wording.Replace("{0}", chapter.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     static void SetText(GameObject box, string child, string value)
     {

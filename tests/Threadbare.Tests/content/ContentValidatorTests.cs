@@ -38,6 +38,26 @@ public class ContentValidatorTests
         foreach (string line in expected) Assert.Contains(line, problems);
     }
 
+    [Fact]
+    public void ChineseAndJapanesePunctuationIsTheirOwn()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        string words = File.ReadAllText(Path.Combine(root, "Datas", "storyWord.json"));
+        const string lines = """
+            { "id": 99101, "type": 1, "word": "锁要\"那天\"。", "wordEN": "It wants \"that day\" -- she's sure.", "wordJPN": "「その日」——と。", "wordTC": "鎖要「那天」—外婆", "wordKR": "\"그날\"" },
+            { "id": 99102, "type": 1, "word": "——外婆", "wordEN": "Gran", "wordJPN": "“その日”", "wordTC": "——外婆——", "wordKR": "할머니" },
+            """;
+        TestHosts.WriteTable(root, "storyWord.json", words.Insert(words.IndexOf('[') + 1, lines));
+        var found = ContentValidator.Check(root).Where(p => p.StartsWith("word 991", StringComparison.Ordinal) && p.Contains(" in ")).Order().ToArray();
+        string[] expected =
+        {
+            "word 99101 in Chinese (word): a straight quote \" where “” or ‘’ belong",
+            "word 99101 in Traditional Chinese (wordTC): a single em dash where two (——) belong",
+            "word 99102 in Japanese (wordJPN): a curly quote “ where 「」 belong",
+        };
+        Assert.Equal(expected, found);
+    }
+
     /// <summary>A small maze of two rooms side by side in a grid of 2 (wrapping, so each is the other's
     /// east and west neighbour), with roads as given.</summary>
     [Theory]

@@ -142,7 +142,7 @@ public class SaveScreenTests
         using var s = WithStored((DataMgr.HeadersEntry, four));
         LoadScreen(s);
         Assert.Equal(DataMgr.GetLanguageText(412) + "2020/01/02 03:04:05", BoxText(s, 1, "saveTime"));
-        Assert.Equal(DataMgr.GetLanguageText(413) + "4 · " + DataMgr.GetLanguageText(20101), BoxText(s, 1, "chapterName"));
+        Assert.Equal(SaveUI.ChapterLabel(DataMgr.GetLanguageText(413), 4) + " · " + DataMgr.GetLanguageText(20101), BoxText(s, 1, "chapterName"));
         for (int slot = 2; slot <= 8; slot++)
         {
             Assert.Equal(DataMgr.GetLanguageText(411), BoxText(s, slot, "isUse"));
@@ -201,6 +201,6 @@ public class SaveScreenTests
         Assert.Equal("", BoxText(s, 1, "chapterName"));
         DataMgr.saveData.data[0].chapter = 7;
         s.Screen<SaveUI>("SaveUI").DataInit();
-        Assert.Equal(DataMgr.GetLanguageText(413) + "7 · " + DataMgr.GetLanguageText(20101), BoxText(s, 1, "chapterName"));
+        Assert.Equal(SaveUI.ChapterLabel(DataMgr.GetLanguageText(413), 7) + " · " + DataMgr.GetLanguageText(20101), BoxText(s, 1, "chapterName"));
     }
 }

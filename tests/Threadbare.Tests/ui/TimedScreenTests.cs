@@ -132,8 +132,10 @@ public class TimedScreenTests
         Assert.NotNull(s.MapMgr.map);
     }
 
-    [Fact]
-    public void PictureScreenShowsOnlyTheChosenPictureAndEscCloses()
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("space")]
+    public void PictureScreenShowsOnlyTheChosenPictureAndEscOrSpaceCloses(string key)
     {
         using var s = new UIScene();
         s.NewGame();
@@ -141,9 +143,9 @@ public class TimedScreenTests
         pictures[0].SetActive(true);
         s.OpenUI("PictureUI", 3);
         Assert.Equal(new[] { false, false, true, false }, pictures.Select(p => p.ActiveSelf));
-        s.Key("space");
+        s.Key("up");
         Assert.True(s.IsOpen("PictureUI"));
-        s.Key("esc");
+        s.Key(key);
         Assert.Equal("MainUI", s.Open());
         Assert.Equal(0, s.State);
     }

@@ -30,6 +30,10 @@ public static class Characters
         // Button once he wears his second button eye
         ["puppet_two_eyes"] = new Look(Build.Normal with { Girth = -1 }, Head.CarvedTwoEyes, Garment.Tunic,
             WoodLight, Night, Maroon, Maroon, WoodDark, Mustard, Carry.Strings),
+        // the puppet of Mei in the room of faces: her bob and her red, on carved wood, with strings
+        ["mei_puppet"] = new Look(Build.Normal, Head.Bob, Garment.Coat,
+            WoodLight, HairBrown, FadedRed, Slate.Darker(0.3), Umber.Darker(0.3), Brass.Darker(0.1), Carry.Strings)
+        { Eye = Night },
         ["statue"] = new Look(Build.Tall, Head.Veil, Garment.Robe,
             StoneLight, Stone, Stone, Stone.Darker(0.05), StoneDark, StoneDark)
         { Eye = StoneDark.Darker(0.4), Ink = StoneDark.Darker(0.55), White = StoneLight },
@@ -80,6 +84,7 @@ public static class Characters
             yield return new TextAsset($"Anims/{name}.anim.json", () => Anims.Walker(name));
         }
         yield return new TextAsset("Anims/puppet_bow.anim.json", () => Anims.Bower("puppet"));
+        yield return new TextAsset("Anims/mei_puppet_bow.anim.json", () => Anims.Bower("mei_puppet"));
     }
 
     static ImageAsset Image(string path, string name, Facing facing, Pose pose) =>
