@@ -45,7 +45,7 @@ public class ContentValidatorTests
         string words = File.ReadAllText(Path.Combine(root, "Datas", "storyWord.json"));
         const string lines = """
             { "id": 99101, "type": 1, "word": "锁要\"那天\"。", "wordEN": "It wants \"that day\" -- she's sure.", "wordJPN": "「その日」——と。", "wordTC": "鎖要「那天」—外婆", "wordKR": "\"그날\"" },
-            { "id": 99102, "type": 1, "word": "——外婆", "wordEN": "Gran", "wordJPN": "“その日”", "wordTC": "——外婆——", "wordKR": "할머니" },
+            { "id": 99102, "type": 1, "word": "——外婆", "wordEN": "Grandma", "wordJPN": "“その日”", "wordTC": "——外婆——", "wordKR": "할머니" },
             """;
         TestHosts.WriteTable(root, "storyWord.json", words.Insert(words.IndexOf('[') + 1, lines));
         var found = ContentValidator.Check(root).Where(p => p.StartsWith("word 991", StringComparison.Ordinal) && p.Contains(" in ")).Order().ToArray();

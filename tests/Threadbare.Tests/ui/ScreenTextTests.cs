@@ -49,8 +49,8 @@ public class ScreenTextTests
 
     [Theory]
     [InlineData(1, "Chapter 2 · Parlour")]
-    [InlineData(0, "章节：2 · 客厅")]
-    [InlineData(2, "チャプター 2 · 客間")]
+    [InlineData(0, "第2章 · 客厅")]
+    [InlineData(2, "第2章 · 客間")]
     public void AUsedSlotShowsTheMapItWasSavedOnBesideTheChapter(int language, string expected)
     {
         using var s = new UIScene();

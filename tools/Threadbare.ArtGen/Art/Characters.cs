@@ -66,6 +66,10 @@ public static class Characters
         ? Humanoid.Draw(look, facing, pose)
         : Creatures.Draw(name, facing, pose);
 
+    /// <summary>Whether a figure shows an eye from this side (creatures always count as showing one).</summary>
+    public static bool EyeShows(string name, Facing facing) =>
+        facing != Facing.Up && (!People.TryGetValue(name, out var look) || Humanoid.EyeShows(look, facing));
+
     /// <summary>Frame 0 of rest keeps the plain name <c>idle_dir</c>; later rest frames add <c>_n</c>.</summary>
     public static string IdlePath(string name, Facing facing, int idleFrame) =>
         idleFrame == 0 ? $"Sprites/chars/{name}/idle_{DirectionName(facing)}" : $"Sprites/chars/{name}/idle_{DirectionName(facing)}_{idleFrame}";

@@ -79,11 +79,17 @@ public static partial class Humanoid
         ['W'] = look.White, ['w'] = look.White.Darker(0.2), ['K'] = look.Ink,
     };
 
-    static void PaintHead(Canvas c, Look look, Facing facing, int y, bool blink)
+    static void PaintHead(Canvas c, Look look, Facing facing, int y, bool blink) =>
+        c.Paint(3, y, Key(look, blink), HeadRows(look, facing));
+
+    static string[] HeadRows(Look look, Facing facing) => facing switch
     {
-        var rows = facing switch { Facing.Up => look.Head.Back, Facing.Down => look.Head.Front, Facing.Left => look.Head.FarSide ?? look.Head.Side, _ => look.Head.Side };
-        c.Paint(3, y, Key(look, blink), rows);
-    }
+        Facing.Up => look.Head.Back, Facing.Down => look.Head.Front, Facing.Left => look.Head.FarSide ?? look.Head.Side, _ => look.Head.Side,
+    };
+
+    /// <summary>Whether an eye shows from this side: not from the back, nor where hair or an empty
+    /// socket is all the side shows, so there is nothing to blink.</summary>
+    public static bool EyeShows(Look look, Facing facing) => HeadRows(look, facing).Any(row => row.Contains('E'));
 
     static bool LongSkirt(Garment g) => g is Garment.Dress or Garment.Apron or Garment.Robe;
 
