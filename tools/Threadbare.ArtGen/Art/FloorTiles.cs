@@ -148,7 +148,8 @@ public static partial class Tiles
     {
         var c = Boards(look, Rgba.Hex("#6e5238"), Rgba.Hex("#3e2c1e"), 78);
         var curl = Rgba.Hex("#d8b880");
-        foreach (var (x, y) in new[] { (2, 3), (9, 6), (13, 12), (5, 11), (11, 1) }.Skip(look % 2).Take(3 + look % 3))
+        // a curl or two on the rarer looks only, so the shavings lie scattered rather than in rows
+        foreach (var (x, y) in new[] { (9, 5), (3, 11), (12, 12) }.Take(look >= 2 ? look - 1 : 0))
         {
             c.Dot(x, y, curl); c.Dot(x + 1, y, curl.Darker(0.15)); c.Dot(x + 1, y + 1, curl); c.Dot(x, y + 1, curl.Lighter(0.2));
         }
