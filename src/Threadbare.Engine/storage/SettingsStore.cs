@@ -36,12 +36,21 @@ public sealed class SettingsStore
     int batchDepth;
     bool dirty;
     bool writeFailureReported;
+    /// <summary>Reads only: nothing is moved, copied or written, whatever is found or set.</summary>
+    readonly bool readOnly;
 
-    public SettingsStore(string folder)
+    public SettingsStore(string folder) : this(folder, readOnly: false) { }
+
+    SettingsStore(string folder, bool readOnly)
     {
         Folder = folder;
+        this.readOnly = readOnly;
         Load();
     }
+
+    /// <summary>The store as it is on the disk, for a look that must not change the folder (another
+    /// copy of the game holds it).</summary>
+    public static SettingsStore ReadOnly(string folder) => new(folder, readOnly: true);
 
     public string Folder { get; }
     public string MainFile => Path.Combine(Folder, FileName);
@@ -140,7 +149,7 @@ public sealed class SettingsStore
         public void Dispose()
         {
             if (store == null) return;
-            if (--store.batchDepth == 0 && store.dirty) store.Write();
+            if (--store.batchDepth == 0 && store.dirty && !store.readOnly) store.Write();
             store = null;
         }
     }
@@ -148,7 +157,7 @@ public sealed class SettingsStore
     void Changed()
     {
         dirty = true;
-        if (batchDepth == 0) Write();
+        if (batchDepth == 0 && !readOnly) Write();
     }
 
     // ----- writing -----
@@ -287,7 +296,7 @@ public sealed class SettingsStore
             problem = e.Message;
             return false;
         }
-        if (read.KeepAside) CopyAside(file);
+        if (read.KeepAside && !readOnly) CopyAside(file);
         Take(read);
         problem = "";
         return true;
@@ -386,6 +395,7 @@ public sealed class SettingsStore
 
     void MoveAside(string file)
     {
+        if (readOnly) return;
         string aside = $"{file}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
         SetAsideAtStart = true;
         try

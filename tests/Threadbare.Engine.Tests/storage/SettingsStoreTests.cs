@@ -220,3 +220,27 @@ public class SettingsStoreOddValueTests
         Assert.Equal("new", new SettingsStore(folder).GetText("slot"));
     }
 }
+
+public class FolderLockTests
+{
+    [Fact]
+    public void AFolderIsHeldOnceUntilItsHolderLetsGo()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"), "user");
+        Assert.Equal(FolderLock.Outcome.Held, FolderLock.TryTake(folder, out var first));
+        Assert.Equal(FolderLock.Outcome.HeldElsewhere, FolderLock.TryTake(folder, out _));
+        first.Dispose();
+        Assert.Equal(FolderLock.Outcome.Held, FolderLock.TryTake(folder, out var second));
+        second.Dispose();
+    }
+
+    [Fact]
+    public void AFolderThatCannotTakeTheLockFileDoesNotStopTheGame()
+    {
+        string blocker = Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        File.WriteAllText(blocker, "a file where the folder should be");
+        Assert.Equal(FolderLock.Outcome.Held, FolderLock.TryTake(Path.Combine(blocker, "user"), out var held));
+        held.Dispose();
+    }
+}
