@@ -84,6 +84,23 @@ public class UnsavedReminderTests
     }
 
     [Fact]
+    public void ASettingsWriteThatFailsLaterIsToldOnceARun()
+    {
+        using var s = new UIScene();
+        var settings = s.H.Host.Settings;
+        settings.SetInt("probe", 1); // a file, so the next write replaces it and keeps a backup
+        File.Delete(settings.BackupFile);
+        Directory.CreateDirectory(Path.Combine(settings.BackupFile, "blocker")); // so that replace fails
+        Assert.False(s.IsOpen("RemindUI"));
+
+        DataMgr.SetLanguage(1);
+        Assert.Equal(DataMgr.GetLanguageText(UnsavedReminder.FolderClosedTextId), Shown(s));
+        s.Object("RemindUI").SetActive(false);
+        PlayerSettings.Set(PlayerSettings.MusicVolume, 2);
+        Assert.False(s.IsOpen("RemindUI"));
+    }
+
+    [Fact]
     public void AWritableFolderShowsNothingAndASaveCountsTowardsItsAchievement()
     {
         using var s = new UIScene();
