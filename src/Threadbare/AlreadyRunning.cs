@@ -24,7 +24,10 @@ public static class AlreadyRunning
     public static int Tell(string userData, string assets, string title)
     {
         var packaged = new AssetLibrary(assets);
-        int language = SettingsStore.ReadOnly(userData).GetInt(DataMgr.LanguageEntry);
+        var stored = SettingsStore.ReadOnly(userData);
+        // A copy that could not store its language plays in the system's, as on a first start.
+        int language = stored.Has(DataMgr.LanguageEntry) ? stored.GetInt(DataMgr.LanguageEntry)
+            : FirstStart.LanguageOf(System.Globalization.CultureInfo.CurrentUICulture);
         string line = Line(packaged, language);
         Log.Error($"{line} ({userData}); this copy quits");
         if (HasDisplay) ShowWindow(assets, title, line, language);
@@ -53,7 +56,7 @@ public static class AlreadyRunning
         string scratch = Path.Combine(Path.GetTempPath(), $"threadbare-notice-{Environment.ProcessId}");
         try
         {
-            using var host = new GameHost(new RaylibPlatform(title), new HostOptions(assets, scratch));
+            using var host = new GameHost(new RaylibPlatform(title), new HostOptions(assets, scratch) { KeepRunningWithoutFocus = true });
             host.MakeCurrent();
             host.Fonts.Register("fonts/unifont", "zh-Hans", "en", "zh-Hant", "ko");
             host.Fonts.Register("fonts/unifont_jp", "ja");
