@@ -109,7 +109,8 @@ public sealed partial class DataMgr
 
     /// <summary>Writes slot <paramref name="id"/>: its entries, then its header with every other
     /// header, all in one write of the stored settings. False when the write did not reach the disk:
-    /// the slot and its header are then left as they were, in memory as on the disk.</summary>
+    /// the slot and its header are then left as they were, in memory as on the disk, and the store
+    /// tells its listeners why.</summary>
     public static bool SaveGame(int id)
     {
         if (id < 1 || id > saveData.data.Count)
@@ -136,7 +137,6 @@ public sealed partial class DataMgr
         (header.use, header.saveTime, header.chapter) = (wasUsed, oldTime, oldChapter);
         headersRebuilt = wasRebuilt;
         Log.Error($"save slot {id} was not written ({settings.Fault}); the slot is left as it was");
-        Links.SaveNotWritten(settings.Fault);
         return false;
     }
 

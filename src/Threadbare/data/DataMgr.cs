@@ -3,7 +3,6 @@ using Threadbare.Engine.Assets;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Json;
 using Threadbare.Engine.Scene;
-using Threadbare.Engine.Storage;
 
 namespace Threadbare.Data;
 
@@ -269,8 +268,6 @@ public sealed partial class DataMgr : Component
         public static Action ShowGameOver = null!;
         /// <summary>Advances an achievement: id, value, operation word ("add" or "give").</summary>
         public static Action<int, int, string> AddAchievement = null!;
-        /// <summary>Tells the player that a save did not reach the disk, and why.</summary>
-        public static Action<StoreFault> SaveNotWritten = null!;
 
         static Links() => Disconnect();
 
@@ -283,7 +280,6 @@ public sealed partial class DataMgr : Component
             RefreshHud = () => { };
             ShowGameOver = () => { };
             AddAchievement = (_, _, _) => { };
-            SaveNotWritten = _ => { };
         }
     }
 }
