@@ -140,11 +140,13 @@ public sealed partial class DataMgr
         return false;
     }
 
-    /// <summary>Keeps the state a save would write as the checkpoint, beside the slots and in one write.</summary>
+    /// <summary>Keeps the state a save would write as the checkpoint, beside the slots and in one write;
+    /// like a slot, a checkpoint that did not reach the disk is left as it was.</summary>
     public static void SaveCheckpoint()
     {
         var settings = Settings;
-        using (settings.Batch()) WriteState(settings, CheckpointSuffix);
+        if (!settings.TryChange(() => WriteState(settings, CheckpointSuffix)))
+            Log.Error($"the checkpoint was not written ({settings.Fault}); the one before stays");
     }
 
     /// <summary>The game in play as a save stores it: the controlled role, the key store and the
