@@ -3,6 +3,7 @@ using Threadbare.Engine.Assets;
 using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
+using Threadbare.Engine.Storage;
 
 namespace Threadbare;
 
@@ -14,8 +15,12 @@ public static class Program
     public static int Main()
     {
         string userData = UserDataFolder.Resolve("threadbare");
-        Log.AttachFile(Path.Combine(userData, "threadbare.log"));
         string assets = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
+        // Taken before anything is written, so a second copy leaves the folder (its log too) alone.
+        if (FolderLock.TryTake(userData, out var folderLock) == FolderLock.Outcome.HeldElsewhere)
+            return AlreadyRunning.Tell(userData, assets, Title);
+        using var held = folderLock;
+        Log.AttachFile(Path.Combine(userData, "threadbare.log"));
         try
         {
             var packaged = new AssetLibrary(assets);

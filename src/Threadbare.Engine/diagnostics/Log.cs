@@ -2,7 +2,8 @@ namespace Threadbare.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: every line goes to stderr and, once a file is attached, to the log file in the
-/// user's data folder. Diagnostics only; nothing in the game depends on what is logged.
+/// user's data folder. Diagnostics only; nothing in the game depends on what is logged, so logging
+/// never throws: a log file that cannot be written (a full disk) is dropped with one line to stderr.
 /// </summary>
 public static class Log
 {
@@ -29,6 +30,7 @@ public static class Log
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                DropFile();
                 Write("warn", $"cannot open the log file {path}: {e.Message}");
             }
         }
@@ -36,7 +38,16 @@ public static class Log
 
     public static void DetachFile()
     {
-        lock (Gate) { file?.Dispose(); file = null; }
+        lock (Gate) DropFile();
+    }
+
+    /// <summary>Lets go of the file; a writer that still holds unwritten text may throw as it closes.</summary>
+    static void DropFile()
+    {
+        var old = file;
+        file = null;
+        try { old?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
     }
 
     public static void Info(string message) => Write("info", message);
@@ -60,10 +71,27 @@ public static class Log
         string line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
         lock (Gate)
         {
-            if (EchoToConsole) Console.Error.WriteLine(line);
-            file?.WriteLine(line);
+            if (EchoToConsole) ToStderr(line);
+            ToFile(line);
             if (Recent.Count >= RecentLimit) Recent.RemoveAt(0);
             Recent.Add(line);
+        }
+    }
+
+    static void ToStderr(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+    }
+
+    static void ToFile(string line)
+    {
+        if (file == null) return;
+        try { file.WriteLine(line); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            DropFile();
+            ToStderr($"{DateTime.Now:HH:mm:ss.fff} [warn] the log file cannot be written ({e.Message}); logging to stderr only");
         }
     }
 }

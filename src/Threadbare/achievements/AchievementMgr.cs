@@ -141,7 +141,7 @@ public sealed class AchievementMgr : Component
             if (item.value >= item.needCount)
             {
                 if (!GetAchievementState(achievementId))
-                    GameRoot.Router?.ActiveUI(UIName.RemindUI, 0, 0, GetAchievementReachRemind(item));
+                    GameRoot.Router?.ActiveUI(UIName.RemindUI, RemindMode.Queued, 0, GetAchievementReachRemind(item));
                 SetAchievementState(achievementId, 1);
             }
         }

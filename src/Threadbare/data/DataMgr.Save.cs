@@ -108,34 +108,45 @@ public sealed partial class DataMgr
         TryReadSlot(id, out var slot, out _) ? slot.Roles.data[slot.RoleId - 1].map : 0;
 
     /// <summary>Writes slot <paramref name="id"/>: its entries, then its header with every other
-    /// header, all in one write of the stored settings.</summary>
-    public static void SaveGame(int id)
+    /// header, all in one write of the stored settings. False when the write did not reach the disk:
+    /// the slot and its header are then left as they were, in memory as on the disk, and the store
+    /// tells its listeners why.</summary>
+    public static bool SaveGame(int id)
     {
         if (id < 1 || id > saveData.data.Count)
         {
             Log.Warn($"save slot {id} does not exist; nothing was saved");
-            return;
+            return false;
         }
         var settings = Settings;
-        using var batch = settings.Batch();
-        if (headersRebuilt && settings.GetText(HeadersEntry) is { Length: > 0 } damaged)
-            settings.SetText(DamagedHeadersEntry, damaged);
-        headersRebuilt = false;
-        WriteState(settings, SlotSuffix(id));
         var header = saveData.data[id - 1];
-        header.use = true;
-        header.saveTime = ComFunc.GetTimeText();
-        header.chapter = ChapterOfMap(Links.GetCurrentMap());
-        settings.SetText(HeadersEntry, RecordJson.Write(saveData));
-        batch.Dispose(); // the write happens here; then it is known whether it reached the disk
-        if (!settings.Writable) Links.SaveNotWritten();
+        var (wasUsed, oldTime, oldChapter) = (header.use, header.saveTime, header.chapter);
+        bool wasRebuilt = headersRebuilt;
+        bool written = settings.TryChange(() =>
+        {
+            if (headersRebuilt && settings.GetText(HeadersEntry) is { Length: > 0 } damaged)
+                settings.SetText(DamagedHeadersEntry, damaged);
+            headersRebuilt = false;
+            WriteState(settings, SlotSuffix(id));
+            header.use = true;
+            header.saveTime = ComFunc.GetTimeText();
+            header.chapter = ChapterOfMap(Links.GetCurrentMap());
+            settings.SetText(HeadersEntry, RecordJson.Write(saveData));
+        });
+        if (written) return true;
+        (header.use, header.saveTime, header.chapter) = (wasUsed, oldTime, oldChapter);
+        headersRebuilt = wasRebuilt;
+        Log.Error($"save slot {id} was not written ({settings.Fault}); the slot is left as it was");
+        return false;
     }
 
-    /// <summary>Keeps the state a save would write as the checkpoint, beside the slots and in one write.</summary>
+    /// <summary>Keeps the state a save would write as the checkpoint, beside the slots and in one write;
+    /// like a slot, a checkpoint that did not reach the disk is left as it was.</summary>
     public static void SaveCheckpoint()
     {
         var settings = Settings;
-        using (settings.Batch()) WriteState(settings, CheckpointSuffix);
+        if (!settings.TryChange(() => WriteState(settings, CheckpointSuffix)))
+            Log.Error($"the checkpoint was not written ({settings.Fault}); the one before stays");
     }
 
     /// <summary>The game in play as a save stores it: the controlled role, the key store and the

@@ -272,8 +272,6 @@ public sealed partial class DataMgr : Component
         public static Action ShowGameOver = null!;
         /// <summary>Advances an achievement: id, value, operation word ("add" or "give").</summary>
         public static Action<int, int, string> AddAchievement = null!;
-        /// <summary>Tells the player that a save reached memory only, as the data folder cannot be written.</summary>
-        public static Action SaveNotWritten = null!;
 
         static Links() => Disconnect();
 
@@ -286,7 +284,6 @@ public sealed partial class DataMgr : Component
             RefreshHud = () => { };
             ShowGameOver = () => { };
             AddAchievement = (_, _, _) => { };
-            SaveNotWritten = () => { };
         }
     }
 }

@@ -41,7 +41,7 @@ public static class KeyBindings
         {
             var parts = pair.Split('=');
             int index = parts.Length == 2 ? IndexOf(parts[0]) : -1;
-            if (index < 0 || !Enum.TryParse(parts[1], out KeyCode key) || !Bindable(key))
+            if (index < 0 || KeyNamed(parts[1]) is not { } key || !Bindable(key))
                 return Broken(text, $"\"{pair}\" is not an action and a key");
             keys[index] = key;
             named[index] = true;
@@ -52,6 +52,11 @@ public static class KeyBindings
         if (bound.Distinct().Count() != bound.Count) return Broken(text, "a key is bound twice");
         return keys;
     }
+
+    /// <summary>The key of exactly the name <see cref="Write"/> gives it; numbers and comma lists, which
+    /// the enum parser would take, name none.</summary>
+    static KeyCode? KeyNamed(string name) =>
+        Enum.TryParse(name, ignoreCase: false, out KeyCode key) && key.ToString() == name ? key : null;
 
     static KeyCode[] Broken(string text, string why)
     {

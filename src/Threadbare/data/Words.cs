@@ -66,6 +66,13 @@ public static class SaveUIMode
     public const int Save = 1, Load = 2;
 }
 
+/// <summary>The first value the reminder line is opened with: a queued notice waits for the line on
+/// screen to end instead of covering it.</summary>
+public static class RemindMode
+{
+    public const int Replace = 0, Queued = 1;
+}
+
 /// <summary>The UI names code opens, closes or asks about.</summary>
 public static class UIName
 {

@@ -3,6 +3,7 @@ using Threadbare.Data;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.Engine.Storage;
 using Threadbare.World;
 
 namespace Threadbare.UI;
@@ -14,6 +15,7 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
     void IScreen.BeforeShow(int value1, int value2, string valueS)
     {
         confirm?.Dismiss();
+        ShowFailure(null);
         if (value1 == SaveUIMode.Load) type = Modes.Load;
         else if (value1 == SaveUIMode.Save) type = Modes.Save;
         DataInit();
@@ -37,6 +39,11 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
     /// <summary>Asks before a used slot is saved over.</summary>
     public ConfirmPrompt? confirm;
     public int overwriteQuestionTextId = 9963;
+    /// <summary>The line that says a save did not reach the disk, and why; hidden until one fails.</summary>
+    public GameObject? failedLine;
+    public Text? failedText;
+    public int diskFullTextId = 9050;
+    public int folderClosedTextId = 9051;
 
     protected override void Start()
     {
@@ -144,10 +151,20 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
         else Save(id);
     }
 
+    /// <summary>A save that did not reach the disk leaves the slot as it was and says so here.</summary>
     public void Save(int id)
     {
-        GameRoot.Get<Game>()?.Save(id);
+        if (GameRoot.Get<Game>() is not { } game) return;
+        bool written = game.Save(id);
+        ShowFailure(written ? null : Host.Settings.Fault);
         DataInit();
+    }
+
+    void ShowFailure(StoreFault? fault)
+    {
+        failedLine?.SetActive(fault != null);
+        if (fault != null && failedText != null)
+            failedText.Value = DataMgr.GetLanguageText(fault == StoreFault.DiskFull ? diskFullTextId : folderClosedTextId);
     }
 
     /// <summary>Loads a used slot and hides the screen; an empty or damaged slot is refused and the screen stays.</summary>

@@ -1,44 +1,34 @@
 using Threadbare.Data;
 using Threadbare.Engine.Scene;
+using Threadbare.Engine.Storage;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>Tells the player, through the reminder line, that the data folder cannot be written and
-/// progress will not be kept: once at start and once at the first save that reached memory only.</summary>
+/// <summary>Tells the player, through the reminder line, when the stored settings are in trouble: a
+/// store kept aside at start, and a folder that cannot be written or a full disk, at start or at any
+/// later write. Each kind is told once a run; a failed save is also told on the save screen.</summary>
 public sealed class UnsavedReminder : Component
 {
-    static readonly string[] Texts =
-    {
-        "存档文件夹无法写入,进度不会被保存",
-        "The game cannot save: progress will not be kept",
-        "セーブできません。進行状況は保存されません",
-        "存檔資料夾無法寫入,進度不會被儲存",
-        "저장할 수 없습니다. 진행 상황이 저장되지 않습니다",
-    };
+    public const int DiskFullTextId = 9052, FolderClosedTextId = 9053, KeptAsideTextId = 9054;
 
-    bool shownForSave;
+    readonly HashSet<int> told = new();
 
-    protected override void Awake()
-    {
-        foreach (string text in Texts) Host.Fonts.AddText(text);
-        DataMgr.Links.SaveNotWritten = OnSaveNotWritten;
-    }
+    protected override void Awake() => Host.Settings.WriteFailed += OnWriteFailed;
+
+    protected override void OnDestroy() => Host.Settings.WriteFailed -= OnWriteFailed;
 
     protected override void Start()
     {
-        if (!Host.Settings.ProbeWritable()) Show();
+        if (Host.Settings.SetAsideAtStart) Tell(KeptAsideTextId);
+        if (!Host.Settings.ProbeWritable()) OnWriteFailed(Host.Settings.Fault);
     }
 
-    void OnSaveNotWritten()
-    {
-        if (shownForSave) return;
-        shownForSave = true;
-        Show();
-    }
+    void OnWriteFailed(StoreFault fault) => Tell(fault == StoreFault.DiskFull ? DiskFullTextId : FolderClosedTextId);
 
-    static void Show()
+    void Tell(int textId)
     {
-        int language = DataMgr.GetLanguage();
-        UIMgr.Current?.ActiveUI("RemindUI", 0, 0, Texts[language is >= 0 and < 5 ? language : 1]);
+        if (!told.Add(textId)) return;
+        UIMgr.Current?.ActiveUI(UIName.RemindUI, RemindMode.Queued, 0, DataMgr.GetLanguageText(textId));
     }
 }

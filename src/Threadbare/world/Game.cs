@@ -60,11 +60,14 @@ public sealed class Game : Component
         StartGame(Modes.LoadGame);
     }
 
-    public void Save(int id)
+    /// <summary>Saves into slot <paramref name="id"/>; the save achievement counts only a save that
+    /// reached the disk. False when it did not.</summary>
+    public bool Save(int id)
     {
         SaveRoleData(roleId);
+        if (!DataMgr.SaveGame(id)) return false;
         DataMgr.Links.AddAchievement(2, 1, Operation.Add);
-        DataMgr.SaveGame(id);
+        return true;
     }
 
     /// <summary>Keeps what a save would keep as the checkpoint.</summary>

@@ -149,3 +149,23 @@ public class CheckpointTests
         Assert.Equal(1, title.chooseId);
     }
 }
+
+public class CheckpointWriteFailureTests
+{
+    [Fact]
+    public void ACheckpointThatDoesNotReachTheDiskLeavesTheOneBefore()
+    {
+        using var s = new DataScene { CurrentMap = 401 };
+        var settings = s.H.Host.Settings;
+        DataMgr.SetRoleMap(1, 401);
+        DataMgr.SaveCheckpoint();
+        string kept = settings.GetText(DataMgr.RoleStatesEntry + DataMgr.CheckpointSuffix);
+        File.Delete(settings.BackupFile);
+        Directory.CreateDirectory(Path.Combine(settings.BackupFile, "blocker")); // the next replace fails
+
+        DataMgr.SetRoleMap(1, 402);
+        DataMgr.SaveCheckpoint();
+
+        Assert.Equal(kept, settings.GetText(DataMgr.RoleStatesEntry + DataMgr.CheckpointSuffix));
+    }
+}

@@ -53,10 +53,33 @@ public class PlayerSettingsTests
         Assert.Equal(KeyBindings.Defaults(), KeyBindings.Read(w.H.Host.Settings));
     }
 
+    /// <summary>A value of the wrong kind is the default, named in the log; every other entry is read.</summary>
+    [Theory]
+    [InlineData("8.0")]
+    [InlineData("1e1")]
+    [InlineData("\"8\"")]
+    [InlineData("null")]
+    [InlineData("99999999999")]
+    public void AVolumeOfTheWrongKindIsTheDefaultAndTheRestIsRead(string odd)
+    {
+        string user = WriteSettings($$"""{ "musicVolume": {{odd}}, "effectsVolume": 4, "languageId": 1 }""",
+                                    """{ "keyBindings": 5 }""");
+        using var w = new WorldScene(userFolder: user);
+        Assert.Equal(8, PlayerSettings.Get(PlayerSettings.MusicVolume));
+        Assert.Equal(4, PlayerSettings.Get(PlayerSettings.EffectsVolume));
+        Assert.Equal(1, DataMgr.GetLanguage());
+        Assert.Equal(KeyBindings.Defaults(), KeyBindings.Read(w.H.Host.Settings));
+        Assert.Contains(Log.Recent, l => l.Contains("\"musicVolume\"") && l.Contains("not a whole number"));
+        Assert.Contains(Log.Recent, l => l.Contains("\"keyBindings\"") && l.Contains("not a text"));
+    }
+
     [Theory]
     [InlineData("up=Q;nothing=E", "is not an action and a key")]
     [InlineData("up=Banana", "is not an action and a key")]
     [InlineData("up=Return", "is not an action and a key")] // Return keeps its meaning: not bindable
+    [InlineData("confirm=Q, E", "is not an action and a key")] // the enum parser reads a comma list as flags
+    [InlineData("confirm=1", "is not an action and a key")] // and a number as a key code
+    [InlineData("confirm=space", "is not an action and a key")]
     public void UnreadableBindingsGiveTheDefaults(string stored, string why)
     {
         using var w = new WorldScene(userFolder: WriteSettings("{}", $$"""{ "keyBindings": "{{stored}}" }"""));

@@ -129,3 +129,46 @@ public class StoredDamageOnTheTitleTests
         Assert.Contains(Log.Recent, line => line.Contains("save slot 2 cannot be loaded") && line.Contains("map 9999"));
     }
 }
+
+/// <summary>A settings file changed by hand or by another tool: a second top-level member of a name the
+/// game uses, or a value of the wrong kind. Every slot stays through a save and a restart.</summary>
+public class HandEditedStoreTests
+{
+    public static TheoryData<string, Func<string, string>> Edits => new()
+    {
+        { "a second texts member", f => f[..^1] + ",\"texts\":{}}" },
+        { "a second ints member", f => f[..^1] + ",\"ints\":{\"roleId1\":0}}" },
+        { "a volume of 8.0", f => f.Replace("{\"ints\":{", "{\"ints\":{\"musicVolume\":8.0,") },
+        { "a language as a text", f => f.Replace("{\"ints\":{", "{\"ints\":{\"languageId\":\"1\",") },
+        { "key bindings as a number", f => f.Replace(",\"texts\":{", ",\"texts\":{\"keyBindings\":5,") },
+    };
+
+    static void AllSlotsReadable()
+    {
+        for (int slot = 1; slot <= DataMgr.SlotCount; slot++) Assert.True(DataMgr.IsSlotReadable(slot), $"slot {slot}");
+        Assert.All(DataMgr.saveData.data, h => Assert.True(h.use));
+    }
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void EverySlotStaysThroughASaveAndARestart(string edit, Func<string, string> change)
+    {
+        string folder;
+        using (var first = new DataScene { CurrentMap = 401 })
+        {
+            folder = first.UserFolder;
+            for (int slot = 1; slot <= DataMgr.SlotCount; slot++) DataMgr.SaveGame(slot);
+        }
+        string file = Path.Combine(folder, SettingsStore.FileName);
+        string stored = File.ReadAllText(file), changed = change(stored);
+        Assert.NotEqual(stored, changed);
+        File.WriteAllText(file, changed);
+        using (var edited = new DataScene(userFolder: folder) { CurrentMap = 401 })
+        {
+            AllSlotsReadable();
+            Assert.True(DataMgr.SaveGame(3), edit);
+        }
+        using var restarted = new DataScene(userFolder: folder);
+        AllSlotsReadable();
+    }
+}

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
+using Threadbare.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace Threadbare.Tests.Reliability;
@@ -92,7 +93,7 @@ public class BadTableTests(ITestOutputHelper output)
 
     static Dictionary<string, string> Snapshot(string data) =>
         Directory.GetFiles(data, "*", SearchOption.AllDirectories)
-            .Where(f => !f.EndsWith(".log", StringComparison.Ordinal))
+            .Where(f => !f.EndsWith(".log", StringComparison.Ordinal) && Path.GetFileName(f) != FolderLock.FileName) // the lock holds nothing
             .ToDictionary(f => f, f => Convert.ToHexString(File.ReadAllBytes(f)));
 
     [Fact]

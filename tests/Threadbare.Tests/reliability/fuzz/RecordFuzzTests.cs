@@ -19,6 +19,11 @@ public class RecordFuzzTests(ITestOutputHelper output)
     const int CasesPerTable = 6500;
     const int CasesPerStoredRecord = 4000;
     const int SettingsFileCases = 3000;
+    const int OddSettingsCases = 1500;
+
+    /// <summary>Values of the wrong kind for a whole number or a text, as a hand or another tool writes them.</summary>
+    static readonly string[] OddValues = { "8.0", "1e1", "-0.5", "\"8\"", "null", "true", "99999999999", "-2147483649", "[]", "[1]", "{}", "{\"a\":1}" };
+    static readonly string[] OddTexts = OddValues.Where(v => !v.StartsWith('"')).ToArray();
 
     static string Table(string file) => Path.Combine(TestHosts.GameAssets, "Datas", file);
 
@@ -78,6 +83,72 @@ public class RecordFuzzTests(ITestOutputHelper output)
         Run<SaveData>(Encoding.UTF8.GetBytes(RecordJson.Write(headers)), CasesPerStoredRecord, true);
         Run<KeyData>(File("key.json"), CasesPerStoredRecord, true);
         Run<AchievementData>(File("achievement.json"), CasesPerStoredRecord, true);
+    }
+
+    /// <summary>A settings file of good entries with wrong-kind values and members named twice mixed in:
+    /// every good entry (the first of its name) is read, and is still there after a write and a restart;
+    /// the wrong-kind values are written back as they were; a file with a name twice is kept aside.</summary>
+    [Fact]
+    public void EveryGoodEntryOfAFileWithOddValuesAndNamesTwiceSurvivesAWriteAndARestart()
+    {
+        string root = TestHosts.NewTempFolder();
+        FuzzRun.Cases(output, "odd settings files", Seed - 2, OddSettingsCases, m =>
+        {
+            string folder = Directory.CreateDirectory(Path.Combine(root, Guid.NewGuid().ToString("N"))).FullName;
+            var ints = new Dictionary<string, int>();
+            var texts = new Dictionary<string, string>();
+            var odd = new List<string>();
+            bool twice = false;
+            string Members(bool numbers)
+            {
+                var parts = new List<string>();
+                for (int e = m.Next(8); e >= 0; e--)
+                {
+                    string name = "e" + m.Next(12);
+                    bool first = !ints.ContainsKey(name) && !texts.ContainsKey(name) && !odd.Contains(name);
+                    if (!first && parts.Any(p => p.StartsWith($"\"{name}\":", StringComparison.Ordinal))) twice = true;
+                    else if (!first) continue; // one name in both members is allowed; keep the case simple
+                    if (m.Next(3) == 0)
+                    {
+                        string value = m.Pick(numbers ? OddValues : OddTexts);
+                        parts.Add($"\"{name}\":{value}");
+                        if (first) odd.Add(name);
+                    }
+                    else if (numbers)
+                    {
+                        int value = m.Next(1000) - 500;
+                        parts.Add($"\"{name}\":{value}");
+                        if (first) ints[name] = value;
+                    }
+                    else
+                    {
+                        string value = "存档 " + m.Next(100);
+                        parts.Add($"\"{name}\":\"{value}\"");
+                        if (first) texts[name] = value;
+                    }
+                }
+                return "{" + string.Join(",", parts) + "}";
+            }
+            var top = new List<string> { "\"ints\":" + Members(true), "\"texts\":" + Members(false) };
+            if (m.Next(3) == 0)
+            {
+                twice = true;
+                // Always after the member of its name, as the first is the one read.
+                if (m.Next(2) == 0) top.Insert(1 + m.Next(2), "\"ints\":{\"e0\":1,\"e99\":2}");
+                else top.Add("\"texts\":{\"e0\":\"later\",\"e99\":\"later\"}");
+            }
+            File.WriteAllText(Path.Combine(folder, SettingsStore.FileName), "{" + string.Join(",", top) + "}");
+
+            var store = new SettingsStore(folder);
+            store.SetInt("written", 1);
+            var again = new SettingsStore(folder);
+            foreach (var (name, value) in ints) Assert.Equal(value, again.GetInt(name));
+            foreach (var (name, value) in texts) Assert.Equal(value, again.GetText(name));
+            foreach (string name in odd) Assert.False(again.Has(name), name);
+            foreach (string name in odd) Assert.Contains($"\"{name}\":", File.ReadAllText(again.MainFile));
+            Assert.Equal(twice, Directory.GetFiles(folder, "*.kept-*").Length == 1);
+            Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+        });
     }
 
     [Fact]
