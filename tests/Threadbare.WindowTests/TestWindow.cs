@@ -1,0 +1,20 @@
+using Threadbare.Engine.Backends.Raylib;
+using Threadbare.Engine.Hosting;
+
+namespace Threadbare.Tests;
+
+/// <summary>The window as the tests open it: unpaced (no frame cap, no vertical sync), each frame
+/// counting as a sixtieth of a second, so a test takes as many frames as at 60 Hz without waiting for them.</summary>
+public static class TestWindow
+{
+    public const float FrameTime = 1f / 60f;
+    /// <summary>For map pictures, which only wait for the arrival's fade and the camera to settle: two and a
+    /// half fixed steps a frame, so a picture takes a third of the frames.</summary>
+    public const float PictureFrameTime = 0.05f;
+
+    public static RaylibPlatform Platform(string title, float frameTime = FrameTime) => new(title, uncapped: true, frameTime: frameTime);
+
+    /// <summary>The real window over <paramref name="assets"/>, keeping its user data below <paramref name="root"/>.</summary>
+    public static GameHost Host(string title, string assets, string root) =>
+        new(Platform(title), new HostOptions(assets, Path.Combine(root, "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
+}
