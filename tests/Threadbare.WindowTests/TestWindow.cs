@@ -1,4 +1,5 @@
 using Threadbare.Engine.Backends.Raylib;
+using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 
 namespace Threadbare.Tests;
@@ -12,7 +13,19 @@ public static class TestWindow
     /// half fixed steps a frame, so a picture takes a third of the frames.</summary>
     public const float PictureFrameTime = 0.05f;
 
-    public static RaylibPlatform Platform(string title, float frameTime = FrameTime) => new(title, uncapped: true, frameTime: frameTime);
+    public static RaylibPlatform Platform(string title, float frameTime = FrameTime)
+    {
+        try { return new(title, uncapped: true, frameTime: frameTime); }
+        catch (FatalException e)
+        {
+            // Seen once in many runs on a machine at four times its cores' load: the window did not open after
+            // the one before it closed. It is said in the run's output and tried once more after a pause; a
+            // second failure fails the test.
+            Console.Error.WriteLine($"the window \"{title}\" did not open on {Environment.GetEnvironmentVariable("DISPLAY")} ({e.Message}); trying once more");
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+            return new(title, uncapped: true, frameTime: frameTime);
+        }
+    }
 
     /// <summary>The real window over <paramref name="assets"/>, keeping its user data below <paramref name="root"/>.</summary>
     public static GameHost Host(string title, string assets, string root) =>

@@ -11,10 +11,12 @@ namespace Threadbare.Tests;
 /// side, and a window of one takes the focus or the full screen from another). The server ends with the
 /// process, even when the process dies. Without Xvfb the given display is used under a lock file, one
 /// window-testing process at a time. Without any display the window tests skip.
-/// <para>The window and sound libraries are also loaded once here and never unloaded: each window test
-/// opens and closes a window and a sound device, and raylib unloads GL, the X libraries and ALSA on
-/// each close while threads they started may still be running (the test host's "segfault ... error 14",
-/// an instruction fetch from a page no longer mapped).</para>
+/// <para>The window and sound libraries are also loaded once here and never unloaded. Each window test
+/// opens and closes a window; closing the last window unloads GL, and glvnd's libGLdispatch with it,
+/// and the next window loads it again at another address while pointers into its GL entry points are
+/// still called: the test host's "segfault ... error 14" (an instruction fetch from a page no longer
+/// mapped, at offset 0xb20 of an entry point's page). Held loaded, libGLdispatch alone stops it; the
+/// rest of GL, X and ALSA are held too, as each of them is loaded and unloaded with every window.</para>
 /// </summary>
 static class WindowDisplay
 {
