@@ -13,17 +13,21 @@ public static class TestWindow
     /// half fixed steps a frame, so a picture takes a third of the frames.</summary>
     public const float PictureFrameTime = 0.05f;
 
+    const int OpenTries = 3;
+
     public static RaylibPlatform Platform(string title, float frameTime = FrameTime)
     {
-        try { return new(title, uncapped: true, frameTime: frameTime); }
-        catch (FatalException e)
+        for (int attempt = 1; ; attempt++)
         {
-            // Seen once in many runs on a machine at four times its cores' load: the window did not open after
-            // the one before it closed. It is said in the run's output and tried once more after a pause; a
-            // second failure fails the test.
-            Console.Error.WriteLine($"the window \"{title}\" did not open on {Environment.GetEnvironmentVariable("DISPLAY")} ({e.Message}); trying once more");
-            Thread.Sleep(TimeSpan.FromSeconds(2));
-            return new(title, uncapped: true, frameTime: frameTime);
+            try { return new(title, uncapped: true, frameTime: frameTime); }
+            catch (FatalException e) when (attempt < OpenTries)
+            {
+                // Now and then the X connection of a window opened right after another closed is refused
+                // ("X11: Failed to open display"), with Xvfb of our own or of xvfb-run alike, more often on a
+                // loaded machine; after a pause it opens. Said in the run's output; the last failure fails the test.
+                Console.Error.WriteLine($"the window \"{title}\" did not open on {Environment.GetEnvironmentVariable("DISPLAY")} ({e.Message}); trying again");
+                Thread.Sleep(TimeSpan.FromSeconds(2));
+            }
         }
     }
 
