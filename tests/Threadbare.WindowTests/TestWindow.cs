@@ -15,6 +15,16 @@ public static class TestWindow
 
     const int OpenTries = 3;
 
+    static string RetriesLog
+    {
+        get
+        {
+            string folder = Path.Combine(AppContext.BaseDirectory, "test-output");
+            Directory.CreateDirectory(folder);
+            return Path.Combine(folder, "window-retries.log");
+        }
+    }
+
     public static RaylibPlatform Platform(string title, float frameTime = FrameTime)
     {
         for (int attempt = 1; ; attempt++)
@@ -24,8 +34,9 @@ public static class TestWindow
             {
                 // Now and then the X connection of a window opened right after another closed is refused
                 // ("X11: Failed to open display"), with Xvfb of our own or of xvfb-run alike, more often on a
-                // loaded machine; after a pause it opens. Said in the run's output; the last failure fails the test.
-                Console.Error.WriteLine($"the window \"{title}\" did not open on {Environment.GetEnvironmentVariable("DISPLAY")} ({e.Message}); trying again");
+                // loaded machine; after a pause it opens. Each retry is listed in test-output/window-retries.log;
+                // the last failure fails the test.
+                File.AppendAllText(RetriesLog, $"{DateTime.UtcNow:O} \"{title}\" did not open on {Environment.GetEnvironmentVariable("DISPLAY")} ({e.Message}); tried again\n");
                 Thread.Sleep(TimeSpan.FromSeconds(2));
             }
         }
