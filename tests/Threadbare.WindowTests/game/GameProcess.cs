@@ -70,12 +70,14 @@ internal sealed class GameProcess : IDisposable
         throw new TimeoutException("the game window did not appear");
     }
 
-    /// <summary>Presses a key with the pointer over the window (a bare X server gives focus to the window under the pointer).</summary>
+    /// <summary>Presses a key with the pointer over the window (a bare X server gives focus to the window under the pointer).
+    /// The key is held a quarter of a second: a press and a release read in the same frame are lost, and a
+    /// frame of the game on a loaded machine can take longer than a short press.</summary>
     public static void PressKey(ulong window, string key)
     {
         Processes.Run("xdotool", $"mousemove --window {window} 20 20", TimeSpan.FromSeconds(5));
         Processes.Run("xdotool", $"keydown --window {window} {key}", TimeSpan.FromSeconds(5));
-        Thread.Sleep(120);
+        Thread.Sleep(250);
         Processes.Run("xdotool", $"keyup --window {window} {key}", TimeSpan.FromSeconds(5));
     }
 

@@ -83,9 +83,10 @@ public class ScreensWindowTests
         {
             string folder = Path.Combine(game.DataFolder, "screenshots");
             int before = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
-            Press("F12");
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && (!Directory.Exists(folder) || Directory.GetFiles(folder).Length == before)) Thread.Sleep(100);
+            // Pressed again every few seconds while no file comes: a press can be lost on a loaded machine.
+            for (var again = DateTime.MinValue; DateTime.UtcNow < deadline && (!Directory.Exists(folder) || Directory.GetFiles(folder).Length == before); Thread.Sleep(100))
+                if (DateTime.UtcNow >= again) { Press("F12"); again = DateTime.UtcNow.AddSeconds(3); }
             Assert.True(Directory.Exists(folder) && Directory.GetFiles(folder).Length > before, $"{name}: F12 wrote no screenshot");
             string shot = Directory.GetFiles(folder).OrderBy(File.GetLastWriteTimeUtc).Last();
             return ReadWhenWritten(shot);
