@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Threadbare.Engine.Backends.Headless;
-using Threadbare.Engine.Backends.Raylib;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Scene;
 
@@ -22,13 +21,6 @@ public static class RenderFixtures
 
     /// <summary>A new temporary folder for one test; its assets and user data go below it.</summary>
     public static string NewRoot() => Path.Combine(Path.GetTempPath(), "threadbare-tests", Guid.NewGuid().ToString("N"));
-
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-    public const string NoDisplay = "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)";
-
-    /// <summary>The real window over <paramref name="assets"/>, keeping its user data below <paramref name="root"/>.</summary>
-    public static GameHost WindowHost(string title, string assets, string root) =>
-        new(new RaylibPlatform(title), new HostOptions(assets, Path.Combine(root, "user")) { RethrowCallbackErrors = true, RandomSeed = 1 });
 
     public static HeadlessHost Host(int width = 640, int height = 480, string? assetRoot = null)
     {

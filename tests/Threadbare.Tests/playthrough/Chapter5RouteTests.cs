@@ -8,36 +8,10 @@ using Threadbare.World;
 
 namespace Threadbare.Tests.Playthrough;
 
-/// <summary>The garden by key presses alone: the card, the signpost, the white roses to the tower door,
-/// the loop a wrong turn leads into.</summary>
+/// <summary>The garden by key presses: the ladder of hints, and the crows' hedge (the chapter's walkthroughs
+/// are played with their checks by the route folder's test).</summary>
 public class Chapter5RouteTests
 {
-    [Fact]
-    public void TheGardenIsWalkedByTheWhiteRosesToTheLockedTowerDoor()
-    {
-        using var run = Route.Load("playthrough/routes/chapter5-garden.route").Play();
-        Assert.Equal(522, GameRoot.Get<MapMgr>()!.mapId);
-        foreach (int key in new[] { 5001, 5002, 5011 }) Assert.Equal(1, DataMgr.GetKey(key));
-        Assert.Equal(0, DataMgr.GetKey(5221));
-    }
-
-    /// <summary>The whole chapter: the glasshouse for the key, the tower with a save and a load on the way,
-    /// the clock set to six, the candle burnt down, the mirror, the gallery where Ren comes back, and the
-    /// gate, whose last story has begun when the route ends.</summary>
-    [Fact]
-    public void TheChapterIsPlayedFromTheBackDoorToTheLastStoryAtTheGate()
-    {
-        using var run = Route.Load("playthrough/routes/chapter5.route").Play();
-        Assert.Equal(536, GameRoot.Get<MapMgr>()!.mapId);
-        Assert.Equal(53605, GameRoot.Get<UIMgr>()!.ScreenObject("StoryUI")!.GetComponent<StoryUI>()!.storyId);
-        foreach (int key in new[] { 5221, 5222, 5311, 5312, 5032, 5321, 5322, 5331, 5341, 5351, 5352, 5353, 5361, 3007 })
-            Assert.True(DataMgr.GetKey(key) == 1, $"key {key} is {DataMgr.GetKey(key)}");
-        Assert.Equal(2, DataMgr.GetKey(5030));
-        Assert.True(DataMgr.GetRoleTeamState(3, TeamState.InTeam), "Ren did not come back to the party");
-        // The key stays in the clock once it is wound, so the bag no longer holds it.
-        Assert.False(BagUI.CheckItemIsHave(DataMgr.itemData.data.Single(item => item.id == 9)));
-    }
-
     /// <summary>O in the garden, once the chapters before it have begun: the garden's own step, and only
     /// it (no knots already tied), one rung further on the second press.</summary>
     [Fact]

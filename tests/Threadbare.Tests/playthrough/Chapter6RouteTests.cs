@@ -13,15 +13,6 @@ namespace Threadbare.Tests.Playthrough;
 /// the places where the way is shut or a thing does not come back.</summary>
 public class Chapter6RouteTests
 {
-    [Fact]
-    public void TheDeepMazeIsWalkedFromTheCellarToTheStageDoor()
-    {
-        using var run = Route.Load("playthrough/routes/chapter6.route").Play();
-        foreach (int key in new[] { 6001, 6911, 6012, 6913, 6331, 6914, 6915, 3008, 6917, 6918 }) Assert.Equal(1, DataMgr.GetKey(key));
-        // both choices went to reason: the statue turned round, the page folded away
-        Assert.Equal(3, DataMgr.GetKey(11));
-    }
-
     /// <summary>The dark to the south of the lantern room is a wall until the lantern is off its hook.</summary>
     [Fact]
     public void TheLanternRoomsSouthRoadIsShutUntilTheLanternIsTaken()

@@ -83,6 +83,9 @@ public sealed class Route
         return run;
     }
 
+    /// <summary>Whether the last line played (in the last part, when a part is played last) is an "expect".</summary>
+    public bool EndsWithACheck => lines.Count > 0 && (PartOf(lines[^1]) is { } last ? last.EndsWithACheck : expectations.ContainsKey(lines[^1]));
+
     internal IReadOnlyList<RouteLine> Lines => lines;
     internal string Name => name;
     internal Func<string?>? ExpectationOf(RouteLine line) => expectations.GetValueOrDefault(line);

@@ -45,6 +45,13 @@ public class RouteTests
         { 101, "expect closed MainUI", "MainUI is open" },
         { 101, "expect open NoSuchUI", "there is no screen named NoSuchUI" },
         { 101, "expect role 2", "the controlled role is 1" },
+        { 101, "expect story 10101", "no dialogue is open" },
+        { 101, "expect party 3", "role 3 is not in the party" },
+        { 101, "expect switch 3", "role 3 cannot be switched to" },
+        { 101, "expect health 1", "Mei's health is 3" },
+        { 101, "expect item 9", "item 9 is not in the bag" },
+        { 101, "expect achievement 14", "achievement 14 is not reached (its count is 0)" },
+        { 101, "expect stored achievement 14", "achievement 14 is not reached (its count is 0) in the stored settings" },
         { 102, "expect player near 3 3", "the player is at (-2.20, 0.20)" },
         // The still opening shows no figure.
         { 101, "expect player near 3 3", "the player is not on the map" },

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Threadbare.Engine.Storage;
-using Threadbare.Tests.Window;
 
 namespace Threadbare.Tests.Reliability;
 
@@ -14,7 +13,7 @@ public class FolderFlushTests
     [SkippableFact]
     public void EveryRenameOfTheStoreIsFollowedByAFlushOfItsFolder()
     {
-        Skip.IfNot(GameProcess.Run("strace", "-V", TimeSpan.FromSeconds(10)).code == 0, "strace is not installed");
+        Skip.IfNot(Processes.Run("strace", "-V", TimeSpan.FromSeconds(10)).code == 0, "strace is not installed");
         string folder = Directory.CreateDirectory(Path.Combine(TestHosts.NewTempFolder(), "user")).FullName;
         string trace = Path.Combine(TestHosts.NewTempFolder(), "calls.txt");
         var info = new ProcessStartInfo("strace") { UseShellExecute = false, RedirectStandardOutput = true };

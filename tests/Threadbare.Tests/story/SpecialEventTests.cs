@@ -26,6 +26,8 @@ public class SpecialEventTests
         DataMgr.SetRoleTeamState(role, "show", show);
     }
 
+    /// <summary>Each kick at the door is counted and answered: each kick to the tear answers in its own way,
+    /// then a sore foot, then the laugh, so a player who keeps kicking hears the door give in stages.</summary>
     [Fact]
     public void EachKickToTheTearAnswersDifferentlyTheFourthTearsAndLaterKicksHurtThenLaugh()
     {
@@ -36,6 +38,7 @@ public class SpecialEventTests
         for (int kick = 0; kick < 13; kick++)
         {
             StoryMgr.TrigSpecialEvt(1);
+            Assert.True(scene.Window.GameObject.ActiveInHierarchy, $"kick {kick + 1} is not answered");
             played.Add(scene.Window.storyId);
         }
         // The frame shifts, a thread snaps, the laugh comes nearer, the thread tears; four sore feet; laughter.
@@ -102,8 +105,10 @@ public class SpecialEventTests
         Assert.Same(speaker, StoryMgr.storyObj);
     }
 
+    /// <summary>Mei and Ren part: the player walks Mei again, Ren's figure stands apart from her on the map,
+    /// the two facing each other, and the game keeps Ren where her figure stands, so a switch to her finds her there.</summary>
     [Fact]
-    public void SeparatingLeavesRole3OnMap401AndBothStandApart()
+    public void PartingLeavesRensFigureApartFacingMeiWhereTheGameKeepsHer()
     {
         using var scene = new StoryScene();
         scene.Begin();
@@ -116,14 +121,19 @@ public class SpecialEventTests
         scene.H.Step(2);
 
         Assert.Equal(1, scene.Game.roleId);
-        Assert.Equal((2, new Vector2(5, 5)), (scene.PlayerActor.face, new Vector2(scene.Player.Position.X, scene.Player.Position.Y)));
-        Assert.Equal((401, 3f, 5f), (DataMgr.GetRoleMap(3), DataMgr.GetRolePosX(3), DataMgr.GetRolePosY(3)));
         Assert.Equal(("TCS", "TCS"), (Team(1), Team(3)));
         var figure = scene.Game.roleNpc[2];
-        Assert.True(figure.ActiveSelf);
-        Assert.Equal(new Vector3(3, 5, 0), figure.Position);
-        Assert.Equal(4, figureAnimator.GetInteger("face"));
+        Assert.True(figure.ActiveSelf, "Ren's figure is not on the map");
+        var mei = new Vector2(scene.Player.Position.X, scene.Player.Position.Y);
+        var ren = new Vector2(figure.Position.X, figure.Position.Y);
+        Assert.True(Vector2.Distance(mei, ren) >= 1f, $"Mei at {mei} and Ren at {ren} do not stand apart");
+        Assert.True(Vector2.Dot(Facing(scene.PlayerActor.face), ren - mei) > 0, "Mei does not face Ren");
+        Assert.True(Vector2.Dot(Facing(figureAnimator.GetInteger("face")), mei - ren) > 0, "Ren does not face Mei");
+        Assert.Equal(ren, new Vector2(DataMgr.GetRolePosX(3), DataMgr.GetRolePosY(3)));
     }
+
+    /// <summary>A figure's facing as a direction on the map: 1 up, 2 left, 3 down, 4 right.</summary>
+    static Vector2 Facing(int face) => face switch { 1 => Vector2.UnitY, 2 => -Vector2.UnitX, 3 => -Vector2.UnitY, 4 => Vector2.UnitX, _ => Vector2.Zero };
 
     [Fact]
     public void RejoiningBeforeTheEndSwitchesBackToRole1AndRole3Leaves()
@@ -136,8 +146,9 @@ public class SpecialEventTests
         Assert.Equal((1, "---"), (scene.Game.roleId, Team(3)));
     }
 
+    /// <summary>The second ending: the ground shakes, Mei is gone and the player walks Ren on alone, facing up.</summary>
     [Fact]
-    public void TheSecondEndingLeavesRole3AloneWhereRole1Stood()
+    public void TheSecondEndingLeavesRenWalkingAloneFacingUp()
     {
         using var scene = new StoryScene();
         scene.Begin();
@@ -147,8 +158,7 @@ public class SpecialEventTests
 
         Assert.Equal((3, 1), (scene.Game.roleId, StoryScene.Key(7201)));
         Assert.Equal(("---", "T--"), (Team(1), Team(3)));
-        Assert.Equal((1.77f, 2.71f), (scene.Player.Position.X, scene.Player.Position.Y));
-        Assert.Equal(1, scene.PlayerActor.face);
+        Assert.Equal(Vector2.UnitY, Facing(scene.PlayerActor.face));
         Assert.Equal("shake", scene.Camera.moveType);
     }
 

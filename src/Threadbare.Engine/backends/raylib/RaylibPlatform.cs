@@ -27,12 +27,16 @@ public sealed class RaylibPlatform : IPlatform
     readonly ScreenSize screen;
     readonly RenderTexture2D target;
     GameArea area;
+    readonly float frameTime;
     string? pendingScreenshot;
     bool disposed;
 
-    /// <param name="uncapped">Frames run as fast as they can, without vertical sync (the bench).</param>
-    public RaylibPlatform(string title, bool uncapped = false)
+    /// <param name="uncapped">Frames run as fast as they can, without vertical sync (the bench, the tests).</param>
+    /// <param name="frameTime">When above zero, every frame counts as this many seconds however long it
+    /// took, so an unpaced test sees the game move as it does at that rate, only sooner.</param>
+    public RaylibPlatform(string title, bool uncapped = false, float frameTime = 0)
     {
+        this.frameTime = frameTime;
         RequireDisplay();
         renderer = new RaylibRenderer(draw);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -88,7 +92,7 @@ public sealed class RaylibPlatform : IPlatform
         HasFocus = focused;
         EverFocused |= focused;
         input.Read(state, area, screen);
-        return RL.GetFrameTime();
+        return frameTime > 0 ? frameTime : RL.GetFrameTime();
     }
 
     public void Present(GameHost host)
