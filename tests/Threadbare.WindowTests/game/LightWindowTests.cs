@@ -46,7 +46,9 @@ public class LightWindowTests
         float contrast = night.Contrast(figure, unit * 0.5f, unit * 0.75f);
         var (litMost, litMedian) = night.ShareOf(day);
         Console.WriteLine($"map {mapId}: mean {night.Mean:F3} (daylight {day.Mean:F3}), lit share {litMost:F2} against {litMedian:F2}, player {seen:F3} (daylight {daylight:F3}), contrast {contrast:F3}");
-        Assert.True(night.Mean < 0.55f * day.Mean, $"map {mapId} is not dark: {night.Mean:F3} against {day.Mean:F3} in daylight");
+        // the gate at dawn is meant to be lighter than the house's night, though not yet day
+        float darkest = mapId == 703 ? 0.85f : 0.55f;
+        Assert.True(night.Mean < darkest * day.Mean, $"map {mapId} is not dark: {night.Mean:F3} against {day.Mean:F3} in daylight");
         Assert.True(litMost > 2f * litMedian, $"map {mapId} has no light standing out of the dark");
         Assert.True(seen > 0.2f * daylight && contrast > 0.08f, $"the player does not read on map {mapId}");
     }
