@@ -49,11 +49,12 @@ public sealed class AudioSystem : IDisposable
     }
 
     /// <summary>Starts a piece of background music unless it is the piece already playing: the same
-    /// asset path does nothing at all, not even a change of pitch. Another piece starts from its
-    /// beginning at the given pitch and becomes the current piece even when its clip is missing.</summary>
+    /// asset path goes on where it is, only taking the new pitch, so a place that plays a piece lower
+    /// keeps it lower however it was reached. Another piece starts from its beginning at the given
+    /// pitch and becomes the current piece even when its clip is missing.</summary>
     public void PlayBackground(string assetPath, float pitch)
     {
-        if (assetPath == BackgroundPiece) return;
+        if (assetPath == BackgroundPiece) { Background.Pitch = pitch; return; }
         Background.Clip = LoadClip(assetPath);
         Background.Pitch = pitch;
         Background.Play();

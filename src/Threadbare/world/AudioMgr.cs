@@ -30,10 +30,9 @@ public sealed class AudioMgr : Component
 
     public static void PlayMusic(string name) => Audio.PlayEffect(SoundFolder + name);
 
-    /// <summary>Starts a piece unless it is the one playing; then not even the pitch changes.</summary>
+    /// <summary>Starts a piece unless it is the one playing; that one goes on at the pitch asked now.</summary>
     public static void PlayMusicBg(string name, float pitch)
     {
-        if (name == musicBgCurrent) return;
         Audio.PlayBackground(SoundFolder + name, pitch);
         musicBgCurrent = name;
     }
