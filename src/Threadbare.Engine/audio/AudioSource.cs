@@ -68,12 +68,12 @@ public sealed class AudioSource
     }
 
     /// <summary>Starts a clip alongside what this source is sounding (a source of one voice replaces it);
-    /// a missing clip plays nothing and stops nothing.</summary>
-    public void PlayOver(AudioClip? clip, SoundPriority priority)
+    /// a missing clip plays nothing and stops nothing. <paramref name="level"/> scales this clip alone.</summary>
+    public void PlayOver(AudioClip? clip, SoundPriority priority, float level = 1f)
     {
         if (clip == null) return;
         this.clip = clip;
-        voice.Play(clip, pitch, Loop, priority);
+        voice.Play(clip, pitch, Loop, priority, level);
         if (paused()) voice.Pause();
     }
 

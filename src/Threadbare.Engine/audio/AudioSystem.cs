@@ -43,8 +43,8 @@ public sealed class AudioSystem : IDisposable
     public AudioClip? LoadClip(string assetPath) => Assets.Load<AudioClip>(assetPath);
 
     /// <summary>Plays an effect from its start on the effects source, over the effects sounding.</summary>
-    public void PlayEffect(string assetPath, SoundPriority priority = SoundPriority.Normal) =>
-        Effects.PlayOver(LoadClip(assetPath), priority);
+    public void PlayEffect(string assetPath, SoundPriority priority = SoundPriority.Normal, float level = 1f) =>
+        Effects.PlayOver(LoadClip(assetPath), priority, level);
 
     /// <summary>Keeps the music ducked while true, as under dialogue.</summary>
     public void HoldDuck(bool held) => Device.DuckHeld = held;

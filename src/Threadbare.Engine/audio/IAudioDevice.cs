@@ -24,7 +24,8 @@ public enum SoundPriority { Low, Normal, Sting }
 /// <summary>One clip at a time (or several, up to the voice's polyphony), each started from its beginning.</summary>
 public interface IAudioVoice
 {
-    void Play(AudioClip clip, float pitch, bool loop, SoundPriority priority = SoundPriority.Normal);
+    /// <summary>Starts a clip; <paramref name="level"/> scales this one clip (0 to 1), as for a quieter footfall.</summary>
+    void Play(AudioClip clip, float pitch, bool loop, SoundPriority priority = SoundPriority.Normal, float level = 1f);
     void Stop();
     void SetPitch(float pitch);
     void Pause();

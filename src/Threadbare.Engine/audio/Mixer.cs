@@ -187,7 +187,7 @@ public sealed class MixerVoice : IAudioVoice
     /// <summary>Starts a clip. A voice of one fades out what it was playing; a voice of several adds
     /// the clip, and when all are busy it replaces the least important one sounding (the oldest of
     /// those), unless every one sounding matters more than the new clip, which is then not played.</summary>
-    public void Play(AudioClip clip, float pitch, bool loop, SoundPriority priority = SoundPriority.Normal)
+    public void Play(AudioClip clip, float pitch, bool loop, SoundPriority priority = SoundPriority.Normal, float level = 1f)
     {
         if (Polyphony == 1) FadeOutCurrent();
         else if (Sounding >= Polyphony)
@@ -197,7 +197,7 @@ public sealed class MixerVoice : IAudioVoice
             victim.FadeOut(FadeFrames);
         }
         current = FreeLayer();
-        current.Start(clip, pitch, loop, FadeFrames, priority, started++);
+        current.Start(clip, pitch, loop, FadeFrames, priority, started++, float.IsFinite(level) ? Math.Clamp(level, 0f, 1f) : 1f);
         IsPaused = false;
     }
 
@@ -261,6 +261,7 @@ public sealed class MixerVoice : IAudioVoice
         double position;
         float target, step;
         bool stopWhenSilent;
+        float level = 1f;
 
         public Layer(Mixer mixer) => this.mixer = mixer;
 
@@ -276,9 +277,10 @@ public sealed class MixerVoice : IAudioVoice
         public float Pitch { get; set; }
         public float Gain { get; private set; }
 
-        public void Start(AudioClip clip, float pitch, bool loop, int fadeFrames, SoundPriority priority, long order)
+        public void Start(AudioClip clip, float pitch, bool loop, int fadeFrames, SoundPriority priority, long order, float level)
         {
             Clip = clip;
+            this.level = level;
             Priority = priority;
             Order = order;
             samplesRead = false;
@@ -308,7 +310,7 @@ public sealed class MixerVoice : IAudioVoice
         {
             double increment = Clip!.SampleRate / (double)outputRate * Pitch;
             if (output.IsEmpty) Skip(frames, increment);
-            else Render(output, increment, volume);
+            else Render(output, increment, volume * level);
         }
 
         void Skip(int frames, double increment)

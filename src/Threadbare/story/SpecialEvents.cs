@@ -56,7 +56,7 @@ public sealed partial class StoryMgr
             case 23: Ending03Logic(); break;
             case 24: Ending03GoMap(); break;
             case 25: Ending03(); break;
-            case 31: AudioMgr.PlayMusic("laugh"); break;
+            case 31: AudioMgr.Laugh(); break;
             case 32: SetTeam(Role3, true, false, false); SetTeam(Role1, TeamState.CanCtrl, false); SetTeam(Role1, TeamState.Show, false); break;
             case 33: SetTeam(Role2, TeamState.InTeam, true); SetTeam(Role1, TeamState.CanCtrl, false); break;
             default: if (upperEvents.TryGetValue(evtId, out var body)) body(evtId); break;
@@ -119,6 +119,7 @@ public sealed partial class StoryMgr
     /// <summary>The clock hand goes 1, 2, 3, 4 and round to 1 again.</summary>
     public static void ActClock()
     {
+        AudioMgr.Clock();
         int hour = DataMgr.GetKey(ClockKey);
         DataMgr.SetKey(ClockKey, hour + 1 > 4 ? hour - 3 : hour + 1, Operation.Give);
     }

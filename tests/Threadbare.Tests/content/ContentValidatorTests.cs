@@ -113,6 +113,20 @@ public class ContentValidatorTests
         }, problems);
     }
 
+    [Fact]
+    public void EffectsAreCheckedBothWaysAgainstTheCodeTablesAndTemplates()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        Directory.CreateDirectory(Path.Combine(root, "music", "charpter04"));
+        foreach (string sound in new[] { "hurt", "lonely", "charpter04/pushHeart", "charpter04/stray" })
+            File.WriteAllText(Path.Combine(root, "music", sound + ".wav"), "");
+        var problems = ContentValidator.Check(root);
+        Assert.Contains("sound \"music/lonely\" is played by nothing", problems);
+        Assert.Contains("sound \"music/charpter04/stray\" is played by nothing", problems);
+        Assert.Contains("the game plays sound \"music/step_grass\", which does not exist", problems);
+        Assert.DoesNotContain(problems, p => p.Contains("\"music/hurt\"") || p.Contains("\"music/charpter04/pushHeart\""));
+    }
+
     /// <summary>A hint step with one rung and no condition, and a rung with no step or line.</summary>
     [Fact]
     public void AHintStepMissingARungOrAConditionIsReported()
