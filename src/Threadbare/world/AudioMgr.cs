@@ -60,8 +60,8 @@ public sealed class AudioMgr : Component
     }
     static readonly Dictionary<string, string> stepSounds = new();
 
-    /// <summary>Holds the music ducked while a dialogue is on screen.</summary>
-    public static void DuckForDialogue(bool open) => Audio.HoldDuck(open);
+    /// <summary>The music stays ducked while a dialogue is on screen, so the lines and their sounds come first.</summary>
+    protected override void Update() => Audio.HoldDuck(GameRoot.Router?.IsOpen(Threadbare.Data.UIName.StoryUI) == true);
 
     public static void Hurt() => PlayMusic(HurtSound);
     public static void Pickup() => PlayOrdinary(PickupSound);
