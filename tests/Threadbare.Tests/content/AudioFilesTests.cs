@@ -60,7 +60,7 @@ public class AudioFilesTests
         bool music = level == Level.Music;
         if (music ? seconds is < 90 or > 180 : seconds is < 0.03 or > 3) yield return $"{seconds:0.00} s long";
         if (Math.Abs(Measure.Mean(x)) >= 0.002) yield return $"offset {Measure.Mean(x):0.0000}";
-        double loudness = Measure.Db(Measure.GatedRms(x)), target = Mixdown.Target(level);
+        double loudness = Measure.Db(Measure.Loudness(x, level)), target = Mixdown.Target(level);
         if (Math.Abs(loudness - target) > 2) yield return $"loudness {loudness:0.0} dB, its class wants {target} ± 2";
         if (Measure.Peak(x) >= 1) yield return "clips";
         // a one-shot may be no louder within 5 ms of either end than a straight fade over 5 ms allows;

@@ -31,7 +31,7 @@ public sealed record SoundFigures(string Path, Level Level, double Seconds, doub
     }
 
     public static SoundFigures Of(string path, Level level, double[] x) => new(path, level, x.Length / (double)Synth.Rate,
-        Measure.Db(Measure.GatedRms(x)), Measure.Db(Measure.Peak(x)), Measure.Mean(x), Measure.SeamStep(x), Measure.SeamDipDb(x), Measure.JoinDb(x));
+        Measure.Db(Measure.Loudness(x, level)), Measure.Db(Measure.Peak(x)), Measure.Mean(x), Measure.SeamStep(x), Measure.SeamDipDb(x), Measure.JoinDb(x));
 }
 
 /// <summary>
@@ -46,12 +46,13 @@ public static class Listening
     public static void Write(string resources, string folder)
     {
         Directory.CreateDirectory(folder);
-        var table = new StringBuilder("# Listening sheet\n\nMeasured on the committed files. RMS is gated (20 ms blocks within 20 dB of the loudest); " +
+        var table = new StringBuilder("# Listening sheet\n\nMeasured on the committed files. Level is gated (20 ms blocks within 20 dB of the loudest): " +
+            "plain RMS for music, K-weighted (as broadcast loudness meters weight the ear) for effects and ticks; " +
             "targets: music −20, effects −18, UI ticks −26 dB. Seam is the step from the last sample to the first; " +
             "dip is how far the 20 ms around the loop point fall below the 200 ms before it; " +
             "join is how much louder the half second after the loop point is than the half second before it. " +
             "Dip and join matter for music, which loops; effects play once.\n\n" +
-            "| file | class | seconds | RMS dB | peak dB | DC | seam | dip dB | join dB |\n|---|---|---|---|---|---|---|---|---|\n");
+            "| file | class | seconds | level dB | peak dB | DC | seam | dip dB | join dB |\n|---|---|---|---|---|---|---|---|---|\n");
         foreach (var sound in Generator.All().OfType<SoundAsset>())
         {
             var x = SoundFigures.Decode(Path.Combine(resources, sound.Path));

@@ -1,6 +1,7 @@
 namespace Threadbare.ArtGen.Audio;
 
-/// <summary>The loudness class of a sound: what it is mixed to, as RMS in dB of full scale.</summary>
+/// <summary>The loudness class of a sound: what it is mixed to, in dB of full scale — gated RMS for
+/// music, gated K-weighted loudness for effects and ticks, so a bass-heavy thump is not left under the music.</summary>
 public enum Level { Music, Effect, Ui }
 
 /// <summary>
@@ -37,7 +38,7 @@ public static class Mixdown
         double target = Measure.FromDb(Target(level));
         for (int pass = 0; pass < 4; pass++)
         {
-            double rms = Measure.GatedRms(x);
+            double rms = Measure.Loudness(x, level);
             if (rms == 0) break;
             double gain = target / rms;
             for (int i = 0; i < x.Length; i++) x[i] = Limit(x[i] * gain);
@@ -158,6 +159,33 @@ public static class Measure
         double ratio = 1;
         for (int i = 0; i < Math.Abs(db); i++) ratio *= OneDb;
         return db < 0 ? 1 / ratio : ratio;
+    }
+
+    /// <summary>What a sound is levelled by: gated RMS for music, the same over the K-weighted signal
+    /// (the ear's weighting of broadcast meters) for everything else.</summary>
+    public static double Loudness(IReadOnlyList<double> x, Level level) => level == Level.Music ? GatedRms(x) : GatedRms(KWeighted(x));
+
+    /// <summary>The two filters of broadcast loudness meters at 44.1 kHz: a shelf of about +4 dB above
+    /// 1.5 kHz and a high pass near 38 Hz. The coefficients are written out so every machine computes
+    /// the same samples.</summary>
+    public static double[] KWeighted(IReadOnlyList<double> x)
+    {
+        var y = new double[x.Count];
+        for (int i = 0; i < y.Length; i++) y[i] = x[i];
+        Biquad(y, 1.5308412300503478, -2.6509799951547297, 1.169079079921587, -1.6636551132560204, 0.7125954280732254);
+        Biquad(y, 1, -2, 1, -1.989169673629796, 0.9891990357870393);
+        return y;
+    }
+
+    static void Biquad(double[] x, double b0, double b1, double b2, double a1, double a2)
+    {
+        double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            double v = x[i], y = b0 * v + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+            x2 = x1; x1 = v; y2 = y1; y1 = y;
+            x[i] = y;
+        }
     }
 
     public static double Db(double ratio) => ratio <= 0 ? double.NegativeInfinity : 20 * Math.Log10(ratio);
