@@ -16,9 +16,13 @@ public sealed class AudioMgr : Component
     /// <summary>How loud another figure's footfall is beside the controlled figure's.</summary>
     public const float FollowerStepLevel = 0.45f;
 
+    /// <summary>Told the name of every effect started but footfalls; the caption line listens.</summary>
+    public static Action<string> Heard = _ => { };
+
     internal static void ResetClassState()
     {
         musicBgCurrent = "";
+        Heard = _ => { };
         Footfalls.ResetClassState();
     }
 
@@ -39,9 +43,17 @@ public sealed class AudioMgr : Component
     }
 
     /// <summary>A story's or a place's sound: it carries the story, so it ducks the music and is the last to give way.</summary>
-    public static void PlayMusic(string name) => Audio.PlayEffect(SoundFolder + name, SoundPriority.Sting);
+    public static void PlayMusic(string name)
+    {
+        Audio.PlayEffect(SoundFolder + name, SoundPriority.Sting);
+        Heard(name);
+    }
 
-    static void PlayOrdinary(string name) => Audio.PlayEffect(SoundFolder + name);
+    static void PlayOrdinary(string name)
+    {
+        Audio.PlayEffect(SoundFolder + name);
+        Heard(name);
+    }
 
     /// <summary>One footfall of a walking figure on the surface under it; quieter for any but the
     /// controlled figure, and the first to give way when every voice is busy.</summary>
