@@ -153,8 +153,13 @@ public sealed class Content : IDisposable
 
     public void RequireSound(string owner, string name)
     {
-        if (!NoName(name) && !MusicCheck.SoundExists(Assets, name)) Problem($"{owner}: sound \"music/{name}\" does not exist");
+        if (NoName(name)) return;
+        SoundsNamed.Add(name);
+        if (!MusicCheck.SoundExists(Assets, name)) Problem($"{owner}: sound \"music/{name}\" does not exist");
     }
+
+    /// <summary>Every sound name the checks so far required, so the files nothing names can be found.</summary>
+    public HashSet<string> SoundsNamed { get; } = new(StringComparer.Ordinal);
 
     public void RequireKey(string owner, int keyId)
     {

@@ -16,6 +16,7 @@ public static class ContentValidator
         using var content = Content.Read(assetRoot, problems.Add);
         if (content == null) return problems;
         foreach (var check in Checks()) check.Run(content);
+        EffectUseCheck.Run(content); // last: it needs every name the other checks have seen
         summary(content.Summary());
         return problems;
     }

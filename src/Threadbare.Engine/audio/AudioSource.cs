@@ -1,8 +1,8 @@
 namespace Threadbare.Engine.Audio;
 
 /// <summary>
-/// A sound source: one clip at a time with a pitch and a loop flag. A source without a clip is
-/// silent; playing it only stops what was playing.
+/// A sound source: a clip with a pitch and a loop flag, or on a source of several voices, several
+/// clips at once. A source without a clip is silent; playing it only stops what was playing.
 /// </summary>
 public sealed class AudioSource
 {
@@ -62,9 +62,18 @@ public sealed class AudioSource
     /// While the game is paused the clip waits, paused, for the game to resume.</summary>
     public void Play()
     {
-        voice.Stop();
-        if (clip == null) return;
+        if (clip == null) { voice.Stop(); return; }
         voice.Play(clip, pitch, Loop);
+        if (paused()) voice.Pause();
+    }
+
+    /// <summary>Starts a clip alongside what this source is sounding (a source of one voice replaces it);
+    /// a missing clip plays nothing and stops nothing. <paramref name="level"/> scales this clip alone.</summary>
+    public void PlayOver(AudioClip? clip, SoundPriority priority, float level = 1f)
+    {
+        if (clip == null) return;
+        this.clip = clip;
+        voice.Play(clip, pitch, Loop, priority, level);
         if (paused()) voice.Pause();
     }
 

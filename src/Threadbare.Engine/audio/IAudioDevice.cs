@@ -7,17 +7,25 @@ public interface IAudioDevice : IDisposable
     bool Available { get; }
 
     /// <summary>A voice for one source; its clips fade in on start and out on stop or when replaced,
-    /// over <paramref name="fadeSeconds"/>.</summary>
-    IAudioVoice CreateVoice(string name, float fadeSeconds);
+    /// over <paramref name="fadeSeconds"/>. It sounds up to <paramref name="polyphony"/> clips at once;
+    /// a <paramref name="ducked"/> voice is lowered while a sting sounds or the duck is held.</summary>
+    IAudioVoice CreateVoice(string name, float fadeSeconds, int polyphony = 1, bool ducked = false);
+
+    /// <summary>While true, the ducked voices stay lowered whatever plays (under dialogue).</summary>
+    bool DuckHeld { get; set; }
 
     /// <summary>Once per frame: feeds the output and advances anything that follows game time.</summary>
     void Update(float deltaTime);
 }
 
-/// <summary>One clip at a time, started from its beginning.</summary>
+/// <summary>How much a sound matters when every voice of its source is busy; a sting also ducks the music.</summary>
+public enum SoundPriority { Low, Normal, Sting }
+
+/// <summary>One clip at a time (or several, up to the voice's polyphony), each started from its beginning.</summary>
 public interface IAudioVoice
 {
-    void Play(AudioClip clip, float pitch, bool loop);
+    /// <summary>Starts a clip; <paramref name="level"/> scales this one clip (0 to 1), as for a quieter footfall.</summary>
+    void Play(AudioClip clip, float pitch, bool loop, SoundPriority priority = SoundPriority.Normal, float level = 1f);
     void Stop();
     void SetPitch(float pitch);
     void Pause();

@@ -1,7 +1,7 @@
 namespace Threadbare.Engine.Audio;
 
 /// <summary>One request to start a clip, as a silent device recorded it.</summary>
-public readonly record struct PlayRecord(string Voice, string Clip, float Pitch, bool Loop);
+public readonly record struct PlayRecord(string Voice, string Clip, float Pitch, bool Loop, SoundPriority Priority = SoundPriority.Normal, float Level = 1f);
 
 /// <summary>
 /// A device that plays nothing but keeps what it was asked: each voice's clip, pitch, loop and
@@ -16,7 +16,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     readonly Mixer mixer = new(SampleRate);
     readonly List<SilentVoice> voices = new();
-    readonly List<PlayRecord> played = new();
+    /// <summary>Room for a long play-through of starts, so footfalls do not grow the list while the game runs.</summary>
+    readonly List<PlayRecord> played = new(8192);
     List<float>? heard;
     float[] block = Array.Empty<float>();
     double owed;
@@ -32,9 +33,18 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>From now on, keeps every sample the mix would have played.</summary>
     public void Listen() => heard = new List<float>();
 
-    public IAudioVoice CreateVoice(string name, float fadeSeconds)
+    public bool DuckHeld
     {
-        var voice = new SilentVoice(mixer.CreateVoice(name, fadeSeconds), played);
+        get => mixer.DuckHeld;
+        set => mixer.DuckHeld = value;
+    }
+
+    /// <summary>What the music is multiplied by now for ducking.</summary>
+    public float DuckLevel => mixer.DuckLevel;
+
+    public IAudioVoice CreateVoice(string name, float fadeSeconds, int polyphony = 1, bool ducked = false)
+    {
+        var voice = new SilentVoice(mixer.CreateVoice(name, fadeSeconds, polyphony, ducked), played);
         voices.Add(voice);
         return voice;
     }
@@ -78,20 +88,22 @@ public sealed class SilentVoice : IAudioVoice
     public bool Loop { get; private set; }
     public bool IsPlaying => voice.IsPlaying;
     public bool IsPaused => voice.IsPaused;
+    /// <summary>How many clips sound at once now.</summary>
+    public int Sounding => voice.Sounding;
     /// <summary>How many times a clip was started from its beginning.</summary>
     public int Starts { get; private set; }
 
     /// <summary>How loud a clip is in this voice now, fading in or out; 0 when it is not heard.</summary>
     public float GainOf(AudioClip clip) => voice.GainOf(clip);
 
-    public void Play(AudioClip clip, float pitch, bool loop)
+    public void Play(AudioClip clip, float pitch, bool loop, SoundPriority priority = SoundPriority.Normal, float level = 1f)
     {
         Clip = clip;
         Pitch = pitch;
         Loop = loop;
         Starts++;
-        played.Add(new PlayRecord(Name, clip.AssetPath, pitch, loop));
-        voice.Play(clip, pitch, loop);
+        played.Add(new PlayRecord(Name, clip.AssetPath, pitch, loop, priority, level));
+        voice.Play(clip, pitch, loop, priority, level);
     }
 
     public void Stop() => voice.Stop();

@@ -68,6 +68,7 @@ public sealed class PlayerMgr : RoleCommon, IPlayerFigure
     {
         if (!canHurt || InputMgr.checkState != CheckState.Map) return;
         DataMgr.ReduceLife(1);
+        AudioMgr.Hurt();
         timerNoHurt = NoHurtTime;
         playableDirector?.Play();
         canHurt = false;

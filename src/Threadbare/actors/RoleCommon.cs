@@ -21,6 +21,11 @@ public class RoleCommon : Component, IFigure
     public int dynaOrderValue = 1;
     public int initOrder = 1;
 
+    /// <summary>How far a figure walks between footfalls, in world units: two to a walk cycle.</summary>
+    public const float StepLength = 0.55f;
+    float walked = StepLength;
+    Vector3 lastAt;
+
     int IFigure.Face => face;
     float IFigure.Speed => speed;
 
@@ -42,7 +47,7 @@ public class RoleCommon : Component, IFigure
         if (dir == 0) return;
         bool fourWay = MapMgr.moveType == 1;
         if (!fourWay && (dir == 1 || dir == 3)) return;
-        if (dir is >= 1 and <= 4) Displace(dir);
+        if (dir is >= 1 and <= 4) { CountSteps(); Displace(dir); }
         SetMove();
         SetFace(dir);
         CarefulNpcCheck();
@@ -60,6 +65,18 @@ public class RoleCommon : Component, IFigure
         else GameObject.Position = new Vector3(to, 0f);
     }
 
+    /// <summary>A footfall every <see cref="StepLength"/> really walked (a wall stops the feet too),
+    /// the first as the walk begins; monsters and pushed boxes make none.</summary>
+    void CountSteps()
+    {
+        var at = GameObject.Position;
+        walked += Vector3.Distance(at, lastAt);
+        lastAt = at;
+        if (walked < StepLength || GameObject.Tag is Tags.Monster or Tags.Case) return;
+        walked = 0;
+        AudioMgr.Footstep(GameObject, GameRoot.Get<Game>()?.player == GameObject);
+    }
+
     public void SetMove()
     {
         if (ani == null) return;
@@ -69,6 +86,8 @@ public class RoleCommon : Component, IFigure
 
     public void SetIdle()
     {
+        walked = StepLength; // the next walk starts on a footfall
+        lastAt = GameObject.Position;
         if (ani == null) return;
         ani.SetBool(AnimParam.Move, false);
         ani.SetBool(AnimParam.Idle, true);

@@ -131,6 +131,7 @@ public sealed partial class DataMgr : Component
         if (keyId == 0) return;
         if (FindKey(keyId) is { } key)
         {
+            int heldBefore = ItemsHeld();
             if (type == Operation.Give) key.value = value;
             else if (type == Operation.Add) key.value += value;
             switch (key.type)
@@ -139,8 +140,24 @@ public sealed partial class DataMgr : Component
                 case 2: Links.AddAchievement(5, key.value, Operation.Give); break;
                 case 1 when GetDiary(): Links.AddAchievement(4, 1, Operation.Add); break;
             }
+            if (ItemsHeld() > heldBefore) Links.ItemTaken();
         }
         Links.RefreshHud();
+    }
+
+    /// <summary>An item is owned while every key of its list holds its value; an empty list always does.</summary>
+    public static bool HoldsItem(BagItem item)
+    {
+        foreach (var key in item.haveKey)
+            if (!CheckKey(key.id, key.value)) return false;
+        return true;
+    }
+
+    static int ItemsHeld()
+    {
+        int held = 0;
+        if (itemData != null) foreach (var item in itemData.data) if (HoldsItem(item)) held++;
+        return held;
     }
 
     // ----- diary -----
@@ -268,6 +285,8 @@ public sealed partial class DataMgr : Component
         public static Func<int> GetCurrentMap = null!;
         /// <summary>Asks the HUD to refresh its item bar; called after every key change.</summary>
         public static Action RefreshHud = null!;
+        /// <summary>Called when a key change puts one more item in the bag.</summary>
+        public static Action ItemTaken = null!;
         /// <summary>Shows the game-over screen; called when health reaches exactly 0.</summary>
         public static Action ShowGameOver = null!;
         /// <summary>Advances an achievement: id, value, operation word ("add" or "give").</summary>
@@ -282,6 +301,7 @@ public sealed partial class DataMgr : Component
             SetControlledRole = _ => { };
             GetCurrentMap = () => 0;
             RefreshHud = () => { };
+            ItemTaken = () => { };
             ShowGameOver = () => { };
             AddAchievement = (_, _, _) => { };
         }

@@ -11,7 +11,7 @@ namespace Threadbare.Data;
 public static class PlayerSettings
 {
     public const string MusicVolume = "musicVolume", EffectsVolume = "effectsVolume", FullScreen = "fullScreen",
-        WindowScale = "windowScale", TextSpeed = "textSpeed";
+        WindowScale = "windowScale", TextSpeed = "textSpeed", Captions = "captions";
     public const int VolumeSteps = 10;
     /// <summary>Window scale 0: the picture fits the window as it is sized, without borders.</summary>
     public const int FitWindow = 0, LargestScale = 3;
@@ -27,6 +27,7 @@ public static class PlayerSettings
         new(WindowScale, FitWindow, LargestScale, 2),
         new(TextSpeed, 0, 2, 1),
         new(DataMgr.LanguageEntry, 0, 4, 0),
+        new(Captions, 0, 1, 1),
     };
 
     public static Entry EntryOf(string name)

@@ -25,6 +25,7 @@ public sealed class Npc_Fall : Component
     {
         var group = StoryMgr.CurrentMap()?.FindChild("npcFall");
         if (group == null) return;
+        AudioMgr.Fall();
         foreach (var figure in group.Children)
         {
             figure.SetActive(true);

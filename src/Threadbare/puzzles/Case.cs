@@ -21,8 +21,6 @@ public sealed class Case : RoleCommon, ISpaceAnswer
     /// <summary>How far ahead a push looks for something in the way.</summary>
     const float PushReach = 1.4f;
 
-    readonly string moveMusic = "charpter04/pushHeart";
-
     MapCase? Puzzle => GameObject.Parent?.Parent?.GetComponent<MapCase>();
 
     /// <summary>A box takes no body or animation on its own: the scene gives them or it goes without.</summary>
@@ -40,7 +38,7 @@ public sealed class Case : RoleCommon, ISpaceAnswer
         int before = IsInTarget("before");
         if (before >= 0 && puzzle != null) puzzle.caseTargetState[before] = false;
         Move(dir);
-        AudioMgr.PlayMusic(moveMusic);
+        AudioMgr.PushHeart();
         int after = IsInTarget("after");
         if (after < 0 || puzzle == null) return;
         puzzle.caseTargetState[after] = true;

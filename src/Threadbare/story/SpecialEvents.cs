@@ -61,7 +61,7 @@ public sealed partial class StoryMgr
             case 25: Ending03(); break;
             case 26: playStory(DataMgr.CheckKey(SecondEyeKey, 1) ? ButtonBothEyes : ButtonOneEye, storyObj); break;
             case 27: playStory(PagesHeld + DataMgr.GetDiaryCount(), storyObj); break;
-            case 31: AudioMgr.PlayMusic("laugh"); break;
+            case 31: AudioMgr.Laugh(); break;
             case 32: SetTeam(Role3, true, false, false); SetTeam(Role1, TeamState.CanCtrl, false); SetTeam(Role1, TeamState.Show, false); break;
             case 33: SetTeam(Role2, TeamState.InTeam, true); SetTeam(Role1, TeamState.CanCtrl, false); break;
             default: if (upperEvents.TryGetValue(evtId, out var body)) body(evtId); break;
@@ -124,6 +124,7 @@ public sealed partial class StoryMgr
     /// <summary>The clock hand goes 1, 2, 3, 4 and round to 1 again.</summary>
     public static void ActClock()
     {
+        AudioMgr.Clock();
         int hour = DataMgr.GetKey(ClockKey);
         DataMgr.SetKey(ClockKey, hour + 1 > 4 ? hour - 3 : hour + 1, Operation.Give);
     }

@@ -21,12 +21,7 @@ public sealed class BagUI : GridScreen, IScreen
     protected override void Start() => GetDis();
 
     /// <summary>An item is owned while every key of its list holds its value; an empty list always does.</summary>
-    public static bool CheckItemIsHave(BagItem json)
-    {
-        foreach (var key in json.haveKey)
-            if (!DataMgr.CheckKey(key.id, key.value)) return false;
-        return true;
-    }
+    public static bool CheckItemIsHave(BagItem json) => DataMgr.HoldsItem(json);
 
     /// <summary>Rebuilds the icons from the current keys, in table order, cursor on the first cell.</summary>
     public void InitItem()

@@ -1,5 +1,6 @@
 using Threadbare.Achievements;
 using Threadbare.Data;
+using Threadbare.World;
 
 namespace Threadbare.UI;
 
@@ -12,5 +13,6 @@ internal static class ScreenLinks
         DataMgr.Links.RefreshHud = () => router.ScreenOf<MainUI>(UIName.MainUI)?.GetItem();
         DataMgr.Links.ShowGameOver = () => router.ScreenOf<GameOverUI>(UIName.GameOverUI)?.ShowUI();
         DataMgr.Links.AddAchievement = AchievementMgr.AddAchievement;
+        AudioMgr.Heard = sound => router.ScreenObject(UIName.CaptionUI)?.GetComponent<CaptionUI>()?.Caption(sound);
     }
 }

@@ -9,7 +9,7 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>
-/// The settings: volumes, full screen, window scale, text speed, language, a key for every keyboard
+/// The settings: volumes, full screen, window scale, text speed, language, captions, a key for every keyboard
 /// action, a reset of the keys, and back. Up and down choose a row, left and right change its value,
 /// Space on a key row waits for the new key (Escape gives up), a key another action has is refused
 /// with a message. Every change is stored and takes effect at once. Opened from the title (value 1)
@@ -18,8 +18,8 @@ namespace Threadbare.UI;
 public sealed class SettingsUI : Component, IScreen, IPointerMenu
 {
     public const int FromTitle = 1, FromPause = 2;
-    /// <summary>Rows before the keys: music, effects, full screen, window scale, text speed, language.</summary>
-    public const int ValueRows = 6;
+    /// <summary>Rows before the keys: music, effects, full screen, window scale, text speed, language, captions.</summary>
+    public const int ValueRows = 7;
     public static int KeyRow(int action) => ValueRows + 1 + action;
     public static int ResetRow => KeyRow(KeyBindings.Actions.Count);
     public static int BackRow => ResetRow + 1;
@@ -29,7 +29,7 @@ public sealed class SettingsUI : Component, IScreen, IPointerMenu
     static readonly string[] SettingOfRow =
     {
         PlayerSettings.MusicVolume, PlayerSettings.EffectsVolume, PlayerSettings.FullScreen,
-        PlayerSettings.WindowScale, PlayerSettings.TextSpeed, DataMgr.LanguageEntry,
+        PlayerSettings.WindowScale, PlayerSettings.TextSpeed, DataMgr.LanguageEntry, PlayerSettings.Captions,
     };
 
     public GameObject? chooseBox;
@@ -218,7 +218,7 @@ public sealed class SettingsUI : Component, IScreen, IPointerMenu
         return name switch
         {
             PlayerSettings.MusicVolume or PlayerSettings.EffectsVolume => (value * 10).ToString(CultureInfo.InvariantCulture) + "%",
-            PlayerSettings.FullScreen => DataMgr.GetLanguageText(value == 1 ? TextOn : TextOff),
+            PlayerSettings.FullScreen or PlayerSettings.Captions => DataMgr.GetLanguageText(value == 1 ? TextOn : TextOff),
             PlayerSettings.WindowScale => value == PlayerSettings.FitWindow ? DataMgr.GetLanguageText(TextFit) : "×" + value,
             PlayerSettings.TextSpeed => DataMgr.GetLanguageText(value switch { 0 => TextSlow, 2 => TextFast, _ => TextSpeedNormal }),
             _ => LanguageNames[value],

@@ -20,7 +20,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void BackgroundRestartsOnlyForAnotherPieceAndKeepsItsPitchForTheSamePiece()
+    public void BackgroundRestartsOnlyForAnotherPieceAndTheSamePieceTakesTheNewPitch()
     {
         var (h, device) = HostWithClips();
         using var _ = h;
@@ -28,8 +28,9 @@ public class AudioTests
         var bg = device.Voice(AudioSystem.BackgroundVoice);
 
         audio.PlayBackground("music/a", 1f);
-        audio.PlayBackground("music/a", 0.5f); // same piece, other pitch: nothing at all
-        Assert.Equal((1, "music/a", 1f, true), (bg.Starts, bg.Clip!.AssetPath, bg.Pitch, bg.Loop));
+        audio.PlayBackground("music/a", 0.5f); // same piece, other pitch: it goes on, lower
+        Assert.Equal((1, "music/a", 0.5f, true), (bg.Starts, bg.Clip!.AssetPath, bg.Pitch, bg.Loop));
+        audio.PlayBackground("music/a", 1f);
 
         audio.PlayBackground("music/b", 0.8f);
         audio.PlayBackground("music/a", 1.2f);

@@ -54,28 +54,81 @@ public class MixerTests
     }
 
     [Fact]
-    public void AnEffectCutOffByAnotherFadesOutInAFewMilliseconds()
+    public void EffectsSoundTogetherAndWhenAllAreBusyTheLeastImportantOldestGivesWay()
     {
         var (h, device) = ListeningHost();
         using var _ = h;
         var audio = h.Host.Audio;
         var fx = device.Voice(AudioSystem.EffectsVoice);
         audio.PlayEffect("music/hit");
-        h.Step(6);
-        int cut = device.Heard.Count;
-        audio.PlayEffect("music/step");
-        var hit = audio.LoadClip("music/hit")!;
-        Assert.Equal(1f, fx.GainOf(hit)); // still sounding, at full level, until the mix moves on
+        audio.PlayEffect("music/hit");
         h.Step(3);
+        Assert.Equal(1.0 * Mixer.Ceiling, device.Heard[^1], tolerance: 0.01); // two at 0.5 make 1, held at the ceiling
 
-        var heard = device.Heard;
+        var step = audio.LoadClip("music/step")!;
+        audio.PlayEffect("music/step", SoundPriority.Low);
+        for (int i = 0; i < AudioSystem.EffectVoices - 3; i++) audio.PlayEffect("music/hit");
+        Assert.Equal(AudioSystem.EffectVoices, fx.Sounding);
+        audio.PlayEffect("music/step", SoundPriority.Low); // all busy, none matters less: it is not played
+        Assert.Equal(AudioSystem.EffectVoices, fx.Sounding);
+        h.Step(1);
+        Assert.Equal(1f, fx.GainOf(step));
+        int cut = device.Heard.Count;
+        audio.PlayEffect("music/hit"); // takes the low one's place: it fades out, not clicks
+        Assert.Equal(AudioSystem.EffectVoices, fx.Sounding);
+        h.Step(3);
+        Assert.Equal(0f, fx.GainOf(step));
         int fade = (int)(AudioSystem.EffectFadeSeconds * Rate);
-        Assert.Equal(0.5, heard[cut - 1], 3);
-        Assert.Equal(0.0, heard[cut + fade / 2], tolerance: 0.005);   // half way: one half out, the other half in
-        Assert.Equal(-0.5, heard[cut + fade + 1], 3);
-        Assert.Equal(0f, fx.GainOf(hit));
-        // 1 / (fade length) a sample each way at most: a ramp, not a click
-        Assert.True(LargestStep(heard, cut, cut + fade + 10) <= 1.0 / fade + 1e-4);
+        Assert.True(LargestStep(device.Heard, cut, cut + fade + 10) <= 1.0 / fade + 1e-4);
+    }
+
+    [Fact]
+    public void TwentyEffectsAtOnceNeverClipAndTheMixComesBackUpAfter()
+    {
+        var (h, device) = ListeningHost();
+        using var _ = h;
+        var audio = h.Host.Audio;
+        audio.PlayBackground("music/a", 1f);
+        h.StepSeconds(1.6f);
+        for (int i = 0; i < 20; i++) audio.PlayEffect(i % 2 == 0 ? "music/hit" : "music/a", SoundPriority.Sting);
+        h.StepSeconds(0.3f);
+        Assert.True(device.Heard.Max(Math.Abs) <= Mixer.Ceiling + 1e-6, $"peak {device.Heard.Max(Math.Abs)}");
+        Assert.True(device.Heard[^1] > 0.8 * Mixer.Ceiling, "the limiter turns the pile down, not off");
+        audio.Effects.Stop();
+        h.StepSeconds(2f);
+        Assert.Equal(0.5, device.Heard[^1], tolerance: 0.01); // the music alone, undiminished
+    }
+
+    [Fact]
+    public void MusicDucksSmoothlyUnderAStingOrAHeldDuckButNotUnderAnOrdinaryEffect()
+    {
+        var (h, device) = ListeningHost();
+        using var _ = h;
+        var audio = h.Host.Audio;
+        audio.PlayBackground("music/a", 1f);
+        h.StepSeconds(1.6f);
+        audio.Background.Volume = 0.5f; // the music at 0.25 so the sums stay clear of the limiter
+        audio.PlayEffect("music/step");
+        h.StepSeconds(0.2f);
+        Assert.Equal(0.25 - 0.5, device.Heard[^1], tolerance: 0.005);
+
+        h.StepSeconds(0.5f);
+        int from = device.Heard.Count;
+        audio.PlayEffect("music/step", SoundPriority.Sting);
+        h.StepSeconds(0.4f);
+        Assert.Equal(0.25 * Mixer.DuckGain - 0.5, device.Heard[^1], tolerance: 0.005);
+        h.StepSeconds(1.6f); // the sting is over: back up
+        Assert.Equal(0.25, device.Heard[^1], tolerance: 0.005);
+        // no sample-to-sample step beyond the effect's own fade in and out
+        int fade = (int)(AudioSystem.EffectFadeSeconds * Rate);
+        Assert.True(LargestStep(device.Heard, from + fade + 2, from + (int)(0.49 * Rate)) < 1e-3, "the duck is not smooth");
+
+        audio.HoldDuck(true);
+        h.StepSeconds(0.5f);
+        Assert.Equal(0.25 * Mixer.DuckGain, device.Heard[^1], tolerance: 0.005);
+        audio.HoldDuck(false);
+        h.StepSeconds(1.6f);
+        Assert.Equal(0.25, device.Heard[^1], tolerance: 0.005);
     }
 
     [Fact]

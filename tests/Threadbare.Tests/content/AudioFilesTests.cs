@@ -60,16 +60,35 @@ public class AudioFilesTests
         bool music = level == Level.Music;
         if (music ? seconds is < 90 or > 180 : seconds is < 0.03 or > 3) yield return $"{seconds:0.00} s long";
         if (Math.Abs(Measure.Mean(x)) >= 0.002) yield return $"offset {Measure.Mean(x):0.0000}";
-        double loudness = Measure.Db(Measure.GatedRms(x)), target = Mixdown.Target(level);
+        double loudness = Measure.Db(Measure.Loudness(x, level)), target = Mixdown.Target(level);
         if (Math.Abs(loudness - target) > 2) yield return $"loudness {loudness:0.0} dB, its class wants {target} ± 2";
         if (Measure.Peak(x) >= 1) yield return "clips";
-        // within 5 ms of either end the sound may be no louder than a straight fade over 5 ms allows
-        int fade = rate * 5 / 1000;
+        // a one-shot may be no louder within 5 ms of either end than a straight fade over 5 ms allows;
+        // music loops, so its ends must not fade (the wrap test below judges them)
+        int fade = music ? 0 : rate * 5 / 1000;
         for (int i = 0; i < fade; i++)
             if (Math.Abs(x[i]) > (double)i / fade + slack || Math.Abs(x[^(i + 1)]) > (double)i / fade + slack)
             { yield return $"no fade at sample {i} from an end"; break; }
         if (SilentRun(Enumerable.Reverse(x)) > rate * 5 / 1000) yield return $"ends in {SilentRun(Enumerable.Reverse(x)) * 1000 / rate} ms of silence";
-        if (music && Measure.SeamStep(x) > 2 * slack) yield return $"the loop joins with a step of {Measure.SeamStep(x):0.0000}";
+        // the wrap is one more step of the wave: no bigger than the steps just before it
+        double steepest = x[^Math.Min(x.Length, rate / 50)..].Zip(x[^(Math.Min(x.Length, rate / 50) - 1)..], (a, b) => Math.Abs(b - a)).Max();
+        if (music && Measure.SeamStep(x) > 1.5 * steepest + 2 * slack) yield return $"the loop joins with a step of {Measure.SeamStep(x):0.0000}";
+    }
+
+    /// <summary>Each piece wraps with no gap and no step in level: the 20 ms around the wrap within
+    /// 3 dB of the 200 ms before it, and the half seconds either side within 6 dB of each other.</summary>
+    [Fact]
+    public void EveryPieceOfMusicWrapsWithoutADipOrAJump()
+    {
+        var faults = new List<string>();
+        foreach (var (file, asset) in Generated.Where(g => g.Value.Level == Level.Music).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var x = SoundFigures.Decode(file);
+            double dip = Measure.SeamDipDb(x), jump = Measure.JoinDb(x);
+            if (dip > 3) faults.Add($"{asset.Path}: dips {dip:0.0} dB at the wrap");
+            if (Math.Abs(jump) > 6) faults.Add($"{asset.Path}: jumps {jump:0.0} dB at the wrap");
+        }
+        Assert.Empty(faults);
     }
 
     static int SilentRun(IEnumerable<double> x) => x.TakeWhile(v => Math.Abs(v) <= 1.5 * Lsb).Count();

@@ -133,6 +133,36 @@ public class ContentValidatorTests
         }, problems);
     }
 
+    [Fact]
+    public void EffectsAreCheckedBothWaysAgainstTheCodeTablesAndTemplates()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        Directory.CreateDirectory(Path.Combine(root, "music", "charpter04"));
+        foreach (string sound in new[] { "hurt", "lonely", "charpter04/pushHeart", "charpter04/stray" })
+            File.WriteAllText(Path.Combine(root, "music", sound + ".wav"), "");
+        var problems = ContentValidator.Check(root);
+        Assert.Contains("sound \"music/lonely\" is played by nothing", problems);
+        Assert.Contains("sound \"music/charpter04/stray\" is played by nothing", problems);
+        Assert.Contains("the game plays sound \"music/step_grass\", which does not exist", problems);
+        Assert.DoesNotContain(problems, p => p.Contains("\"music/hurt\"") || p.Contains("\"music/charpter04/pushHeart\""));
+    }
+
+    [Fact]
+    public void ACaptionForAMissingSoundOrWithAMissingLineIsReported()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        Directory.CreateDirectory(Path.Combine(root, "music"));
+        File.WriteAllText(Path.Combine(root, "music", "laugh.wav"), "");
+        File.WriteAllText(Path.Combine(root, "captions.json"), """{ "laugh": 9603, "gone": 9603, "laugh2": 123456 }""");
+        var problems = ContentValidator.Check(root).Where(p => p.StartsWith("captions.json", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[]
+        {
+            "captions.json \"gone\": sound \"music/gone\" does not exist",
+            "captions.json \"laugh2\": sound \"music/laugh2\" does not exist",
+            "captions.json \"laugh2\": text 123456 is not in language.json",
+        }, problems);
+    }
+
     /// <summary>A hint step with one rung and no condition, and a rung with no step or line.</summary>
     [Fact]
     public void AHintStepMissingARungOrAConditionIsReported()

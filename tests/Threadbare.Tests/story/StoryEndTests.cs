@@ -25,7 +25,8 @@ public class StoryEndTests
         // Moving on from the first line ran its event (the clock) and its sound; the second line's
         // sound is "0", and the last line has no in-talk step. Then the story's end: key, counter,
         // achievement, sound; the follow-up opens with the same story object, and the event runs.
-        Assert.Equal(new[] { "w1", "end" }, scene.Effects());
+        // The clock strikes each time it moves.
+        Assert.Equal(new[] { "clock", "w1", "end", "clock" }, scene.Effects());
         Assert.Equal((1, 2), (StoryScene.Key(900), StoryScene.Key(11)));
         Assert.Equal(achieved + 1, AchievementValue(2));
         Assert.True(scene.WindowOpen);
@@ -68,7 +69,7 @@ public class StoryEndTests
         Assert.Equal(4, scene.Router.ScreenOf<ChapterUI>("ChapterUI")!.chapter);
         Assert.Equal(1, StoryScene.Key(5030));
         Assert.Null(StoryMgr.storyObj);
-        Assert.Equal(new[] { "0" }, scene.Effects()); // a story's "0" is a sound name like any other
+        Assert.Equal(new[] { "0", "clock" }, scene.Effects()); // a story's "0" is a sound name like any other; the event moves the clock
         scene.H.StepSeconds(1.5f);
         Assert.Equal(102, scene.Maps.mapId);
         Assert.Equal((3f, -2f), (scene.Player.Position.X, scene.Player.Position.Y));

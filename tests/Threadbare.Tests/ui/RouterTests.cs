@@ -23,8 +23,8 @@ public class RouterTests
         Assert.True(Index("DiaryUI") < Index("StoryUI"));
         foreach (var overHud in new[] { "StoryUI", "SaveUI", "MapRoom01", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "DiaryUI", "EscUI", "SettingsUI", "HelpUI", "ChapterUI", "ProductionUI", "BagUI", "End01UI", "End02UI", "End03UI" })
             Assert.True(Index(overHud) < Index("MainUI"), overHud);
-        // The reminder, which takes no keys, comes after every screen that takes keys.
-        Assert.True(names.Skip(Index("RemindUI")).All(n => n is "RemindUI" or "RawImageEnd3"));
+        // The reminder and the caption line, which take no keys, come after every screen that takes keys.
+        Assert.True(names.Skip(Index("RemindUI")).All(n => n is "RemindUI" or "CaptionUI" or "RawImageEnd3"));
     }
 
     [Fact]

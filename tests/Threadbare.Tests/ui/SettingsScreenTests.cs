@@ -118,7 +118,7 @@ public class SettingsScreenTests
     static string SettingOfRow(int row) => new[]
     {
         PlayerSettings.MusicVolume, PlayerSettings.EffectsVolume, PlayerSettings.FullScreen,
-        PlayerSettings.WindowScale, PlayerSettings.TextSpeed, DataMgr.LanguageEntry,
+        PlayerSettings.WindowScale, PlayerSettings.TextSpeed, DataMgr.LanguageEntry, PlayerSettings.Captions,
     }[row - 1];
 
     static int KeybindingIndex(string action) => KeyBindings.IndexOf(action);

@@ -5,7 +5,7 @@ namespace Threadbare.Tests.World;
 public class AudioTests
 {
     [Fact]
-    public void TheSamePieceIsNeitherRestartedNorRepitchedWhileAnotherStartsAtItsPitch()
+    public void TheSamePieceGoesOnAtTheNewMapsPitchWhileAnotherStartsAtItsPitch()
     {
         using var w = new WorldScene();
         Assert.Equal(w.Root.GetComponent<AudioMgr>()!.musicBgDefault, AudioMgr.musicBgCurrent);
@@ -16,7 +16,10 @@ public class AudioTests
 
         w.Maps.goMap(102, "1", 0, "standard"); // same piece, asked at pitch 0.5
         w.StepUntilPlay();
-        Assert.Equal((starts, 1f, true), (bg.Starts, bg.Pitch, bg.IsPlaying));
+        Assert.Equal((starts, 0.5f, true), (bg.Starts, bg.Pitch, bg.IsPlaying));
+        w.Maps.goMap(101, "1", 0, "standard"); // and back up where it started
+        w.StepUntilPlay();
+        Assert.Equal((starts, 1f), (bg.Starts, bg.Pitch));
 
         w.Maps.goMap(103, "1", 0, "standard");
         w.StepUntilPlay();

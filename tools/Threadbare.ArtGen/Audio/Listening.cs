@@ -6,7 +6,7 @@ using Threadbare.Engine.Audio;
 namespace Threadbare.ArtGen.Audio;
 
 /// <summary>The figures of one sound file as it is committed.</summary>
-public sealed record SoundFigures(string Path, Level Level, double Seconds, double RmsDb, double PeakDb, double Dc, double SeamStep, double JoinDb)
+public sealed record SoundFigures(string Path, Level Level, double Seconds, double RmsDb, double PeakDb, double Dc, double SeamStep, double SeamDipDb, double JoinDb)
 {
     /// <summary>Reads a committed WAV or QOA file through the game's own reader.</summary>
     public static double[] Decode(string file)
@@ -31,7 +31,7 @@ public sealed record SoundFigures(string Path, Level Level, double Seconds, doub
     }
 
     public static SoundFigures Of(string path, Level level, double[] x) => new(path, level, x.Length / (double)Synth.Rate,
-        Measure.Db(Measure.GatedRms(x)), Measure.Db(Measure.Peak(x)), Measure.Mean(x), Measure.SeamStep(x), Measure.JoinDb(x));
+        Measure.Db(Measure.Loudness(x, level)), Measure.Db(Measure.Peak(x)), Measure.Mean(x), Measure.SeamStep(x), Measure.SeamDipDb(x), Measure.JoinDb(x));
 }
 
 /// <summary>
@@ -46,16 +46,19 @@ public static class Listening
     public static void Write(string resources, string folder)
     {
         Directory.CreateDirectory(folder);
-        var table = new StringBuilder("# Listening sheet\n\nMeasured on the committed files. RMS is gated (20 ms blocks within 20 dB of the loudest); " +
+        var table = new StringBuilder("# Listening sheet\n\nMeasured on the committed files. Level is gated (20 ms blocks within 20 dB of the loudest): " +
+            "plain RMS for music, K-weighted (as broadcast loudness meters weight the ear) for effects and ticks; " +
             "targets: music −20, effects −18, UI ticks −26 dB. Seam is the step from the last sample to the first; " +
-            "join is how much louder the half second after the loop point is than the half second before it.\n\n" +
-            "| file | class | seconds | RMS dB | peak dB | DC | seam | join dB |\n|---|---|---|---|---|---|---|---|\n");
+            "dip is how far the 20 ms around the loop point fall below the 200 ms before it; " +
+            "join is how much louder the half second after the loop point is than the half second before it. " +
+            "Dip and join matter for music, which loops; effects play once.\n\n" +
+            "| file | class | seconds | level dB | peak dB | DC | seam | dip dB | join dB |\n|---|---|---|---|---|---|---|---|---|\n");
         foreach (var sound in Generator.All().OfType<SoundAsset>())
         {
             var x = SoundFigures.Decode(Path.Combine(resources, sound.Path));
             var f = SoundFigures.Of(sound.Path, sound.Level, x);
             table.Append(string.Create(CultureInfo.InvariantCulture,
-                $"| {f.Path} | {f.Level} | {f.Seconds:0.00} | {f.RmsDb:0.0} | {f.PeakDb:0.0} | {Math.Round(f.Dc, 5) + 0.0:0.00000} | {f.SeamStep:0.0000} | {f.JoinDb:0.0} |\n"));
+                $"| {f.Path} | {f.Level} | {f.Seconds:0.00} | {f.RmsDb:0.0} | {f.PeakDb:0.0} | {Math.Round(f.Dc, 5) + 0.0:0.00000} | {f.SeamStep:0.0000} | {f.SeamDipDb:0.0} | {f.JoinDb:0.0} |\n"));
             string name = Path.ChangeExtension(sound.Path, null).Replace("music/", "").Replace('/', '_');
             File.WriteAllBytes(Path.Combine(folder, name + ".png"), Png.Encode(Spectrogram(x)));
         }

@@ -1,11 +1,14 @@
 namespace Threadbare.ArtGen.Audio;
 
-/// <summary>The loudness class of a sound: what it is mixed to, as RMS in dB of full scale.</summary>
+/// <summary>The loudness class of a sound: what it is mixed to, in dB of full scale — gated RMS for
+/// music, gated K-weighted loudness for effects and ticks, so a bass-heavy thump is not left under the music.</summary>
 public enum Level { Music, Effect, Ui }
 
 /// <summary>
-/// The last step of every sound: the offset removed, short fades at both ends, and the level set
-/// by loudness rather than by peak, so music, effects and ticks sit where the mix wants them.
+/// The last step of every sound: the offset removed, short fades at both ends of a one-shot, and
+/// the level set by loudness rather than by peak, so music, effects and ticks sit where the mix
+/// wants them. A loop gets no fades (the mixer fades it in and out when it starts and stops);
+/// instead its last seconds are brought to the level of its first, so the wrap neither dips nor jumps.
 /// </summary>
 public static class Mixdown
 {
@@ -20,24 +23,83 @@ public static class Mixdown
         _ => -26,
     };
 
-    public static short[] Finish(double[] mix, Level level, bool trimTail)
+    /// <summary>The stretch on each side of a loop's wrap whose levels are matched.</summary>
+    public const double JoinSeconds = 0.5;
+    /// <summary>How long the level takes to move to the matched one, before the end and after the start.</summary>
+    const double JoinRampSeconds = 3;
+
+    public static short[] Finish(double[] mix, Level level, bool loop)
     {
-        var x = trimTail ? TrimTail(mix) : (double[])mix.Clone();
-        var fade = FadeEnvelope(x.Length);
+        var x = loop ? (double[])mix.Clone() : TrimTail(mix);
+        var fade = loop ? Enumerable.Repeat(1.0, x.Length).ToArray() : FadeEnvelope(x.Length);
+        if (loop) MatchJoin(x);
         for (int i = 0; i < x.Length; i++) x[i] *= fade[i];
         RemoveOffset(x, fade);
         double target = Measure.FromDb(Target(level));
         for (int pass = 0; pass < 4; pass++)
         {
-            double rms = Measure.GatedRms(x);
+            double rms = Measure.Loudness(x, level);
             if (rms == 0) break;
             double gain = target / rms;
             for (int i = 0; i < x.Length; i++) x[i] = Limit(x[i] * gain);
         }
         RemoveOffset(x, fade);
+        if (loop) JoinWave(x);
         var pcm = new short[x.Length];
         for (int i = 0; i < x.Length; i++) pcm[i] = (short)Math.Clamp(Math.Round(x[i] * 32767), -32767, 32767);
         return pcm;
+    }
+
+    /// <summary>Brings the half second before the wrap and the half second after it to one level: the
+    /// end is raised (or lowered) and the start moved the other way, each flat across its half second,
+    /// easing back to 1 over a few seconds, and crossing through 1 in a short slope at the wrap itself
+    /// so the signal stays continuous there.</summary>
+    static void MatchJoin(double[] x)
+    {
+        int n = (int)(JoinSeconds * Synth.Rate), ramp = (int)(JoinRampSeconds * Synth.Rate);
+        if (x.Length < 2 * (n + ramp)) return;
+        var original = (double[])x.Clone();
+        double gain = 1;
+        for (int pass = 0; pass < 6; pass++)
+        {
+            double start = Energy(x, 0, n), end = Energy(x, x.Length - n, x.Length);
+            if (start == 0 || end == 0) return;
+            gain *= Math.Sqrt(Math.Sqrt(start / end)); // half the difference each side; Sqrt is exact everywhere
+            for (int i = 0; i < n + ramp; i++)
+            {
+                double v = JoinShape(i, n, ramp);
+                x[x.Length - 1 - i] = original[x.Length - 1 - i] * (1 + (gain - 1) * v);
+                x[i] = original[i] * (1 + (1 / gain - 1) * v);
+            }
+        }
+    }
+
+    /// <summary>How much of the matching gain applies <paramref name="i"/> samples from the wrap: rising
+    /// from 0 over the first 50 ms, 1 to the end of the measured stretch, then easing to 0.</summary>
+    static double JoinShape(int i, int n, int ramp)
+    {
+        int slope = Synth.Rate / 20;
+        if (i < slope) return i / (double)slope;
+        if (i < n) return 1;
+        double t = (i - n) / (double)ramp;
+        return 1 - t * t * (3 - 2 * t);
+    }
+
+    /// <summary>Bends the last few milliseconds so the wave runs on into its first sample at the slope
+    /// it starts with: the beds under the music are not periodic, so the raw wrap can step.</summary>
+    static void JoinWave(double[] x)
+    {
+        int m = Math.Min(x.Length / 2, Synth.Rate / 200);
+        if (m < 2) return;
+        double error = x[^1] - (2 * x[0] - x[1]);
+        for (int j = 0; j < m; j++) x[x.Length - 1 - j] -= error * (1 - j / (double)m);
+    }
+
+    static double Energy(double[] x, int from, int to)
+    {
+        double e = 0;
+        for (int i = from; i < to; i++) e += x[i] * x[i];
+        return e;
     }
 
     /// <summary>Cuts a decaying tail once it is 60 dB below the peak, so no file ends in near silence;
@@ -99,6 +161,33 @@ public static class Measure
         return db < 0 ? 1 / ratio : ratio;
     }
 
+    /// <summary>What a sound is levelled by: gated RMS for music, the same over the K-weighted signal
+    /// (the ear's weighting of broadcast meters) for everything else.</summary>
+    public static double Loudness(IReadOnlyList<double> x, Level level) => level == Level.Music ? GatedRms(x) : GatedRms(KWeighted(x));
+
+    /// <summary>The two filters of broadcast loudness meters at 44.1 kHz: a shelf of about +4 dB above
+    /// 1.5 kHz and a high pass near 38 Hz. The coefficients are written out so every machine computes
+    /// the same samples.</summary>
+    public static double[] KWeighted(IReadOnlyList<double> x)
+    {
+        var y = new double[x.Count];
+        for (int i = 0; i < y.Length; i++) y[i] = x[i];
+        Biquad(y, 1.5308412300503478, -2.6509799951547297, 1.169079079921587, -1.6636551132560204, 0.7125954280732254);
+        Biquad(y, 1, -2, 1, -1.989169673629796, 0.9891990357870393);
+        return y;
+    }
+
+    static void Biquad(double[] x, double b0, double b1, double b2, double a1, double a2)
+    {
+        double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            double v = x[i], y = b0 * v + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+            x2 = x1; x1 = v; y2 = y1; y1 = y;
+            x[i] = y;
+        }
+    }
+
     public static double Db(double ratio) => ratio <= 0 ? double.NegativeInfinity : 20 * Math.Log10(ratio);
 
     public static double[] ToUnit(short[] pcm) => pcm.Select(s => s / 32768.0).ToArray();
@@ -135,6 +224,18 @@ public static class Measure
         double before = 0, after = 0;
         for (int i = 0; i < n; i++) { after += x[i] * x[i]; before += x[x.Count - 1 - i] * x[x.Count - 1 - i]; }
         return before == 0 || after == 0 ? 0 : 10 * Math.Log10(after / before);
+    }
+
+    /// <summary>How far, in dB, the 20 ms around a loop's wrap fall below the 200 ms before it: a dip
+    /// heard as a gap in the sound (negative when the wrap is louder).</summary>
+    public static double SeamDipDb(IReadOnlyList<double> x)
+    {
+        int around = Math.Min(x.Count / 2, Synth.Rate / 100), before = Math.Min(x.Count, Synth.Rate / 5);
+        double seam = 0, lead = 0;
+        for (int i = 0; i < around; i++) seam += x[i] * x[i] + x[x.Count - 1 - i] * x[x.Count - 1 - i];
+        for (int i = 0; i < before; i++) lead += x[x.Count - 1 - i] * x[x.Count - 1 - i];
+        if (seam == 0 || lead == 0) return seam == lead ? 0 : double.PositiveInfinity;
+        return 10 * Math.Log10(lead / before / (seam / (2 * around)));
     }
 
     /// <summary>How far the sound jumps where a loop joins its end to its start.</summary>

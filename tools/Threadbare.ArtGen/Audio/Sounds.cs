@@ -9,18 +9,18 @@ public static class Sounds
     public static readonly (string Name, Level Level, Func<Synth> Make)[] All =
     {
         ("uiSelect", Level.Ui, UiSelect), ("right", Level.Effect, Right), ("wrong", Level.Effect, Wrong),
-        ("shake", Level.Effect, Shake), ("laugh", Level.Effect, Laugh), ("push", Level.Effect, Push),
-        ("door", Level.Effect, Door), ("step", Level.Effect, Step), ("hurt", Level.Effect, Hurt),
+        ("shake", Level.Effect, Shake), ("laugh", Level.Effect, Laugh),
+        ("door", Level.Effect, Door), ("hurt", Level.Effect, Hurt),
         ("pickup", Level.Effect, Pickup), ("fall", Level.Effect, Fall), ("clock", Level.Effect, Clock),
         ("wind", Level.Effect, WindGust), ("crow", Level.Effect, Crow),
-        // a pushed box plays this name
-        ("charpter04/pushHeart", Level.Effect, Push),
+        // a pushed heart box plays this name
+        ("charpter04/pushHeart", Level.Effect, Footsteps.HeartPush),
         ("machine_stop", Level.Effect, SewingRoomSounds.MachineStop),
         ("curtain", Level.Effect, StageAudio.Curtain),
     };
 
     public static IEnumerable<Asset> Assets() =>
-        All.Concat(AtticSounds.All).Concat(FloorSounds.All)
+        All.Concat(Footsteps.All).Concat(AtticSounds.All).Concat(FloorSounds.All)
            .Concat(TowerSounds.All).Concat(DeepAudio.Effects)
            .Select(s => (Asset)new SoundAsset($"music/{s.Name}.wav", s.Level, () => s.Make().Finish(s.Level)));
 
@@ -82,17 +82,6 @@ public static class Sounds
         return s;
     }
 
-    /// <summary>A heavy box dragged one step over boards.</summary>
-    static Synth Push()
-    {
-        var s = new Synth(0.45);
-        for (int i = 0; i < 9; i++) // the judder of the scrape
-            s.Play(i * 0.035, 0.03, 420 + i % 3 * 60, Wave.Noise, 0.6 - i * 0.04, attack: 0.004, release: 0.02, seed: (uint)(10 + i));
-        s.Play(0, 0.3, 70, Wave.Triangle, 0.5, release: 0.08, toFreq: 60);
-        s.Soften(0.25);
-        return s;
-    }
-
     static Synth Door()
     {
         var s = new Synth(1.0);
@@ -101,15 +90,6 @@ public static class Sounds
         s.Play(0.6, 0.08, 60, Wave.Triangle, 0.9, release: 0.2, toFreq: 45);           // the thud
         s.Play(0.6, 0.05, 300, Wave.Noise, 0.5, release: 0.1, seed: 7);
         s.Soften(0.3);
-        return s;
-    }
-
-    static Synth Step()
-    {
-        var s = new Synth(0.08);
-        s.Play(0, 0.015, 900, Wave.Noise, 0.7, attack: 0.001, release: 0.04, seed: 5);
-        s.Play(0, 0.02, 110, Wave.Triangle, 0.6, attack: 0.001, release: 0.03, toFreq: 80);
-        s.Soften(0.2);
         return s;
     }
 

@@ -155,5 +155,5 @@ public sealed class Synth
     }
 
     /// <summary>16-bit samples at the loudness of their class, with no offset and short fades at both ends.</summary>
-    public short[] Finish(Level level) => Mixdown.Finish(mix, level, trimTail: !Loop);
+    public short[] Finish(Level level) => Mixdown.Finish(mix, level, loop: Loop);
 }

@@ -20,7 +20,7 @@ public static class Qoa
         var bytes = new byte[MonoFileBytes(samples.Length)];
         int at = 0;
         Write(bytes, ref at, (ulong)0x716f6166 << 32 | (uint)samples.Length); // "qoaf"
-        var lms = Lms.Initial;
+        var lms = PrimedOnTheEnd(samples);
         for (int start = 0; start < samples.Length; start += FrameLength)
         {
             int length = Math.Min(FrameLength, samples.Length - start);
@@ -33,6 +33,19 @@ public static class Qoa
                 Write(bytes, ref at, EncodeSlice(samples, s, Math.Min(SliceLength, start + length - s), ref lms));
         }
         return bytes;
+    }
+
+    /// <summary>The predictor as it stands after the last few slices of the file, so a loop's first
+    /// samples are predicted from the ones that come before them when it wraps; a one-shot, which
+    /// ends in silence, starts from the usual state.</summary>
+    static Lms PrimedOnTheEnd(short[] samples)
+    {
+        var lms = Lms.Initial;
+        const int Slices = 4;
+        int from = Math.Max(0, (samples.Length - Slices * SliceLength) / SliceLength * SliceLength);
+        for (int s = from; s < samples.Length; s += SliceLength)
+            EncodeSlice(samples, s, Math.Min(SliceLength, samples.Length - s), ref lms);
+        return lms;
     }
 
     static ulong EncodeSlice(short[] samples, int start, int length, ref Lms lms)

@@ -37,8 +37,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public bool Available => silent == null;
 
-    public IAudioVoice CreateVoice(string name, float fadeSeconds) =>
-        silent != null ? silent.CreateVoice(name, fadeSeconds) : mixer.CreateVoice(name, fadeSeconds);
+    public IAudioVoice CreateVoice(string name, float fadeSeconds, int polyphony = 1, bool ducked = false) =>
+        silent != null ? silent.CreateVoice(name, fadeSeconds, polyphony, ducked) : mixer.CreateVoice(name, fadeSeconds, polyphony, ducked);
+
+    public bool DuckHeld
+    {
+        get => silent?.DuckHeld ?? mixer.DuckHeld;
+        set { if (silent != null) silent.DuckHeld = value; else mixer.DuckHeld = value; }
+    }
 
     /// <summary>Refills whichever half of the stream raylib has finished playing.</summary>
     public unsafe void Update(float deltaTime)
