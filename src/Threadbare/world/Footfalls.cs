@@ -16,8 +16,10 @@ public static class Footfalls
     /// <summary>The start of a floor picture's name → the surface it sounds like.</summary>
     static readonly (string Picture, string Surface)[] Surfaces =
     {
-        ("wood_floor", "boards"), ("stage_boards", "boards"), ("stairs", "boards"), ("door_open", "boards"),
-        ("carpet", "carpet"), ("stone_floor", "stone"), ("dark_floor", "stone"),
+        ("wood_floor", "boards"), ("stage_boards", "boards"), ("attic_boards", "boards"), ("shavings_floor", "boards"),
+        ("stairs", "boards"), ("door_open", "boards"),
+        ("carpet", "carpet"), ("attic_rug", "carpet"), ("living_carpet", "carpet"), ("workshop_mat", "carpet"),
+        ("cloth_floor", "carpet"), ("patchwork", "carpet"), ("stone_floor", "stone"), ("dark_floor", "stone"),
         ("grass", "grass"), ("forest_floor", "grass"), ("dirt_path", "grass"), ("earth", "roots"),
     };
 
