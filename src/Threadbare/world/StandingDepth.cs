@@ -10,15 +10,22 @@ namespace Threadbare.World;
 /// at its feet; a prop placed by its middle stands at the bottom of its solid base, or of its picture
 /// when it has none; a small thing set on a solid prop shares that prop's feet and draws after it.
 /// Floor and wall pictures (negative sorting orders) keep their fixed order.
-/// A tall prop (its picture says how deep its base is) blocks only at that base, so the player walks
-/// behind the top of a wardrobe and is stopped by its foot; other props keep the collider they were given.
+/// A solid prop's collider is fitted to its picture: as wide as the picture, from its bottom edge up to
+/// a little below its top, so a figure that walks into it from any side keeps most of herself in sight,
+/// stopped beside it or behind no more than its top. A tall prop's picture may say how deep its base
+/// is; the collider never reaches less high than that. Walking roles and anything that moves by a body keep their colliders.
 /// </summary>
 public static class StandingDepth
 {
     static readonly List<SpriteRenderer> Found = new();
 
-    /// <summary>Marks every standing sprite under <paramref name="root"/>.</summary>
-    public static void Stand(GameObject root, bool fourWay)
+    /// <summary>How much of a prop's picture, from its top edge, a figure may stand behind: a third of
+    /// a figure's height, so her legs at most are hidden.</summary>
+    public const float ShownOverTop = 0.5f;
+
+    /// <summary>Marks every standing sprite under <paramref name="root"/>; on a four-way map, fits the
+    /// colliders of the props in it when <paramref name="props"/> (a map, not a walking role).</summary>
+    public static void Stand(GameObject root, bool fourWay, bool props = false)
     {
         Found.Clear();
         root.GetComponentsInChildren(Found);
@@ -26,7 +33,7 @@ public static class StandingDepth
         {
             if (sprite.SortingOrder < SpriteRenderer.StandingOrder) continue;
             sprite.SortByFeet = fourWay;
-            if (fourWay) FitTallBase(sprite);
+            if (fourWay && props) FitToPicture(sprite);
             sprite.FeetOffset = OwnFeet(sprite);
         }
         foreach (var sprite in Found)
@@ -47,13 +54,16 @@ public static class StandingDepth
     /// <summary>The bottom edge of the sprite's picture, above its object's position.</summary>
     static float PictureBottom(SpriteRenderer sprite, Sprite picture) => sprite.Offset.Y - picture.Pivot.Y * picture.WorldSize.Y;
 
-    /// <summary>Cuts a tall prop's solid collider to the base of its picture, keeping its width.</summary>
-    static void FitTallBase(SpriteRenderer sprite)
+    /// <summary>Fits a solid prop's collider to its picture (see the class notes).</summary>
+    static void FitToPicture(SpriteRenderer sprite)
     {
-        if (sprite.Sprite is not { Footprint: { } depth } picture || SolidBase(sprite) is not { } box) return;
+        if (sprite.Sprite is not { } picture || SolidBase(sprite) is not { } box || sprite.GetComponent<Rigidbody2D>() != null) return;
+        var size = picture.WorldSize;
         float bottom = PictureBottom(sprite, picture);
-        box.Size = new System.Numerics.Vector2(box.Size.X, depth);
-        box.Offset = new System.Numerics.Vector2(box.Offset.X, bottom + depth / 2f);
+        float floor = picture.Footprint ?? MathF.Min(size.Y, ShownOverTop);
+        float depth = MathF.Max(floor, size.Y - ShownOverTop);
+        box.Size = new System.Numerics.Vector2(size.X, depth);
+        box.Offset = new System.Numerics.Vector2(sprite.Offset.X + (0.5f - picture.Pivot.X) * size.X, bottom + depth / 2f);
     }
 
     static BoxCollider2D? SolidBase(SpriteRenderer sprite) =>
