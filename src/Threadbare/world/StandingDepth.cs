@@ -18,6 +18,7 @@ namespace Threadbare.World;
 public static class StandingDepth
 {
     static readonly List<SpriteRenderer> Found = new();
+    static readonly List<BoxCollider2D> Exits = new();
 
     /// <summary>How much of a prop's picture, from its top edge, a figure may stand behind: a third of
     /// a figure's height, so her legs at most are hidden.</summary>
@@ -29,6 +30,7 @@ public static class StandingDepth
     {
         Found.Clear();
         root.GetComponentsInChildren(Found);
+        FindExits(root);
         foreach (var sprite in Found)
         {
             if (sprite.SortingOrder < SpriteRenderer.StandingOrder) continue;
@@ -40,6 +42,7 @@ public static class StandingDepth
             if (sprite.SortByFeet && SolidBase(sprite) == null && Support(sprite) is { } under)
                 sprite.FeetOffset = under.FeetY - sprite.GameObject.Position.Y;
         Found.Clear();
+        Exits.Clear();
     }
 
     /// <summary>The feet of a sprite by itself, above its object's position.</summary>
@@ -58,12 +61,38 @@ public static class StandingDepth
     static void FitToPicture(SpriteRenderer sprite)
     {
         if (sprite.Sprite is not { } picture || SolidBase(sprite) is not { } box || sprite.GetComponent<Rigidbody2D>() != null) return;
+        if (IsDoorway(sprite, picture, box)) return;
         var size = picture.WorldSize;
         float bottom = PictureBottom(sprite, picture);
         float floor = picture.Footprint ?? MathF.Min(size.Y, ShownOverTop);
         float depth = MathF.Max(floor, size.Y - ShownOverTop);
         box.Size = new System.Numerics.Vector2(size.X, depth);
         box.Offset = new System.Numerics.Vector2(sprite.Offset.X + (0.5f - picture.Pivot.X) * size.X, bottom + depth / 2f);
+    }
+
+    static void FindExits(GameObject root)
+    {
+        Exits.Clear();
+        root.GetComponentsInChildren(Exits);
+        Exits.RemoveAll(box => !box.IsTrigger || box.GameObject.Tag != Data.Tags.Exit);
+    }
+
+    /// <summary>A picture the player walks into to leave the map (a door frame standing in a room, with
+    /// the way out inside it, short of its collider's far edge) is a doorway, not furniture: its collider
+    /// stays as the map set it. A thing set before a way out (a curtain over a door) still blocks.</summary>
+    static bool IsDoorway(SpriteRenderer sprite, Sprite picture, BoxCollider2D box)
+    {
+        var size = picture.WorldSize;
+        var at = sprite.GameObject.Position;
+        float left = at.X + sprite.Offset.X - picture.Pivot.X * size.X, bottom = at.Y + PictureBottom(sprite, picture);
+        float blockTop = at.Y + box.Offset.Y + box.Size.Y / 2f;
+        foreach (var exit in Exits)
+        {
+            var centre = exit.GameObject.Position;
+            float x = centre.X + exit.Offset.X, y = centre.Y + exit.Offset.Y;
+            if (x > left && x < left + size.X && y > bottom && y < blockTop) return true;
+        }
+        return false;
     }
 
     static BoxCollider2D? SolidBase(SpriteRenderer sprite) =>
