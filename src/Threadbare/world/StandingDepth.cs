@@ -19,6 +19,7 @@ public static class StandingDepth
 {
     static readonly List<SpriteRenderer> Found = new();
     static readonly List<BoxCollider2D> Exits = new();
+    static readonly List<BoxCollider2D> Solids = new();
 
     /// <summary>How much of a prop's picture, from its top edge, a figure may stand behind: a third of
     /// a figure's height, so her legs at most are hidden.</summary>
@@ -43,6 +44,7 @@ public static class StandingDepth
                 sprite.FeetOffset = under.FeetY - sprite.GameObject.Position.Y;
         Found.Clear();
         Exits.Clear();
+        Solids.Clear();
     }
 
     /// <summary>The feet of a sprite by itself, above its object's position.</summary>
@@ -61,7 +63,7 @@ public static class StandingDepth
     static void FitToPicture(SpriteRenderer sprite)
     {
         if (sprite.Sprite is not { } picture || SolidBase(sprite) is not { } box || sprite.GetComponent<Rigidbody2D>() != null) return;
-        if (IsDoorway(sprite, picture, box)) return;
+        if (IsDoorway(sprite, picture, box) || SetOnSomething(sprite, picture, box)) return;
         var size = picture.WorldSize;
         float bottom = PictureBottom(sprite, picture);
         float floor = picture.Footprint ?? MathF.Min(size.Y, ShownOverTop);
@@ -74,6 +76,9 @@ public static class StandingDepth
     {
         Exits.Clear();
         root.GetComponentsInChildren(Exits);
+        Solids.Clear();
+        Solids.AddRange(Exits);
+        Solids.RemoveAll(box => box.IsTrigger);
         Exits.RemoveAll(box => !box.IsTrigger || box.GameObject.Tag != Data.Tags.Exit);
     }
 
@@ -91,6 +96,23 @@ public static class StandingDepth
             var centre = exit.GameObject.Position;
             float x = centre.X + exit.Offset.X, y = centre.Y + exit.Offset.Y;
             if (x > left && x < left + size.X && y > bottom && y < blockTop) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A low thing whose foot rests on something solid (a paper pattern lying on the cutting
+    /// table) hides nobody and is reached across what it lies on: its collider stays as the map set it.</summary>
+    static bool SetOnSomething(SpriteRenderer sprite, Sprite picture, BoxCollider2D own)
+    {
+        if (picture.WorldSize.Y >= 2f * ShownOverTop) return false;
+        var at = sprite.GameObject.Position;
+        float x = at.X + sprite.Offset.X, y = at.Y + PictureBottom(sprite, picture) + 0.01f;
+        foreach (var box in Solids)
+        {
+            if (box == own || box.GameObject == sprite.GameObject) continue;
+            var centre = box.GameObject.Position;
+            float cx = centre.X + box.Offset.X, cy = centre.Y + box.Offset.Y;
+            if (MathF.Abs(x - cx) < box.Size.X / 2f && MathF.Abs(y - cy) < box.Size.Y / 2f) return true;
         }
         return false;
     }
