@@ -13,7 +13,7 @@ namespace Threadbare.World;
 /// A solid prop's collider is fitted to its picture: as wide as the picture, from its bottom edge up to
 /// a little below its top, so a figure that walks into it from any side keeps most of herself in sight,
 /// stopped beside it or behind no more than its top. A tall prop's picture may say how deep its base
-/// is; the collider never reaches less high than that. Walking roles and anything that moves by a body keep their colliders.
+/// is; the collider never reaches less high than that. Walking roles and anything that moves keep their colliders.
 /// </summary>
 public static class StandingDepth
 {
@@ -62,7 +62,7 @@ public static class StandingDepth
     /// <summary>Fits a solid prop's collider to its picture (see the class notes).</summary>
     static void FitToPicture(SpriteRenderer sprite)
     {
-        if (sprite.Sprite is not { } picture || SolidBase(sprite) is not { } box || sprite.GetComponent<Rigidbody2D>() != null) return;
+        if (sprite.Sprite is not { } picture || SolidBase(sprite) is not { } box || Moves(sprite.GameObject)) return;
         if (IsDoorway(sprite, picture, box) || SetOnSomething(sprite, picture, box)) return;
         var size = picture.WorldSize;
         float bottom = PictureBottom(sprite, picture);
@@ -71,6 +71,10 @@ public static class StandingDepth
         box.Size = new System.Numerics.Vector2(size.X, depth);
         box.Offset = new System.Numerics.Vector2(sprite.Offset.X + (0.5f - picture.Pivot.X) * size.X, bottom + depth / 2f);
     }
+
+    /// <summary>Something that moves (by a body of its own, or pushed by the player a step at a time)
+    /// keeps the collider its motion is worked out with.</summary>
+    static bool Moves(GameObject obj) => obj.GetComponent<Rigidbody2D>() != null || obj.Tag == Data.Tags.Case;
 
     static void FindExits(GameObject root)
     {
