@@ -10,8 +10,8 @@ public static class Generator
     {
         var props = Props.Assets().Concat(HallProps.Assets()).ToArray();
         return Characters.Assets()
-            .Concat(Tiles.Assets()).Concat(Water.Assets()).Concat(Fringes.Assets()).Concat(Tilesets.Assets()).Concat(props).Concat(Footprints.Assets(props))
-            .Concat(ClownBox.Assets()).Concat(MeiSideFigures.Assets()).Concat(Portraits.Assets()).Concat(Ui.Assets())
+            .Concat(Tiles.AllAssets()).Concat(Water.Assets()).Concat(Fringes.Assets()).Concat(Tilesets.Assets()).Concat(props).Concat(Footprints.Assets(props))
+            .Concat(GazePuppets.Assets()).Concat(ClownBox.Assets()).Concat(MeiSideFigures.Assets()).Concat(Portraits.Assets()).Concat(Ui.Assets())
             .Concat(Pictures.Assets()).Concat(Icons.Assets()).Concat(EmptySlot.Assets())
             .Concat(ClockTowerArt.Assets())
             .Concat(Audio.Sounds.Assets()).Concat(Audio.Music.Assets());

@@ -109,6 +109,38 @@ public sealed class Content : IDisposable
         foreach (var w in Words.data) if (w.openUI == uiName) yield return ($"word {w.id}", w);
     }
 
+    /// <summary>The text tables, each as its records with their text cells by column name.</summary>
+    public IEnumerable<List<(string Owner, (string Column, string Text)[] Cells)>> TextTables()
+    {
+        yield return Words.data.Select(w => ($"word {w.id}", new[]
+            { ("word", w.word), ("wordEN", w.wordEN), ("wordJPN", w.wordJPN), ("wordTC", w.wordTC), ("wordKR", w.wordKR) })).ToList();
+        yield return Texts.data.Select(t => ($"text {t.id}", new[]
+            { ("chinese", t.chinese), ("english", t.english), ("japanese", t.japanese), ("chineseTC", t.chineseTC), ("korean", t.korean) })).ToList();
+        yield return Items.data.Select(i => ($"item {i.id}", new[] { ("name", i.name) })).ToList();
+        yield return Diary.data.Select(p => ($"diary page {p.id}", new[] { ("name", p.name), ("nameEN", p.nameEN), ("nameJPN", p.nameJPN) })).ToList();
+        yield return Chapters.data.Select(ch => ($"chapter {ch.id}", new[]
+        {
+            ("nameCN", ch.nameCN), ("nameEN", ch.nameEN), ("nameJPN", ch.nameJPN), ("nameTC", ch.nameTC), ("nameKR", ch.nameKR),
+            ("desCN", ch.desCN), ("desEN", ch.desEN), ("desJPN", ch.desJPN), ("desTC", ch.desTC), ("desKR", ch.desKR),
+        })).ToList();
+        yield return Achievements.data.Select(a => ($"achievement {a.id}", new[]
+        {
+            ("name", a.name), ("nameEN", a.nameEN), ("nameJPN", a.nameJPN), ("nameTC", a.nameTC), ("nameKR", a.nameKR),
+            ("des", a.des), ("desEN", a.desEN), ("desJPN", a.desJPN), ("desTC", a.desTC), ("desKR", a.desKR),
+        })).ToList();
+    }
+
+    /// <summary>The language of a text column by its name: the Chinese columns are "word", "chinese", "name",
+    /// "des" and those ending in "CN".</summary>
+    public static string LanguageOf(string column) =>
+        column == "english" || Ends(column, "EN") ? "English"
+        : column == "japanese" || Ends(column, "JPN") ? "Japanese"
+        : Ends(column, "TC") ? "Traditional Chinese"
+        : column == "korean" || Ends(column, "KR") ? "Korean"
+        : "Chinese";
+
+    static bool Ends(string column, string suffix) => column.EndsWith(suffix, StringComparison.Ordinal);
+
     /// <summary>The texts "0" and "" name no sound or screen.</summary>
     public static bool NoName(string name) => string.IsNullOrEmpty(name) || name == "0";
 

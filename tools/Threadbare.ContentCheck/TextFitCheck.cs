@@ -2,6 +2,7 @@ using Threadbare.Data;
 using Threadbare.Engine.Backends.Headless;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render;
+using Threadbare.Engine.Render.Fonts;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
 using Threadbare.Engine.Templates;
@@ -78,7 +79,7 @@ public sealed partial class TextFitCheck : IDisposable
         const float Slack = 0.5f;
         for (int i = 0; i < layout.GlyphCount; i++)
             if (layout.Glyph(i).Missing) return $"U+{layout.Glyph(i).CodePoint:X4} is not in the font and is drawn as a box";
-        if (layout.Width > size.X + Slack)
+        if (layout.Width > size.X + label.TailRoom + Slack)
             return $"a line is {layout.Width:0} px wide, {layout.Width - size.X:0} px more than its box";
         if (layout.Height > size.Y + Slack && label.GetComponent<ScrollText>() == null)
             return $"it takes {layout.Lines.Count} lines and the box holds {(int)(size.Y / layout.LineHeight + Slack / layout.LineHeight)}";
@@ -173,7 +174,7 @@ public sealed partial class TextFitCheck : IDisposable
         if (Label(saves.GameObject, "saveTime") is { } time)
             Report($"text {saves.timeTextId}", time, Text(saves.timeTextId, language) + ComFunc.GetTimeText(WidestSaveTime), language);
         if (Label(saves.GameObject, "chapterName") is { } chapter)
-            Report($"text {saves.chapterTextId}", chapter, Text(saves.chapterTextId, language) + "7", language);
+            Report($"text {saves.chapterTextId}", chapter, SaveUI.ChapterLabel(Text(saves.chapterTextId, language), 7), language);
     }
 
     void CheckBag(GameObject screens, ItemData items, int language)
@@ -206,7 +207,21 @@ public sealed partial class TextFitCheck : IDisposable
             if (options.Contains(word.id)) { Report($"option {word.id}", option, value, language); continue; }
             window.PlaceLine(portrait: HasPortrait(word));
             Report($"line {word.id}", line, value, language);
+            if (LoneLastCharacter(line) is { } lone) problems.Add($"line {word.id} in {LanguageNames[language]} leaves \"{lone}\" alone on its last line");
         }
+    }
+
+    /// <summary>The last line of a wrapped text when it holds a single character (with any punctuation
+    /// after it), which reads as a mistake; null otherwise.</summary>
+    static string? LoneLastCharacter(Text label)
+    {
+        var layout = label.Layout;
+        if (layout.Lines.Count < 2) return null;
+        var last = layout.Lines[^1];
+        string tail = label.Value[last.Start..last.End];
+        if (tail.Length == 0 || layout.Lines[^2].End != last.Start) return null; // a line of its own, after a line break
+        int letters = tail.Count(c => !char.IsPunctuation(c) && !char.IsWhiteSpace(c));
+        return letters == 1 ? tail : null;
     }
 
     bool HasPortrait(Data.Story word)

@@ -24,8 +24,9 @@ catch (FormatException e)
 string work = Path.Combine(Path.GetTempPath(), "threadbare-walk");
 var assets = new WalkAssets(options.Assets, options.Overlay, Path.Combine(work, "assets"));
 // A recording starts with no stored settings, as its replay does: saves or a language kept from an
-// earlier walk would change what the title shows.
-string user = Path.Combine(work, options.RecordTo != null ? "record-user" : "user");
+// earlier walk would change what the title shows. A walk keeps its data where the game would when
+// THREADBARE_DATA_HOME names a folder, and in a folder of its own otherwise (not the player's saves).
+string user = options.RecordTo != null ? Path.Combine(work, "record-user") : WalkArgs.UserFolder(work);
 if (options.RecordTo != null && Directory.Exists(user)) Directory.Delete(user, recursive: true);
 try
 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Threadbare.Data;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Storage;
@@ -100,21 +101,31 @@ public sealed record StartPoint(StartPoint.Kind From, int MapId = 0, string Entr
             return;
         }
         game.StartGame("reStart");
-        if (Party) JoinParty(game);
+        if (Party) JoinParty(game, PartyPlace(host));
         foreach (var (id, value) in Keys) DataMgr.SetKey(id, value, Operation.Give);
         var maps = GameRoot.Get<MapMgr>()!;
         if (MapId != maps.mapId || Entrance != "") maps.goMap(MapId, Entrance, 0, "standard");
     }
 
-    /// <summary>Roles 2 and 3 join: role 2 walks on its own and waits on map 101, role 3 only takes over
-    /// where the current figure stands.</summary>
-    static void JoinParty(Game game)
+    /// <summary>Where the walk arrives (the entrance asked for, else the map's first one), so the party
+    /// waits with the player.</summary>
+    Vector2 PartyPlace(GameHost host)
+    {
+        var res = MapMgr.GetMapData(MapId)?.res;
+        var entrances = res == null ? Array.Empty<(string Name, Vector2 At)>() : MapEntrances.Read(host.Assets, res);
+        var at = entrances.FirstOrDefault(e => e.Name == Entrance, entrances.FirstOrDefault()).At;
+        return at;
+    }
+
+    /// <summary>Roles 2 and 3 join: role 2 walks on its own and waits, unseen so it stands in no one's way,
+    /// where the player arrives on the start map (Tab goes to it there); role 3 only takes over where the
+    /// current figure stands.</summary>
+    void JoinParty(Game game, Vector2 place)
     {
         DataMgr.SetRoleTeamState(2, "inTeam", true);
         DataMgr.SetRoleTeamState(2, "canCtrl", true);
-        DataMgr.SetRoleTeamState(2, "show", true);
-        DataMgr.SetRoleMap(2, 101);
-        DataMgr.SetRolePos(2, 2f, -2f);
+        DataMgr.SetRoleMap(2, MapId);
+        DataMgr.SetRolePos(2, place.X, place.Y);
         DataMgr.SetRoleTeamState(3, "inTeam", true);
         game.ShowRoleNpc();
     }

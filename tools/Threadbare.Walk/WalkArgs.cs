@@ -1,4 +1,5 @@
 using System.Globalization;
+using Threadbare.Engine.Hosting;
 
 namespace Threadbare.Walk;
 
@@ -17,6 +18,14 @@ public sealed class WalkArgs
     public string RenderTo { get; private set; } = "";
 
     /// <exception cref="FormatException">The arguments make no sense; the message says which.</exception>
+    /// <summary>Where a walk keeps saves and settings: the folder THREADBARE_DATA_HOME names, as the game
+    /// itself would, else "user" under <paramref name="work"/>.</summary>
+    public static string UserFolder(string work)
+    {
+        string? over = Environment.GetEnvironmentVariable(UserDataFolder.OverrideVariable);
+        return string.IsNullOrWhiteSpace(over) ? Path.Combine(work, "user") : UserDataFolder.Resolve("threadbare");
+    }
+
     public static WalkArgs Parse(IReadOnlyList<string> args)
     {
         var parsed = new WalkArgs();

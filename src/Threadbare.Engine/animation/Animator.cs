@@ -77,7 +77,9 @@ public sealed class Animator : Component
         if (controller != null && state < 0) EnterState(controller.DefaultState);
     }
 
-    protected internal override void Update()
+    // One transition at most per tick, and a new state starting from 0, are rules per frame: ticking
+    // keeps state changes on the same 60 Hz frames at any display rate.
+    protected internal override void TickUpdate()
     {
         if (state < 0) return;
         time = Math.Max(0.0, time + Time.DeltaTime * (double)Speed);

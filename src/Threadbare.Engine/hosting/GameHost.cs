@@ -11,14 +11,12 @@ using Threadbare.Engine.Storage;
 namespace Threadbare.Engine.Hosting;
 
 /// <summary>
-/// Runs the loop: read input, per-frame callbacks, timed calls, zero or more fixed steps with
-/// physics, then draw. One host is current at a time; class-wide game code reaches it through
+/// Runs the loop: read input, per-frame callbacks and their 60 Hz ticks, timed calls, zero or more
+/// fixed steps with physics, then draw. One host is current at a time; class-wide game code reaches it through
 /// <see cref="Current"/>.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    const int MaxStepsPerFrame = 12;
-
     bool quitRequested;
 
     public GameHost(IPlatform platform, HostOptions options)
@@ -98,9 +96,9 @@ public sealed class GameHost : IDisposable
 
     void RunFixedSteps()
     {
-        int steps = 0;
-        // A small tolerance keeps 1/60 s frames from losing a step to rounding.
-        while (Time.Accumulator >= Clock.FixedStep - 1e-5f && steps < MaxStepsPerFrame)
+        // Frames are at most Clock.MaxFrame long, so this runs a bounded number of steps and never
+        // drops time: fixed-step rules keep pace with the per-frame ones through a hitch.
+        while (Time.Accumulator >= Clock.FixedStep - Clock.Tolerance)
         {
             Time.Accumulator -= Clock.FixedStep;
             Time.InFixedStep = true;
@@ -110,9 +108,7 @@ public sealed class GameHost : IDisposable
                 Physics.Step(Clock.FixedStep);
             }
             finally { Time.InFixedStep = false; }
-            steps++;
         }
-        if (steps == MaxStepsPerFrame) Time.Accumulator = 0f;
     }
 
     /// <summary>Runs frames until the window closes or the game quits.</summary>

@@ -28,6 +28,7 @@ public static class GamepadMapping
         keys[(int)KeyCode.Space] = pad.ButtonA;
         keys[(int)KeyCode.Escape] = pad.ButtonB || pad.Start;
         keys[(int)KeyCode.B] = pad.ButtonX;
+        keys[(int)KeyCode.O] = pad.ButtonY;
         keys[(int)KeyCode.Tab] = pad.LeftShoulder || pad.RightShoulder;
     }
 }

@@ -46,6 +46,10 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     /// <summary>Per frame, after input is read.</summary>
     protected internal virtual void Update() { }
+    /// <summary>Once per 60 Hz tick that came due, right after this component's <see cref="Update"/>: rules
+    /// written per frame (a constant added each frame, at most one of something per frame) go here, so they
+    /// count the same at any display rate. <see cref="Clock.DeltaTime"/> is <see cref="Clock.Tick"/> meanwhile.</summary>
+    protected internal virtual void TickUpdate() { }
     /// <summary>Every fixed step of <see cref="Clock.FixedDeltaTime"/> seconds.</summary>
     protected internal virtual void FixedUpdate() { }
     /// <summary>A trigger on this object or the other began touching.</summary>

@@ -6,7 +6,7 @@ namespace Threadbare.Engine.Scene;
 /// <summary>Which callbacks a component type overrides, worked out once per type.</summary>
 internal sealed class ComponentTraits
 {
-    public bool HasUpdate, HasFixedUpdate, HasTriggerEnter, HasContactStay;
+    public bool HasUpdate, HasTickUpdate, HasFixedUpdate, HasTriggerEnter, HasContactStay;
 
     static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
 
@@ -15,6 +15,7 @@ internal sealed class ComponentTraits
     static ComponentTraits Build(Type type) => new()
     {
         HasUpdate = Overrides(type, "Update"),
+        HasTickUpdate = Overrides(type, "TickUpdate"),
         HasFixedUpdate = Overrides(type, "FixedUpdate"),
         HasTriggerEnter = Overrides(type, "OnTriggerEnter"),
         HasContactStay = Overrides(type, "OnContactStay"),

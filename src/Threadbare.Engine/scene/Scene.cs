@@ -197,6 +197,20 @@ public sealed class Scene
         Dispatch(updaters, fixedStep: false);
     }
 
+    /// <summary>The component's per-frame callback, then its tick callback once per tick of this frame.</summary>
+    static void UpdateAndTick(Component c, Clock clock)
+    {
+        c.Update();
+        int ticks = clock.TicksThisFrame;
+        if (ticks == 0) return;
+        clock.InTick = true;
+        try
+        {
+            for (int t = 0; t < ticks && c.IsActiveAndEnabled; t++) c.TickUpdate();
+        }
+        finally { clock.InTick = false; }
+    }
+
     public void RunFixedUpdate()
     {
         RunStarts();
@@ -223,7 +237,7 @@ public sealed class Scene
                 if (!c.Started || !c.IsActiveAndEnabled) continue;
                 try
                 {
-                    if (fixedStep) c.FixedUpdate(); else c.Update();
+                    if (fixedStep) c.FixedUpdate(); else UpdateAndTick(c, Host.Time);
                 }
                 catch (Exception e) when (!Host.RethrowCallbackErrors && e is not FatalException)
                 {
@@ -268,7 +282,7 @@ public sealed class Scene
         foreach (var c in order)
         {
             var traits = ComponentTraits.Of(c.GetType());
-            if (traits.HasUpdate) updaters.Add(c);
+            if (traits.HasUpdate || traits.HasTickUpdate) updaters.Add(c);
             if (traits.HasFixedUpdate) fixedUpdaters.Add(c);
         }
     }

@@ -18,7 +18,8 @@ public sealed class MapAddMonster : Component
     public int maxY;
     public float timer;
 
-    protected override void Update()
+    // Spawning in the tick after the timer is full, and starting again from 0, is a per-frame rule.
+    protected override void TickUpdate()
     {
         if (timer >= intervalTime)
         {

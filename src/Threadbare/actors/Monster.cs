@@ -1,6 +1,7 @@
 using Threadbare.Data;
 using Threadbare.Engine.Animation;
 using Threadbare.Engine.Physics;
+using Threadbare.Engine.Scene;
 using Threadbare.World;
 
 namespace Threadbare.Actors;
@@ -28,12 +29,32 @@ public sealed class Monster : RoleCommon
     /// <summary>Chases only while the player walks freely: any screen, dialogue or cutscene freezes it.</summary>
     protected override void FixedUpdate()
     {
-        if (act && InputMgr.checkState == CheckState.Map) CloseToPlayer();
+        if (act && InputMgr.checkState == CheckState.Map)
+        {
+            CloseToPlayer();
+            BiteIfStillTouching();
+        }
         else if (ani != null)
         {
             ani.SetBool(AnimParam.Move, false);
             ani.SetBool(AnimParam.Idle, true);
         }
+    }
+
+    /// <summary>A trigger tells only when touching begins: a monster still on the player when her grace
+    /// after a bite is over bites again.</summary>
+    void BiteIfStillTouching()
+    {
+        if (GameRoot.Get<Game>()?.player is not { } player || player.GetComponent<PlayerMgr>() is not { canHurt: true } actor) return;
+        if (BoxesOverlap(GameObject, player)) actor.HurtCheck(GameObject);
+    }
+
+    static bool BoxesOverlap(GameObject a, GameObject b)
+    {
+        if (a.GetComponent<BoxCollider2D>() is not { } boxA || b.GetComponent<BoxCollider2D>() is not { } boxB) return false;
+        float dx = a.Position.X + boxA.Offset.X - b.Position.X - boxB.Offset.X;
+        float dy = a.Position.Y + boxA.Offset.Y - b.Position.Y - boxB.Offset.Y;
+        return MathF.Abs(dx) < (boxA.Size.X + boxB.Size.X) / 2f && MathF.Abs(dy) < (boxA.Size.Y + boxB.Size.Y) / 2f;
     }
 
     /// <summary>A uniform value from min to max, both ends possible.</summary>

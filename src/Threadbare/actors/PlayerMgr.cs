@@ -9,9 +9,13 @@ namespace Threadbare.Actors;
 /// <summary>The controlled figure: pick-ups, exits, traps and monster hits.</summary>
 public sealed class PlayerMgr : RoleCommon, IPlayerFigure
 {
-    /// <summary>Seconds a hit keeps the figure from being hurt again.</summary>
+    /// <summary>Seconds of free walking after a hit in which no monster can hurt the figure again; the
+    /// time spent reading the hurt line does not count, so she always has them to get away.</summary>
     public const float NoHurtTime = 2f;
     public const float HitPush = 0.4f;
+    /// <summary>A hit leaves the figure at least this far from the monster's centre: the widest bodies
+    /// (the figure's and a monster's, 0.6 across) no longer touch at this distance in any direction.</summary>
+    public const float ClearOfReach = 1f;
 
     public int roleId;
     public int health;
@@ -33,7 +37,7 @@ public sealed class PlayerMgr : RoleCommon, IPlayerFigure
 
     protected override void Update()
     {
-        if (Countdown.RunsOut(ref timerNoHurt, Time.DeltaTime)) canHurt = true;
+        if (InputMgr.checkState == CheckState.Map && Countdown.RunsOut(ref timerNoHurt, Time.DeltaTime)) canHurt = true;
     }
 
     protected override void OnTriggerEnter(GameObject other)
@@ -67,9 +71,17 @@ public sealed class PlayerMgr : RoleCommon, IPlayerFigure
         timerNoHurt = NoHurtTime;
         playableDirector?.Play();
         canHurt = false;
-        PushPlayer(other, HitPush);
+        PushClear(other);
         int story = other.GetComponent<Monster>()?.hurtStory ?? 0;
         if (story != 0 && GameRoot.Stories is { } stories && stories.ConditionCheck(story, other, false)) stories.playStory(story, other);
+    }
+
+    /// <summary>Pushes the figure away from the monster by <see cref="HitPush"/>, and further when that
+    /// would leave it within <see cref="ClearOfReach"/>, so the hurt line does not hold her in reach.</summary>
+    void PushClear(GameObject other)
+    {
+        var apart = new Vector2(GameObject.Position.X - other.Position.X, GameObject.Position.Y - other.Position.Y);
+        PushPlayer(other, MathF.Max(HitPush, ClearOfReach - apart.Length()));
     }
 
     /// <summary>Moves the figure <paramref name="dis"/> units straight away from <paramref name="other"/>.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Json;
@@ -16,6 +17,9 @@ public sealed partial class DataMgr
     public const string RoleIdEntry = "roleId";
     /// <summary>Keeps an unreadable header text before the first save overwrites it.</summary>
     public const string DamagedHeadersEntry = "saveStringDamaged";
+    /// <summary>The checkpoint's entries are named as a slot's with this word in place of the slot's
+    /// number ("keyStringCheckpoint"), so they sit beside the eight slots and never in one.</summary>
+    public const string CheckpointSuffix = "Checkpoint";
     public const int SlotCount = 8;
 
     /// <summary>The headers in memory were rebuilt because the stored header text was unreadable;
@@ -24,7 +28,7 @@ public sealed partial class DataMgr
 
     static SettingsStore Settings => GameHost.Current.Settings;
 
-    /// <summary>The saved contents of one slot, read and checked.</summary>
+    /// <summary>The saved contents of one slot or of the checkpoint, read and checked.</summary>
     readonly record struct SavedSlot(int RoleId, KeyData Keys, PlayerRoleData Roles);
 
     /// <summary>Fresh states for the three playable characters, all on the start map.</summary>
@@ -98,6 +102,11 @@ public sealed partial class DataMgr
     /// a slot marked in use whose entries cannot be read as damaged.</summary>
     public static bool IsSlotReadable(int id) => TryReadSlot(id, out _, out _);
 
+    /// <summary>The map the controlled role stood on when slot <paramref name="id"/> was saved, read from
+    /// the slot's own entries (the header has no place); 0 when they cannot be read.</summary>
+    public static int SlotMap(int id) =>
+        TryReadSlot(id, out var slot, out _) ? slot.Roles.data[slot.RoleId - 1].map : 0;
+
     /// <summary>Writes slot <paramref name="id"/>: its entries, then its header with every other
     /// header, all in one write of the stored settings.</summary>
     public static void SaveGame(int id)
@@ -112,9 +121,7 @@ public sealed partial class DataMgr
         if (headersRebuilt && settings.GetText(HeadersEntry) is { Length: > 0 } damaged)
             settings.SetText(DamagedHeadersEntry, damaged);
         headersRebuilt = false;
-        settings.SetInt(RoleIdEntry + id, Links.GetControlledRole());
-        settings.SetText(KeysEntry + id, RecordJson.Write(keyData));
-        settings.SetText(RoleStatesEntry + id, RecordJson.Write(playerRoleData));
+        WriteState(settings, SlotSuffix(id));
         var header = saveData.data[id - 1];
         header.use = true;
         header.saveTime = ComFunc.GetTimeText();
@@ -123,6 +130,39 @@ public sealed partial class DataMgr
         batch.Dispose(); // the write happens here; then it is known whether it reached the disk
         if (!settings.Writable) Links.SaveNotWritten();
     }
+
+    /// <summary>Keeps the state a save would write as the checkpoint, beside the slots and in one write.</summary>
+    public static void SaveCheckpoint()
+    {
+        var settings = Settings;
+        using (settings.Batch()) WriteState(settings, CheckpointSuffix);
+    }
+
+    /// <summary>The game in play as a save stores it: the controlled role, the key store and the
+    /// characters' states, under the entry names ending in <paramref name="suffix"/>.</summary>
+    static void WriteState(SettingsStore settings, string suffix)
+    {
+        settings.SetInt(RoleIdEntry + suffix, Links.GetControlledRole());
+        settings.SetText(KeysEntry + suffix, RecordJson.Write(keyData));
+        settings.SetText(RoleStatesEntry + suffix, RecordJson.Write(playerRoleData));
+    }
+
+    /// <summary>Forgets the checkpoint, so that Continue cannot lead back into a game left behind.</summary>
+    public static void ClearCheckpoint()
+    {
+        if (!HasEntries(CheckpointSuffix)) return;
+        var settings = Settings;
+        using var batch = settings.Batch();
+        settings.SetInt(RoleIdEntry + CheckpointSuffix, 0);
+        settings.SetText(KeysEntry + CheckpointSuffix, "");
+        settings.SetText(RoleStatesEntry + CheckpointSuffix, "");
+    }
+
+    /// <summary>Whether a checkpoint is stored, readable or not: the title then shows Continue.</summary>
+    public static bool HasCheckpoint() => HasEntries(CheckpointSuffix);
+
+    /// <summary>Whether the stored checkpoint can be loaded; a damaged one shows Continue greyed.</summary>
+    public static bool IsCheckpointReadable() => TryReadState(CheckpointSuffix, out _, out _);
 
     /// <summary>Restores the key store, the character states and the controlled role from slot
     /// <paramref name="id"/>. When the slot's entries cannot be read, nothing changes and the answer is
@@ -134,22 +174,40 @@ public sealed partial class DataMgr
             Log.Warn($"save slot {id} cannot be loaded: {problem}; the game is left as it was");
             return false;
         }
-        KeyData keys;
-        try { keys = FitToCurrentKeys(slot.Keys); }
-        catch (DataTableException e)
-        {
-            Log.Error($"save slot {id} cannot be loaded: {e.Message}");
-            return false;
-        }
-        Links.SetControlledRole(slot.RoleId);
-        keyData = keys;
-        playerRoleData = slot.Roles;
+        if (!Restore(slot, $"save slot {id}")) return false;
         // Headers that cannot be read are kept as they are in memory.
         if (TryReadHeaders(Settings.GetText(HeadersEntry), out var headers, out _))
         {
             saveData = headers;
             headersRebuilt = false;
         }
+        return true;
+    }
+
+    /// <summary>Restores the game kept at the last map arrival; false, and nothing changed, when the
+    /// checkpoint cannot be read.</summary>
+    public static bool LoadCheckpoint()
+    {
+        if (!TryReadState(CheckpointSuffix, out var state, out string problem))
+        {
+            Log.Warn($"the checkpoint cannot be loaded: {problem}; the game is left as it was");
+            return false;
+        }
+        return Restore(state, "the checkpoint");
+    }
+
+    static bool Restore(SavedSlot state, string what)
+    {
+        KeyData keys;
+        try { keys = FitToCurrentKeys(state.Keys); }
+        catch (DataTableException e)
+        {
+            Log.Error($"{what} cannot be loaded: {e.Message}");
+            return false;
+        }
+        Links.SetControlledRole(state.RoleId);
+        keyData = keys;
+        playerRoleData = state.Roles;
         return true;
     }
 
@@ -222,30 +280,38 @@ public sealed partial class DataMgr
         return headers;
     }
 
-    static bool HasEntries(int id) =>
-        Settings.GetInt(RoleIdEntry + id) != 0 || Settings.GetText(KeysEntry + id) != "" || Settings.GetText(RoleStatesEntry + id) != "";
+    static string SlotSuffix(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    static bool HasEntries(int id) => HasEntries(SlotSuffix(id));
+
+    static bool HasEntries(string suffix) =>
+        Settings.GetInt(RoleIdEntry + suffix) != 0 || Settings.GetText(KeysEntry + suffix) != "" || Settings.GetText(RoleStatesEntry + suffix) != "";
 
     static bool TryReadSlot(int id, out SavedSlot slot, out string problem)
     {
+        if (id >= 1 && id <= SlotCount) return TryReadState(SlotSuffix(id), out slot, out problem);
         slot = default;
-        if (id < 1 || id > SlotCount)
-        {
-            problem = "there is no such slot";
-            return false;
-        }
+        problem = "there is no such slot";
+        return false;
+    }
+
+    /// <summary>Reads and checks the stored state under the entry names ending in <paramref name="suffix"/>.</summary>
+    static bool TryReadState(string suffix, out SavedSlot slot, out string problem)
+    {
+        slot = default;
         var settings = Settings;
-        int roleId = settings.GetInt(RoleIdEntry + id);
-        if (!TryParse(settings.GetText(KeysEntry + id), KeysEntry + id, out KeyData keys, out problem)) return false;
-        if (!TryParse(settings.GetText(RoleStatesEntry + id), RoleStatesEntry + id, out PlayerRoleData roles, out problem)) return false;
+        int roleId = settings.GetInt(RoleIdEntry + suffix);
+        if (!TryParse(settings.GetText(KeysEntry + suffix), KeysEntry + suffix, out KeyData keys, out problem)) return false;
+        if (!TryParse(settings.GetText(RoleStatesEntry + suffix), RoleStatesEntry + suffix, out PlayerRoleData roles, out problem)) return false;
         var states = roles.data;
         if (states.Count != 3 || states[0].id != 1 || states[1].id != 2 || states[2].id != 3)
         {
-            problem = $"\"{RoleStatesEntry}{id}\" does not hold the roles 1, 2 and 3";
+            problem = $"\"{RoleStatesEntry}{suffix}\" does not hold the roles 1, 2 and 3";
             return false;
         }
         if (roleId is < 1 or > 3)
         {
-            problem = $"\"{RoleIdEntry}{id}\" holds {roleId}, not a playable role";
+            problem = $"\"{RoleIdEntry}{suffix}\" holds {roleId}, not a playable role";
             return false;
         }
         // A map the tables no longer have would load to an empty scene.

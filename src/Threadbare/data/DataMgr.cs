@@ -116,6 +116,10 @@ public sealed partial class DataMgr : Component
         return null;
     }
 
+    /// <summary>The folder of the role's portraits as the story stands: its keyed look once that key is set.</summary>
+    public static string PortraitFolder(Role role) =>
+        role.iconKey != 0 && role.iconWithKey.Length > 0 && GetKey(role.iconKey) != 0 ? role.iconWithKey : role.icon;
+
     public static int GetKey(int keyId) => keyId == 0 ? 0 : FindKey(keyId)?.value ?? 0;
 
     public static bool CheckKey(int keyId, int value) => keyId == 0 || FindKey(keyId) is { } key && key.value == value;
@@ -147,6 +151,15 @@ public sealed partial class DataMgr : Component
         foreach (var page in diaryData.data)
             if (GetKey(page.isHaveKey) == 0) return false;
         return true;
+    }
+
+    /// <summary>How many pages are held, counted as <see cref="GetDiaryHaveAll"/> counts them.</summary>
+    public static int GetDiaryCount()
+    {
+        int held = 0;
+        foreach (var page in diaryData.data)
+            if (CheckKey(page.isHaveKey, 1)) held++;
+        return held;
     }
 
     /// <summary>Every page's key is exactly 1 (a page without a key counts as held).</summary>

@@ -44,6 +44,10 @@ public sealed class Role
     public string res = "";
     public string icon = "";
     public int health;
+    /// <summary>When not 0, a key that changes the look: while it is set the portraits come from
+    /// <see cref="iconWithKey"/> (Button's second eye).</summary>
+    public int iconKey;
+    public string iconWithKey = "";
 }
 
 /// <summary>A story, and also a word or an option of the word table.</summary>

@@ -71,7 +71,7 @@ public static class UIName
 {
     public const string StartUI = "StartUI", StoryUI = "StoryUI", SaveUI = "SaveUI", MainUI = "MainUI",
         GameOverUI = "GameOverUI", DiaryUI = "DiaryUI", EscUI = "EscUI", SettingsUI = "SettingsUI", HelpUI = "HelpUI", ChapterUI = "ChapterUI",
-        End01UI = "End01UI", End02UI = "End02UI", AchievementUI = "AchievementUI", ProductionUI = "ProductionUI",
+        End01UI = "End01UI", End02UI = "End02UI", End03UI = "End03UI", AchievementUI = "AchievementUI", ProductionUI = "ProductionUI",
         BagUI = "BagUI", RemindUI = "RemindUI", PictureUI = "PictureUI", LockUI = "LockUI", OpsUI = "OpsUI",
         Map404Mirror = "Map404Mirror", MapRoom01 = "MapRoom01";
 }

@@ -7,7 +7,7 @@ using Threadbare.World;
 
 namespace Threadbare.Figures;
 
-/// <summary>A figure that drops, faster each frame, and vanishes at its target height.</summary>
+/// <summary>A figure that drops, faster each tick, and vanishes at its target height.</summary>
 public sealed class Npc_Fall : Component
 {
     /// <summary>Close enough to the target to land on it.</summary>
@@ -16,7 +16,7 @@ public sealed class Npc_Fall : Component
     public int endKey;
     public bool inFall;
     public float targY;
-    /// <summary>Fall per frame (not per second); grows by <see cref="speedAdd"/> each frame.</summary>
+    /// <summary>Fall per 60 Hz tick (not per second); grows by <see cref="speedAdd"/> each tick.</summary>
     public float speed;
     public float speedAdd;
 
@@ -32,7 +32,7 @@ public sealed class Npc_Fall : Component
         }
     }
 
-    protected override void Update()
+    protected override void TickUpdate()
     {
         if (!inFall) return;
         speed += speedAdd;

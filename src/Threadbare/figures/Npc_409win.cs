@@ -35,9 +35,9 @@ public sealed class Npc_409win : NPC
         timer = timerBg;
     }
 
-    protected override void Update()
+    // The timer starts again from full, not from what the last tick overshot: a per-frame rule.
+    protected override void TickUpdate()
     {
-        base.Update(); // a click still answers
         if (!Countdown.RunsOut(ref timer, Time.DeltaTime)) return;
         if (DataMgr.CheckKey(endKey, 1)) return;
         ani?.SetBool("bird", true);

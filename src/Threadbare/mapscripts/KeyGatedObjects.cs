@@ -1,5 +1,7 @@
 using Threadbare.Data;
 using Threadbare.Engine.Scene;
+using Threadbare.Story;
+using Threadbare.UI;
 using Threadbare.World;
 
 namespace Threadbare.MapScripts;
@@ -27,9 +29,11 @@ public sealed class ObjHide : KeyGatedObject
 {
     public List<Key> showKey = new();
 
-    protected override bool ShouldShow()
+    protected override bool ShouldShow() => AllHold(showKey);
+
+    internal static bool AllHold(List<Key> keys)
     {
-        foreach (var key in showKey)
+        foreach (var key in keys)
             if (!DataMgr.CheckKey(key.id, key.value)) return false;
         return true;
     }
@@ -41,4 +45,30 @@ public sealed class MapGridGuide : KeyGatedObject
     public int showMap;
 
     protected override bool ShouldShow() => GameRoot.Maps?.mapId == showMap;
+}
+
+/// <summary>Shown while every listed key holds its value, as <see cref="ObjHide"/>, except that the
+/// lines that stage it win: it shows while one of <see cref="showOnLines"/> is on screen and hides
+/// while one of <see cref="hideOnLines"/> is, so a prop changes as the words say, before the story's
+/// keys are set at its end.</summary>
+public sealed class LineStaged : KeyGatedObject
+{
+    public List<Key> showKey = new();
+    public List<int> showOnLines = new();
+    public List<int> hideOnLines = new();
+
+    protected override bool ShouldShow()
+    {
+        int line = LineOnShow();
+        if (line != 0 && showOnLines.Contains(line)) return true;
+        if (line != 0 && hideOnLines.Contains(line)) return false;
+        return ObjHide.AllHold(showKey);
+    }
+
+    static int LineOnShow()
+    {
+        var router = UIMgr.Current;
+        if (router == null || !router.IsOpen(UIName.StoryUI)) return 0;
+        return router.ScreenOf<StoryUI>(UIName.StoryUI)?.shownWordId ?? 0;
+    }
 }

@@ -49,22 +49,30 @@ public abstract class SlidingRoom : Component
     public void MapMoveRight()
     {
         for (int i = 0; i <= 6; i += 3) TransMoveRight(i);
+        FollowWithCamera(gridX, 0f);
     }
 
     public void MapMoveLeft()
     {
         for (int i = 2; i <= 8; i += 3) TransMoveLeft(i);
+        FollowWithCamera(-gridX, 0f);
     }
 
     public void MapMoveUp()
     {
         for (int i = 6; i <= 8; i++) TransMoveUp(i);
+        FollowWithCamera(0f, gridY);
     }
 
     public void MapMoveDown()
     {
         for (int i = 0; i <= 2; i++) TransMoveDown(i);
+        FollowWithCamera(0f, -gridY);
     }
+
+    /// <summary>The block's middle moved by one cell: the camera's bounds go with it, or the camera
+    /// would stop where the rooms first stood while the player walks on out of the picture.</summary>
+    static void FollowWithCamera(float dx, float dy) => GameRoot.Camera?.ShiftBounds(dx, dy);
 
     /// <summary>The left cell of a row goes to its right end.</summary>
     public void TransMoveRight(int i) => Rotate(i, 1, 3f * gridX, 0f);

@@ -16,6 +16,9 @@ public sealed partial class StoryMgr
 {
     const int Role1 = 1, Role2 = 2, Role3 = 3;
     const int ReasonKey = 11, EmotionKey = 12, DoorKickKey = 2007, ClockKey = 5030, Ending2Key = 7201;
+    const int SecondEyeKey = 3062;
+    // Ending 3's last word is Button's, with both eyes or with one; the mirror's count is story PagesHeld + n.
+    const int ButtonBothEyes = 73002, ButtonOneEye = 73003, PagesHeld = 71020;
     const float NearStoryObject = 1.8f;
 
     // Beats whose bodies live with the puzzles and figures above the story engine; they register here at boot.
@@ -56,6 +59,8 @@ public sealed partial class StoryMgr
             case 23: Ending03Logic(); break;
             case 24: Ending03GoMap(); break;
             case 25: Ending03(); break;
+            case 26: playStory(DataMgr.CheckKey(SecondEyeKey, 1) ? ButtonBothEyes : ButtonOneEye, storyObj); break;
+            case 27: playStory(PagesHeld + DataMgr.GetDiaryCount(), storyObj); break;
             case 31: AudioMgr.PlayMusic("laugh"); break;
             case 32: SetTeam(Role3, true, false, false); SetTeam(Role1, TeamState.CanCtrl, false); SetTeam(Role1, TeamState.Show, false); break;
             case 33: SetTeam(Role2, TeamState.InTeam, true); SetTeam(Role1, TeamState.CanCtrl, false); break;
@@ -76,12 +81,19 @@ public sealed partial class StoryMgr
 
     // ----- event bodies -----
 
-    /// <summary>The old count picks the outcome: 0-4 nothing, 5 a tear, 6-9 a sore foot, 10 on laughter.</summary>
+    /// <summary>Each kick until the tear answers differently, so the player hears the door giving: the
+    /// frame shifts, a thread snaps, the laugh comes nearer, and the last of them tears the thread.</summary>
+    static readonly int[] KicksToTheTear = { 20154, 20158, 20159, 20155 };
+    const int SoreFootStory = 20156, LaughterStory = 20157, SoreFootKicks = 4;
+
+    /// <summary>The count of kicks before this one picks the answer: the kicks to the tear in turn, then a
+    /// few sore feet, then laughter.</summary>
     public static void KickDoor()
     {
         int kicks = DataMgr.GetKey(DoorKickKey);
         DataMgr.SetKey(DoorKickKey, kicks + 1, Operation.Give);
-        int outcome = kicks >= 10 ? 20157 : kicks >= 6 ? 20156 : kicks == 5 ? 20155 : 20154;
+        int tear = KicksToTheTear.Length;
+        int outcome = kicks < tear ? KicksToTheTear[kicks] : kicks < tear + SoreFootKicks ? SoreFootStory : LaughterStory;
         playStory(outcome, null);
     }
 

@@ -15,10 +15,20 @@ namespace Threadbare.Story;
 /// The dialogue window: one line at a time, typed out, with the speaker's portrait and name, or up to
 /// three options with a highlight. A line without a portrait starts at the box's left margin. "space"
 /// moves on once a line has finished typing; the end of the story, or the option picked, goes back to
-/// the story engine after the window has closed.
+/// the story engine after the window has closed. The window sits along the bottom of the screen, and rises
+/// to the top for a line whose figures (the player, the speaker, the thing the story is about) it would
+/// hide there.
 /// </summary>
 public sealed class StoryUI : Component, IScreen
 {
+    /// <summary>Every part of the window, moved together between the bottom and the top of the screen.</summary>
+    public GameObject? panel;
+    /// <summary>The frame of the window, which hides what lies under it.</summary>
+    public UIRect? box;
+    /// <summary>How far the panel rises to sit at the top, in the window's units.</summary>
+    public float topShift;
+    /// <summary>The window sits at the top of the screen.</summary>
+    public bool atTop;
     public Image? head;
     /// <summary>The well the portrait sits in; shown and hidden with the portrait.</summary>
     public GameObject? headFrame;
@@ -33,6 +43,8 @@ public sealed class StoryUI : Component, IScreen
     public float namePadding = 24f;
     /// <summary>The word shown on the next "space"; 0 ends the story there.</summary>
     public int nextWordId;
+    /// <summary>The line on show, 0 while options or nothing show: the map's staging follows it.</summary>
+    public int shownWordId;
     public int storyId;
     /// <summary>1 while a line is shown, 2 while options are shown.</summary>
     public int uiType;
@@ -52,12 +64,26 @@ public sealed class StoryUI : Component, IScreen
 
     // The line's edges and the options' place as the template puts them beside the portrait; read on first use.
     float lineLeft, lineRight, chooseX;
+    // The name plate's height above the frame's middle as the template has it, for hanging it below at the top.
+    float? plateAbove;
+    // The pictures of the figures of the line being shown, on the game screen.
+    readonly List<(Rect Picture, float Weight)> figures = new();
+    // The player, the speaker and the subject weigh more than the other characters about.
+    const float Main = 2f, Other = 1f;
+    // A picture with no more than this share of it under the window still reads.
+    const float StillReads = 0.25f;
+    // Figures a line's keys reveal appear within a tenth of a second; the window looks again then.
+    const float LookAgainAfter = 0.15f;
+    float lookAgain;
+    int lineSpeaker;
+    readonly List<SpriteRenderer> mapPictures = new();
 
     public void PlayStory(int sId)
     {
         GameRoot.Router?.ActiveUI(GameObject.Name, 0, 0, "");
         GameRoot.Get<Game>()?.player?.GetComponent<RoleCommon>()?.SetIdle();
         storyId = sId;
+        PlaceAtTop(false);
         var story = StoryMgr.Find(DataMgr.storyData.data, sId);
         switch (story?.type)
         {
@@ -75,6 +101,7 @@ public sealed class StoryUI : Component, IScreen
     {
         ShowLinePanel();
         nextWordId = wId;
+        shownWordId = wId;
         uiType = 1;
         var record = StoryMgr.Find(DataMgr.storyWordData.data, wId);
         if (record == null)
@@ -87,6 +114,7 @@ public sealed class StoryUI : Component, IScreen
         if (record.speaker != 0) ChangeStoryFace(record.speaker, record.face);
         else HidePortrait();
         ShowSpeakerName(record.speaker);
+        PlaceWindow(record.speaker);
         nextWordId = record.next;
         Typewriter()?.init();
     }
@@ -96,6 +124,7 @@ public sealed class StoryUI : Component, IScreen
     {
         word?.GameObject.SetActive(false);
         choose?.SetActive(true);
+        shownWordId = 0;
         ShowSpeakerName(0);
         chooseId = 1;
         ChooseBgShow();
@@ -107,7 +136,8 @@ public sealed class StoryUI : Component, IScreen
             if (record.id == first)
             {
                 SetText(chooseText1, ReturnWordByLanguage(record));
-                if (record.speaker != 0) ChangeStoryFace(record.speaker, record.face);
+                ChoiceFace(record.speaker, record.face);
+                PlaceWindow(record.speaker);
             }
             else if (record.id == first + 1)
             {
@@ -126,6 +156,91 @@ public sealed class StoryUI : Component, IScreen
         }
     }
 
+    /// <summary>A choice is the controlled character's: options written for a playable role show whoever
+    /// is playing, with that role's own face only when it is the one written.</summary>
+    void ChoiceFace(int speaker, string face)
+    {
+        if (speaker == 0) return;
+        var game = GameRoot.Get<Game>();
+        bool playable = game != null && speaker <= game.role.Count;
+        if (!playable || game!.roleId == speaker) ChangeStoryFace(speaker, face);
+        else ChangeStoryFace(game.roleId, "0");
+    }
+
+    /// <summary>Puts the window where it hides less of the line's figures: the player, the speaker's figure,
+    /// the thing the story is about and the map's characters. It stays where it is when the other place is
+    /// no better, and looks once more a moment later, when the figures the line's keys reveal have come.</summary>
+    public void PlaceWindow(int speaker)
+    {
+        lineSpeaker = speaker;
+        lookAgain = LookAgainAfter;
+        Place();
+    }
+
+    void Place()
+    {
+        if (panel == null || box == null || OnScreen.MainCamera is not { } camera) return;
+        // Over the diary the map is out of sight, and the window keeps below the diary's page.
+        if (GameRoot.Router?.IsOpen(UIName.DiaryUI) == true) return;
+        figures.Clear();
+        var game = GameRoot.Get<Game>();
+        AddFigure(game?.player, camera, Main);
+        AddFigure(SpeakerFigure(game, lineSpeaker), camera, Main);
+        AddFigure(StoryMgr.storyObj, camera, Main);
+        OnScreen.MapPictures(mapPictures);
+        foreach (var picture in mapPictures)
+            if (OnScreen.IsCharacter(picture.GameObject)) AddFigure(picture.GameObject, camera, Other);
+        mapPictures.Clear();
+        if (figures.Count == 0) return;
+        bool was = atTop;
+        float here = Hidden();
+        PlaceAtTop(!was);
+        if (Hidden() >= here) PlaceAtTop(was);
+    }
+
+    protected override void Update()
+    {
+        if (Countdown.RunsOut(ref lookAgain, Time.DeltaTime)) Place();
+    }
+
+    /// <summary>Moves the panel to the top or the bottom of the screen, the name plate to the frame's far side.</summary>
+    public void PlaceAtTop(bool top)
+    {
+        atTop = top;
+        if (panel == null || box == null) return;
+        panel.LocalPosition = panel.LocalPosition with { Y = top ? topShift : 0f };
+        if (namePlate == null) return;
+        var plate = namePlate.GameObject;
+        float boxY = box.GameObject.LocalPosition.Y;
+        plateAbove ??= plate.LocalPosition.Y - boxY;
+        plate.LocalPosition = plate.LocalPosition with { Y = boxY + (top ? -plateAbove.Value : plateAbove.Value) };
+    }
+
+    /// <summary>How much of the figures' pictures the window hides as it is placed now: the share of each
+    /// picture under it beyond what still reads, by the figure's weight.</summary>
+    float Hidden()
+    {
+        var cover = box!.ScreenRect;
+        if (namePlate is { } plate && plate.GameObject.ActiveSelf) cover = cover.Union(plate.ScreenRect);
+        float hidden = 0f;
+        foreach (var (picture, weight) in figures) hidden += weight * MathF.Max(0f, OnScreen.CoveredShare(picture, cover) - StillReads);
+        return hidden;
+    }
+
+    void AddFigure(GameObject? obj, Camera camera, float weight)
+    {
+        if (OnScreen.TryPicture(obj, camera, out var picture)) figures.Add((picture, weight));
+    }
+
+    /// <summary>The figure of a playable speaker on the map: the controlled one, or the party member's.</summary>
+    static GameObject? SpeakerFigure(Game? game, int speaker)
+    {
+        if (game == null || speaker < 1) return null;
+        if (speaker <= game.role.Count && game.role[speaker - 1].ActiveInHierarchy) return game.role[speaker - 1];
+        if (speaker <= game.roleNpc.Count && game.roleNpc[speaker - 1].ActiveInHierarchy) return game.roleNpc[speaker - 1];
+        return null;
+    }
+
     /// <summary>The portrait <c>icon/face</c> of the role, "normal" for face "0". A role without that
     /// picture shows no portrait, and its line starts at the margin.</summary>
     public void ChangeStoryFace(int roleId, string face)
@@ -142,7 +257,7 @@ public sealed class StoryUI : Component, IScreen
 
     /// <summary>The picture of a role's face, or null when the role has none for it.</summary>
     public static Sprite? PortraitOf(Role role, string face, AssetLibrary assets) =>
-        role.icon.Length == 0 ? null : assets.Load<Sprite>(role.icon + "/" + (face == "0" ? "normal" : face));
+        DataMgr.PortraitFolder(role) is { Length: > 0 } folder ? assets.Load<Sprite>(folder + "/" + (face == "0" ? "normal" : face)) : null;
 
     /// <summary>The role's name for the plate in the current language: a role whose name is a number
     /// names a text of the language table; any other name is shown as it is.</summary>

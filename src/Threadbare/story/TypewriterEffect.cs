@@ -6,7 +6,7 @@ namespace Threadbare.Story;
 
 /// <summary>
 /// Types the text of the label on its object one character (UTF-16 unit) at a time, at most one per
-/// frame however long the frame. The label keeps the whole text and shows a
+/// 60 Hz tick however long the frame. The label keeps the whole text and shows a
 /// growing part of it, so the line is laid out once and a word being typed never jumps to the next line.
 /// The dialogue window refuses to move on while any text is typing.
 /// </summary>
@@ -53,9 +53,9 @@ public sealed class TypewriterEffect : Component
 
     public void StartEffect() => init();
 
-    protected override void Update() => OnStartWriter();
+    protected override void TickUpdate() => OnStartWriter();
 
-    /// <summary>The per-frame step: one more character once the interval has passed.</summary>
+    /// <summary>The per-tick step: one more character once the interval has passed.</summary>
     public void OnStartWriter()
     {
         if (!isActive) return;

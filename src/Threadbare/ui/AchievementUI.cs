@@ -66,7 +66,8 @@ public sealed class AchievementUI : GridScreen, IScreen
             CloseUI();
             ScreenCommon.Open(UIName.StartUI);
         }
-        else PressDirection(keyName);
+        // Also after a move refused at an edge: the description is shown afresh either way.
+        else if (PressDirection(keyName)) GetAchievementDes();
     }
 
     protected override void OnCursorMoved() => GetAchievementDes();

@@ -88,9 +88,10 @@ public sealed class ButtonExtension : Component, IPointerDownHandler, IPointerUp
         clickTimes++;
     }
 
-    protected override void Update() => Tick(Time.DeltaTime);
+    // A held button that raises its press every tick raises it as often at any display rate.
+    protected override void TickUpdate() => Tick(Time.DeltaTime);
 
-    /// <summary>One frame of the long-press and click timing.</summary>
+    /// <summary>One tick of the long-press and click timing.</summary>
     public void Tick(float deltaTime)
     {
         if (isDown)

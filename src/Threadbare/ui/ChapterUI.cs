@@ -7,12 +7,14 @@ using Threadbare.World;
 namespace Threadbare.UI;
 
 /// <summary>The chapter card: the name fades in for 2 seconds, then the description for 3; only
-/// then may the card be dismissed.</summary>
+/// then may the card be dismissed. Opened with a story as its second value, the card plays that story
+/// once it is dismissed, so a chapter's first lines can follow its card.</summary>
 public sealed class ChapterUI : Component, IScreen
 {
     void IScreen.Opened(int value1, int value2, string valueS)
     {
         chapter = value1;
+        thenStory = value2;
         Init();
     }
 
@@ -29,6 +31,8 @@ public sealed class ChapterUI : Component, IScreen
     public float speedDes = 1f;
     public float timerDes;
     public bool canInput;
+    /// <summary>The story played once the card is dismissed (0: none).</summary>
+    public int thenStory;
 
     public void SetChapter(int value) => chapter = value;
 
@@ -60,7 +64,7 @@ public sealed class ChapterUI : Component, IScreen
         chapterDes?.Value = t.Des;
     }
 
-    protected override void Update() => Tick(Time.DeltaTime);
+    protected override void TickUpdate() => Tick(Time.DeltaTime);
 
     public void Tick(float deltaTime)
     {
@@ -98,5 +102,6 @@ public sealed class ChapterUI : Component, IScreen
     {
         ScreenCommon.Close(GameObject.Name);
         if (chapter == endChapter) DataMgr.SetKey(endKey, 1, Operation.Give);
+        if (thenStory != 0) GameRoot.Stories?.CheckAndPlay(thenStory, null, false);
     }
 }

@@ -38,7 +38,7 @@ public sealed class DiaryUI : GridScreen, IScreen
         if (icon == null) return;
         icon.id = page.id;
         icon.icon?.Sprite = ScreenCommon.Icon(page.icon);
-        icon.itemName?.Value = page.NameIn(DataMgr.GetLanguage());
+        icon.itemName?.Value = PageName(page, DataMgr.GetLanguage());
         icon.index = maxItem;
         icon.storyId = page.storyId;
         icon.isHave = DataMgr.CheckKey(page.isHaveKey, 1);
@@ -46,6 +46,10 @@ public sealed class DiaryUI : GridScreen, IScreen
         icon.icon?.Color = MissingIconColor;
         icon.itemName?.Color = MissingNameColor;
     }
+
+    /// <summary>The page's name in the language, or its first name where that language has none.</summary>
+    public static string PageName(DiaryItem page, int language) =>
+        page.NameIn(language) is { Length: > 0 } name ? name : page.name;
 
     protected override void OnPicked() => ChooseItem();
 

@@ -1,21 +1,11 @@
 using Threadbare.Engine.Scene;
-using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>The first ending: a still screen that fades to black when it first shows.</summary>
-public sealed class End01UI : Component, IScreen
+/// <summary>The first ending: its picture fades to black under the words when it first shows.</summary>
+public sealed class End01UI : EndingScreen
 {
-    /// <summary>An ending leaves the check state as it was.</summary>
-    int? IScreen.OpenCheckState => null;
-
     public GameObject? endFadeImg;
 
     protected override void Start() => endFadeImg?.GetComponent<SceneFadeEnd>()?.setSceneToBlack();
-
-    public void ShowUI() => ScreenCommon.Open(GameObject.Name);
-
-    public void CloseUI() => ScreenCommon.Close(GameObject.Name);
-
-    public void PressCheck(string keyName) { }
 }

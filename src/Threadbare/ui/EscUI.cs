@@ -18,6 +18,9 @@ public sealed class EscUI : Component, IScreen, IPointerMenu
     public int chooseMax = 5;
     public float chooseBoxDis;
     public int chooseAdd = 1;
+    /// <summary>Asks before the return to the title.</summary>
+    public ConfirmPrompt? confirm;
+    public int returnQuestionTextId = 9962;
 
     protected override void Start()
     {
@@ -25,15 +28,21 @@ public sealed class EscUI : Component, IScreen, IPointerMenu
         chooseBoxDis *= DataMgr.screenScale;
     }
 
-    /// <summary>Cursor back on the first entry.</summary>
+    /// <summary>Cursor back on the first entry, no question up.</summary>
     public void DataInit()
     {
+        confirm?.Dismiss();
         chooseId = 1;
         if (chooseBox != null) chooseBox.Position = new Vector3(chooseBox.Position.X, DataMgr.screenScale * FirstEntryY, chooseBox.Position.Z);
     }
 
     public void PressCheck(string keyName)
     {
+        if (confirm is { IsOpen: true })
+        {
+            confirm.PressCheck(keyName);
+            return;
+        }
         switch (keyName)
         {
             case KeyName.Esc: CloseUI(); break;
@@ -51,7 +60,7 @@ public sealed class EscUI : Component, IScreen, IPointerMenu
             case 2: OpenDiary(); break;
             case 3: OpenProduction(); break;
             case 4: OpenSettings(); break;
-            case 5: ReturnMain(); break;
+            case 5: AskReturnMain(); break;
         }
     }
 
@@ -99,12 +108,15 @@ public sealed class EscUI : Component, IScreen, IPointerMenu
         ScreenCommon.Open(uiName);
     }
 
-    /// <summary>Ends the game back to the title; the memory state stays until a new or loaded game.</summary>
-    public void ReturnMain()
+    /// <summary>Asks first; without a question on the scene it returns at once.</summary>
+    public void AskReturnMain()
     {
-        GameRoot.Get<Game>()?.GameOver();
-        UIMgr.Current?.ScreenOf<StartUI>(UIName.StartUI)?.DataInit();
+        if (confirm != null) confirm.Ask(returnQuestionTextId, ReturnMain);
+        else ReturnMain();
     }
+
+    /// <summary>Ends the game back to the title; the memory state stays until a new or loaded game.</summary>
+    public void ReturnMain() => GameRoot.Get<Game>()?.GameOver();
 
     public void Show()
     {

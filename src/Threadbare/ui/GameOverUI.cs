@@ -26,7 +26,7 @@ public sealed class GameOverUI : Component, IScreen
         timerBlack = DarkenSeconds;
     }
 
-    protected override void Update() => Tick(Time.DeltaTime);
+    protected override void TickUpdate() => Tick(Time.DeltaTime);
 
     public void Tick(float deltaTime)
     {

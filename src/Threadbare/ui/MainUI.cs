@@ -1,11 +1,15 @@
 using Threadbare.Data;
+using Threadbare.Engine.Render;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Engine.Scene;
+using Threadbare.Story;
 using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>The HUD: health, the first owned items, the on-screen controls and the debug console.</summary>
+/// <summary>The HUD: health, the first owned items, the on-screen controls and the debug console. The
+/// health and the item frames fade while a figure of the map (the player, the party, anything to talk to
+/// or to flee) stands under them, so they never hide it, and go while the dialogue window sits over them.</summary>
 public sealed class MainUI : Component, IScreen
 {
     /// <summary>The HUD leaves the input to the map.</summary>
@@ -24,6 +28,17 @@ public sealed class MainUI : Component, IScreen
     string imageNone = "MapImg/bg_none";
     public Text? reasonText;
     public Text? emotionText;
+    /// <summary>How opaque the health and the item frames are while a figure stands under them.</summary>
+    public float fadedAlpha = 0.3f;
+    /// <summary>How much of the fade is made in a second.</summary>
+    public float fadeSpeed = 5f;
+    /// <summary>The health and item frames' opacity now, 1 in full view.</summary>
+    public float alpha = 1f;
+
+    // The pictures that fade, with their own colours, and the map's figures that make them fade.
+    readonly List<Graphic> faded = new();
+    readonly List<Color> fadedColors = new();
+    readonly List<SpriteRenderer> mapPictures = new();
 
     // The texts are rebuilt only when their numbers change, so a steady frame allocates nothing.
     readonly CachedNumber health = new("×");
@@ -34,6 +49,55 @@ public sealed class MainUI : Component, IScreen
     {
         GetHealth();
         GetEndNum();
+        FadeOverFigures(Time.DeltaTime);
+    }
+
+    /// <summary>Moves the frames' opacity toward faded while a figure is under them, and back to full.</summary>
+    public void FadeOverFigures(float dt)
+    {
+        if (faded.Count == 0) CollectFaded();
+        bool covered = DialogueAtTop();
+        float target = covered ? 0f : FigureUnder() ? fadedAlpha : 1f;
+        if (alpha == target) return;
+        alpha = covered ? 0f : ComFunc.CloseTo(alpha, target, fadeSpeed * dt);
+        for (int i = 0; i < faded.Count; i++) faded[i].Color = fadedColors[i].WithAlpha(fadedColors[i].A * alpha);
+    }
+
+    void CollectFaded()
+    {
+        if (healthIcon != null) healthIcon.GetComponentsInChildren(faded);
+        if (healthText != null) faded.Add(healthText);
+        if (item != null) item.GetComponentsInChildren(faded);
+        foreach (var graphic in faded) fadedColors.Add(graphic.Color);
+    }
+
+    /// <summary>The dialogue window sits over the frames; they go, so none of them peeks out beside it.</summary>
+    static bool DialogueAtTop() =>
+        GameRoot.Get<UIMgr>() is { } router && router.IsOpen(UIName.StoryUI) && router.ScreenOf<StoryUI>(UIName.StoryUI) is { atTop: true };
+
+    /// <summary>Whether a figure's picture lies under a shown frame.</summary>
+    bool FigureUnder()
+    {
+        if (OnScreen.MainCamera is not { } camera) return false;
+        var game = GameRoot.Get<Game>();
+        if (game != null)
+        {
+            if (Under(game.player, camera)) return true;
+            foreach (var member in game.roleNpc)
+                if (Under(member, camera)) return true;
+        }
+        OnScreen.MapPictures(mapPictures);
+        foreach (var picture in mapPictures)
+            if (OnScreen.IsThingToMeet(picture.GameObject) && Under(picture.GameObject, camera)) return true;
+        return false;
+    }
+
+    bool Under(GameObject? figure, Camera camera)
+    {
+        if (!OnScreen.TryPicture(figure, camera, out var picture)) return false;
+        foreach (var graphic in faded)
+            if (graphic.GameObject.ActiveInHierarchy && graphic.Rect is { } rect && rect.ScreenRect.Overlaps(picture)) return true;
+        return false;
     }
 
     /// <summary>Shows the health icon and the item bar on maps with a figure, and the controlled role's health.</summary>

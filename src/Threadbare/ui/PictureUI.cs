@@ -5,7 +5,8 @@ using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>One full-screen picture out of the screen's children, by number from 1; "esc" closes it.</summary>
+/// <summary>One full-screen picture out of the screen's children, by number from 1; "esc" or "space"
+/// closes it (Space is the key every other text is read on with).</summary>
 public sealed class PictureUI : Component, IScreen
 {
     void IScreen.Opened(int value1, int value2, string valueS) => ShowPic(value1);
@@ -34,7 +35,7 @@ public sealed class PictureUI : Component, IScreen
 
     public void PressCheck(string keyName)
     {
-        if (keyName == KeyName.Esc) CloseUI();
+        if (keyName is KeyName.Esc or KeyName.Space) CloseUI();
     }
 
     public void CloseUI()

@@ -13,6 +13,7 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
     /// <summary>Opened with 1 the screen saves, with 2 it loads; then it reads the slots again.</summary>
     void IScreen.BeforeShow(int value1, int value2, string valueS)
     {
+        confirm?.Dismiss();
         if (value1 == SaveUIMode.Load) type = Modes.Load;
         else if (value1 == SaveUIMode.Save) type = Modes.Save;
         DataInit();
@@ -31,6 +32,11 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
     public int chapterTextId = 413;
     /// <summary>Language text shown on a slot whose stored game cannot be read.</summary>
     public int damagedTextId = 9001;
+    /// <summary>A map's place name is the language text with this id plus the map's id.</summary>
+    public int placeTextBase = 20000;
+    /// <summary>Asks before a used slot is saved over.</summary>
+    public ConfirmPrompt? confirm;
+    public int overwriteQuestionTextId = 9963;
 
     protected override void Start()
     {
@@ -62,8 +68,20 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
         }
         else SetText(box, "isUse", DataMgr.GetLanguageText(useTextId));
         SetText(box, "chapterName", header.chapter == 0 ? ""
-            : DataMgr.GetLanguageText(chapterTextId) + header.chapter.ToString(CultureInfo.InvariantCulture));
+            : ChapterLabel(DataMgr.GetLanguageText(chapterTextId), header.chapter) + Place(header, slot));
     }
+
+    /// <summary>" · " and the name of the map the slot was saved on, so that slots of one chapter differ.</summary>
+    string Place(SaveRecord header, int slot)
+    {
+        int map = header.use ? DataMgr.SlotMap(slot) : 0;
+        return map == 0 ? "" : " · " + DataMgr.GetLanguageText(placeTextBase + map);
+    }
+
+    /// <summary>The chapter's number in the language's wording: "{0}" in the text stands for it ("第{0}章",
+    /// "Chapter {0}").</summary>
+    public static string ChapterLabel(string wording, int chapter) =>
+        wording.Replace("{0}", chapter.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 
     static void SetText(GameObject box, string child, string value)
     {
@@ -72,6 +90,11 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
 
     public void PressCheck(string keyName)
     {
+        if (confirm is { IsOpen: true })
+        {
+            confirm.PressCheck(keyName);
+            return;
+        }
         switch (keyName)
         {
             case KeyName.Space: Confirm(); break;
@@ -89,7 +112,7 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
     void Confirm()
     {
         AudioMgr.UISelect();
-        if (type == Modes.Save) Save(chooseId);
+        if (type == Modes.Save) AskSave(chooseId);
         else if (type == Modes.Load) Load(chooseId);
     }
 
@@ -106,9 +129,19 @@ public sealed class SaveUI : Component, IScreen, IPointerMenu
 
     protected override void Update()
     {
+        if (confirm is { IsOpen: true }) return;
         float wheel = Host.Input.PointerWheel;
         if (wheel > 0f) ChooseUp();
         else if (wheel < 0f) ChooseDown();
+    }
+
+    /// <summary>Saves into an empty slot at once; a used one is saved over only after a Yes.</summary>
+    public void AskSave(int id)
+    {
+        var headers = DataMgr.saveData.data;
+        bool used = id >= 1 && id <= headers.Count && headers[id - 1].use;
+        if (used && confirm != null) confirm.Ask(overwriteQuestionTextId, () => Save(id));
+        else Save(id);
     }
 
     public void Save(int id)

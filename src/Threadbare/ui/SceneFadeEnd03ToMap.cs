@@ -4,7 +4,8 @@ using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>The fade of the third ending: to black, then the game returns to the title.</summary>
+/// <summary>The fade of the third ending: to black, then the third ending's screen, which takes the
+/// player on to the title.</summary>
 public sealed class SceneFadeEnd03ToMap : BlackFade
 {
     public const float DoneAlpha = 0.9f;
@@ -27,11 +28,10 @@ public sealed class SceneFadeEnd03ToMap : BlackFade
         if (isblack) StepToBlack();
     }
 
-    /// <summary>The title takes over: the image clears, the game ends and the title reads the slots again.</summary>
+    /// <summary>The ending's screen takes over from the black: the image clears under it.</summary>
     protected override void OnBlack()
     {
         if (rawImage != null) rawImage.Color = Color.Clear;
-        GameRoot.Get<Game>()?.GameOver();
-        UIMgr.Current?.ScreenOf<StartUI>(UIName.StartUI)?.DataInit();
+        ScreenCommon.Open(UIName.End03UI);
     }
 }

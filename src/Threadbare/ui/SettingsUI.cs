@@ -166,10 +166,10 @@ public sealed class SettingsUI : Component, IScreen, IPointerMenu
     /// <summary>Binds the key to the action unless it cannot be bound or another action has it.</summary>
     public bool TryBind(int action, KeyCode key)
     {
-        if (!KeyBindings.Bindable(key)) { Say(TextKeyFixed, KeyText(key)); return false; }
+        if (!KeyBindings.Bindable(key)) { Say(TextKeyFixed, KeyBindings.KeyText(key)); return false; }
         if (KeyBindings.Holder(keys, key, action) is { } holder)
         {
-            Say(TextKeyTaken, KeyText(key), DataMgr.GetLanguageText(holder.TextId));
+            Say(TextKeyTaken, KeyBindings.KeyText(key), DataMgr.GetLanguageText(holder.TextId));
             return false;
         }
         keys[action] = key;
@@ -190,8 +190,6 @@ public sealed class SettingsUI : Component, IScreen, IPointerMenu
         KeyBindings.Write(Host.Settings, keys);
         KeyBindings.Apply(Host.Input, keys);
     }
-
-    static string KeyText(KeyCode key) => key.ToString().Replace("Digit", "");
 
     // ----- what the rows show -----
 
@@ -214,7 +212,7 @@ public sealed class SettingsUI : Component, IScreen, IPointerMenu
 
     public string ValueText(int row)
     {
-        if (row > ValueRows) return capturing == row - ValueRows - 1 ? "…" : KeyText(keys[row - ValueRows - 1]);
+        if (row > ValueRows) return capturing == row - ValueRows - 1 ? "…" : KeyBindings.KeyText(keys[row - ValueRows - 1]);
         string name = SettingOfRow[row - 1];
         int value = PlayerSettings.Get(name);
         return name switch

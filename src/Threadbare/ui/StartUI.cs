@@ -6,8 +6,9 @@ using Threadbare.World;
 
 namespace Threadbare.UI;
 
-/// <summary>The title menu: new game, load (skipped while no slot is used), achievements, help,
-/// settings, language and quit.</summary>
+/// <summary>The title menu: continue (entry 0, shown while a checkpoint is kept, skipped while it
+/// cannot be read), new game, load (skipped while no slot is used), achievements, help, settings,
+/// language and quit.</summary>
 public sealed class StartUI : Component, IScreen, IPointerMenu
 {
     public GameObject? chooseBox;
@@ -16,6 +17,9 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
     public int chooseBoxDis;
     public GameObject? canLoad;
     public GameObject? noLoad;
+    /// <summary>Continue in its usable look, and greyed for a checkpoint that cannot be read.</summary>
+    public GameObject? canContinue;
+    public GameObject? noContinue;
     public GameObject? chooseOPT;
     /// <summary>The highlight reaches this far past the widest entry, both sides together.</summary>
     public float barPadding = 64f;
@@ -25,10 +29,20 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
     const int PrepareOpeningAfterFrames = 2;
     int framesShown;
 
+    /// <summary>Every opening (a game over, the return from the pause menu) shows the slots and the
+    /// checkpoint as they are now; the first is read when the screen starts.</summary>
+    void IScreen.Opened(int value1, int value2, string valueS)
+    {
+        if (started) DataInit();
+    }
+
+    bool started;
+
     protected override void Start()
     {
         chooseId = 1;
         chooseBoxDis = ScreenCommon.Scaled(chooseBoxDis);
+        started = true;
         DataInit();
     }
 
@@ -63,16 +77,34 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
     {
         framesShown = 0;
         ScreenCommon.Open(GameObject.Name);
-        DataInit();
     }
 
-    /// <summary>Re-reads the slot headers and shows the load entry in the matching look.</summary>
+    /// <summary>Re-reads the slot headers and the checkpoint and shows the load and continue entries in
+    /// the matching looks; the cursor goes to Continue when it can be chosen, and leaves it when not.</summary>
     public void DataInit()
     {
         GameRoot.Get<DataMgr>()?.GetSaveData();
         bool haveSave = DataMgr.IsHaveSave();
         canLoad?.SetActive(haveSave);
         noLoad?.SetActive(!haveSave);
+        bool kept = DataMgr.HasCheckpoint();
+        ContinueReady = kept && DataMgr.IsCheckpointReadable();
+        canContinue?.SetActive(ContinueReady);
+        noContinue?.SetActive(kept && !ContinueReady);
+        if (ContinueReady && chooseId != ContinueEntry) MoveCursorTo(ContinueEntry);
+        else if (!ContinueReady && chooseId == ContinueEntry) MoveCursorTo(1);
+    }
+
+    public const int ContinueEntry = 0;
+
+    /// <summary>A checkpoint is kept and can be read, as of the last <see cref="DataInit"/>.</summary>
+    public bool ContinueReady { get; private set; }
+
+    /// <summary>The cursor straight to an entry, as the scene would place it, without a sound.</summary>
+    void MoveCursorTo(int entry)
+    {
+        ScreenCommon.MoveBy(chooseBox, 0f, -(entry - chooseId) * chooseBoxDis);
+        chooseId = entry;
     }
 
     public void PressCheck(string keyName)
@@ -92,6 +124,7 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
     {
         switch (chooseId)
         {
+            case ContinueEntry: Continue(); break;
             case 1: StartGame(); break;
             case 2: LoadGame(); break;
             case 3: OpenAchievementUI(); break;
@@ -107,12 +140,15 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
         chooseId = ScreenCommon.StepCursor(chooseId, num, chooseBox, chooseBoxDis);
     }
 
-    /// <summary>The mouse over an entry: the cursor goes there (not onto the load entry without a save).</summary>
+    /// <summary>The mouse over an entry: the cursor goes there (not onto an entry that cannot be chosen).</summary>
     public void PointAt(int row)
     {
-        if (row == chooseId || row < 1 || row > chooseMax || row == 2 && !DataMgr.IsHaveSave()) return;
+        if (row == chooseId || row < ContinueEntry || row > chooseMax || Skipped(row)) return;
         ChooseChange(row - chooseId);
     }
+
+    /// <summary>Continue without a readable checkpoint and load without a used slot are passed over.</summary>
+    bool Skipped(int entry) => entry == ContinueEntry && !ContinueReady || entry == 2 && !DataMgr.IsHaveSave();
 
     public void PickAt(int row)
     {
@@ -123,7 +159,7 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
 
     public void ChooseUp()
     {
-        if (chooseId < 2) return;
+        if (chooseId < 2 && (chooseId == ContinueEntry || !ContinueReady)) return;
         ChooseChange(-1);
         if (chooseId == 2 && !DataMgr.IsHaveSave()) ChooseChange(-1);
     }
@@ -139,6 +175,18 @@ public sealed class StartUI : Component, IScreen, IPointerMenu
     public void StartGame()
     {
         GameRoot.Get<Game>()?.StartGame(Modes.NewGame);
+        Hide();
+    }
+
+    /// <summary>Back to the last map arrival; a checkpoint found unreadable now greys the entry instead.</summary>
+    public void Continue()
+    {
+        if (!DataMgr.IsCheckpointReadable())
+        {
+            DataInit();
+            return;
+        }
+        GameRoot.Get<Game>()?.Continue();
         Hide();
     }
 

@@ -53,6 +53,16 @@ public sealed class CameraMgr : Component
         AudioMgr.Shake();
     }
 
+    /// <summary>Moves the bounds with a map whose rooms move (an endless map), so the camera keeps
+    /// following over the rooms instead of stopping at where they first stood.</summary>
+    public void ShiftBounds(float dx, float dy)
+    {
+        minPosx += dx;
+        maxPosx += dx;
+        minPosy += dy;
+        maxPosy += dy;
+    }
+
     public void GoPos(float targX, float targY, float speed)
     {
         goPosX = targX;

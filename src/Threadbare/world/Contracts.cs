@@ -42,6 +42,12 @@ public interface IStoryEngine
     void StartStoryAni(int id);
 }
 
+/// <summary>What the hint key asks for: help with the step the player is on.</summary>
+public interface IHintGiver
+{
+    void GiveHint();
+}
+
 /// <summary>A walking figure as the input and the maps move, turn and stop it.</summary>
 public interface IFigure
 {

@@ -33,6 +33,8 @@ public sealed class Game : Component
         if (type == Modes.NewGame)
         {
             GetComponent<DataMgr>()!.LoadJson();
+            // The last game's checkpoint must not lead Continue back into it.
+            DataMgr.ClearCheckpoint();
             roleId = 1;
             SetRole(1);
         }
@@ -45,9 +47,14 @@ public sealed class Game : Component
 
     /// <summary>Loads slot <paramref name="id"/> and plays on from it; a slot that cannot be read leaves
     /// everything as it was.</summary>
-    public void Load(int id)
+    public void Load(int id) => PlayLoaded(DataMgr.LoadGame(id));
+
+    /// <summary>Plays on from the last map arrival; a checkpoint that cannot be read leaves everything as it was.</summary>
+    public void Continue() => PlayLoaded(DataMgr.LoadCheckpoint());
+
+    void PlayLoaded(bool loaded)
     {
-        if (!DataMgr.LoadGame(id)) return;
+        if (!loaded) return;
         for (int r = 1; r <= role.Count; r++)
             role[r - 1].Position = new(DataMgr.GetRolePosX(r), DataMgr.GetRolePosY(r), 0f);
         StartGame(Modes.LoadGame);
@@ -58,6 +65,13 @@ public sealed class Game : Component
         SaveRoleData(roleId);
         DataMgr.Links.AddAchievement(2, 1, Operation.Add);
         DataMgr.SaveGame(id);
+    }
+
+    /// <summary>Keeps what a save would keep as the checkpoint.</summary>
+    public void Checkpoint()
+    {
+        SaveRoleData(roleId);
+        DataMgr.SaveCheckpoint();
     }
 
     /// <summary>Keeps the controlled figure's map, position and face as role <paramref name="rId"/>'s.</summary>

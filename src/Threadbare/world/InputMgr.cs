@@ -94,7 +94,7 @@ public sealed class InputMgr : Component
             UIMgr?.ActiveUI(UIName.BagUI, 0, 0, "");
         }
         if (keys.GetKeyDown(KeyCode.F)) ScreenSwitch();
-        if (keys.GetKeyDown(KeyCode.O)) GameRoot.Stories?.playStory(101, null);
+        if (keys.GetKeyDown(KeyCode.O) && !OnStartOrEndMap) GetComponent<IHintGiver>()?.GiveHint();
     }
 
     bool OnStartOrEndMap

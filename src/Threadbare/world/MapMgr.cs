@@ -36,6 +36,9 @@ public sealed partial class MapMgr : Component
     public GameObject? npcRoot;
     public GameObject? bg_move;
 
+    /// <summary>A map was built and its checkpoint is kept at the first moment the player walks freely
+    /// on it, so that an arrival inside a cutscene or a dialogue is not kept half way.</summary>
+    bool checkpointDue;
     /// <summary>The template of the map being changed to, prepared when the change began.</summary>
     Template? pending;
     /// <summary>The templates of the current map and the one before it, kept so that going back is quick.</summary>
@@ -53,6 +56,7 @@ public sealed partial class MapMgr : Component
     protected override void Update()
     {
         if (sceneFadeOver) Rebuild();
+        KeepCheckpoint();
         FixMoveBgPos();
     }
 
@@ -66,6 +70,13 @@ public sealed partial class MapMgr : Component
         if (map != null) Host.Scene.Destroy(map);
         Game.HideRole();
         Build(toMapId, toMapEnter, template);
+    }
+
+    void KeepCheckpoint()
+    {
+        if (!checkpointDue || map == null || InputMgr.checkState != CheckState.Map) return;
+        checkpointDue = false;
+        Game.Checkpoint();
     }
 
     // ----- building -----
@@ -134,6 +145,7 @@ public sealed partial class MapMgr : Component
         bg_move = built.FindChild("bg_move");
         moveType = data.moveType;
         ChangeMoveSetting(moveType);
+        checkpointDue = true;
     }
 
     /// <summary>Like the textures, the templates of the new map and the one just left stay; an older one

@@ -9,11 +9,11 @@ public class TextTests
 {
     static FontFace Unifont(Backends.Headless.HeadlessHost h) => h.Host.Fonts.Current;
 
-    static string[] Wrap(string text, float width, bool wrap = true)
+    static string[] Wrap(string text, float width, bool wrap = true, float tailRoom = 0f)
     {
         using var h = RenderFixtures.HostWithFonts();
         var lines = new List<TextLine>();
-        var style = new TextStyle(Unifont(h), 16f, 1f, TextAlign.UpperLeft, wrap, width, 100f);
+        var style = new TextStyle(Unifont(h), 16f, 1f, TextAlign.UpperLeft, wrap, width, 100f, tailRoom);
         TextLayout.BreakLines(text, style, lines);
         return lines.Select(l => text[l.Start..l.End]).ToArray();
     }
@@ -48,6 +48,38 @@ public class TextTests
     public void ChineseAndJapaneseBreakBetweenCharacters(string text, float width, string expected)
     {
         Assert.Equal(expected.Split('|'), Wrap(text, width));
+    }
+
+    [Theory]
+    // 64 px: 你好世界 fill the line and 。 may not start one, so 界。 would go down alone.
+    [InlineData("你好世界。", 64, 0, "你好世|界。")]
+    [InlineData("你好世界。", 64, 16, "你好世界。")]             // the room beside the box takes the tail
+    [InlineData("你好世界。", 64, 8, "你好世|界。")]             // not room enough: broken as before
+    [InlineData("你好世界。\n再见", 64, 16, "你好世界。|再见")]  // the end of a paragraph, not only of the text
+    [InlineData("你好世界见。", 64, 48, "你好世界见。")]
+    [InlineData("你好世界再见。", 64, 48, "你好世界|再见。")]     // three characters are no short tail
+    [InlineData("你好世界。你好", 64, 16, "你好世|界。你好")]     // nor is a tail the paragraph goes on after
+    public void AParagraphsShortEndRunsIntoTheRoomBesideTheBox(string text, float width, float room, string expected)
+    {
+        Assert.Equal(expected.Split('|'), Wrap(text, width, tailRoom: room));
+    }
+
+    [Theory]
+    [InlineData("zh-Hans", 32f)]
+    [InlineData("zh-Hant", 32f)]
+    [InlineData("ja", 32f)]
+    [InlineData("en", 16f)]
+    public void ChineseAndJapaneseDashesAreACharacterWideEach(string language, float width)
+    {
+        using var h = RenderFixtures.HostWithFonts();
+        var fonts = h.Host.Fonts;
+        fonts.Language = language;
+        fonts.AddText("——");
+        var layout = new TextLayout();
+        layout.Build("——", new TextStyle(fonts.Current, 16f, 1f, TextAlign.UpperLeft, true, 100f, 100f, 0f, fonts.WideDashes), fonts);
+        Assert.Equal(width, layout.Width);
+        Assert.Equal(width / 2f, layout.Glyph(1).X);
+        Assert.False(layout.Glyph(1).Missing);
     }
 
     [Fact]

@@ -61,11 +61,13 @@ public class PlayerTests
         Assert.Equal(full - 1, Health);
     }
 
+    /// <summary>Four tenths away from the monster, or as far as it takes to leave its reach.</summary>
     [Theory]
-    [InlineData(1f, 0f, -0.4f, 0f)]
-    [InlineData(3f, 4f, -0.24f, -0.32f)]
+    [InlineData(0.5f, 0f, -0.5f, 0f)] // touching: pushed clear of reach, 1 from the monster
+    [InlineData(0.3f, 0.4f, -0.3f, -0.4f)]
+    [InlineData(3f, 4f, -0.24f, -0.32f)] // already clear: the plain push
     [InlineData(0f, 0f, 0f, 0f)] // on top of the figure: no direction, no push
-    public void TheHitPushesFourTenthsAwayFromTheMonster(float mx, float my, float px, float py)
+    public void TheHitPushesAwayFromTheMonsterOutOfItsReach(float mx, float my, float px, float py)
     {
         using var w = new WorldScene();
         w.Begin(101, "1");
@@ -77,6 +79,56 @@ public class PlayerTests
 
         Assert.Equal(new Vector2(px, py), w.PlayerAt, new Vector2Comparer(1e-5f));
         Assert.Equal(DataMgr.playerRoleData.data[0].healthMax - 1, Health);
+    }
+
+    [Fact]
+    public void TheGraceAfterABiteIsCountedOnlyWhileThePlayerWalksFreely()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        var monster = w.H.Host.Scene.CreateObject("monster");
+        monster.Position = new Vector3(0.5f, 0, 0);
+        int full = Health;
+        w.PlayerActor.HurtCheck(monster);
+
+        // The hurt line is read for longer than the grace: none of it is used up.
+        Threadbare.World.InputMgr.SetCheckState(CheckState.Screen);
+        w.H.StepSeconds(5f);
+        Threadbare.World.InputMgr.SetCheckState(CheckState.Map);
+        Assert.False(w.PlayerActor.canHurt);
+        w.H.StepSeconds(PlayerMgr.NoHurtTime - 0.2f);
+        w.PlayerActor.HurtCheck(monster);
+        Assert.Equal(full - 1, Health);
+        w.H.StepSeconds(0.3f);
+        w.PlayerActor.HurtCheck(monster);
+        Assert.Equal(full - 2, Health);
+    }
+
+    /// <summary>A trigger tells only when touching begins, so a chasing monster that stays on her
+    /// through the grace bites once the grace is over, and not before.</summary>
+    [Fact]
+    public void AChasingMonsterStillTouchingWhenTheGraceEndsBitesAgain()
+    {
+        using var w = new WorldScene();
+        w.Begin(101, "1");
+        var monster = w.H.Host.Scene.CreateObject("monster");
+        var box = monster.AddComponent<Engine.Physics.BoxCollider2D>();
+        box.Size = new Vector2(0.4f, 0.4f);
+        box.IsTrigger = true; // as the moths are
+        monster.Tag = "Monster";
+        var chaser = monster.AddComponent<Monster>();
+        chaser.speed = 0.0001f; // it stays where it is put
+        w.H.Step();
+        int full = Health;
+        w.PlayerActor.canHurt = false;
+        w.PlayerActor.timerNoHurt = 0.5f;
+        chaser.act = true;
+        monster.Position = w.Player.Position;
+
+        w.H.StepSeconds(0.4f);
+        Assert.Equal(full, Health);
+        w.H.StepSeconds(0.2f);
+        Assert.Equal(full - 1, Health);
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class ContentReloadTests : IDisposable
     {
         { "Maps/map401.json", "{\"name\": \"npcRoot\"},", "{\"name\": \"npcRoot\"", new[] { "Maps/map401", "line", "position" } },
         { "Maps/map401.json", "{\"type\": \"Animator\", \"controller\": \"Anims/puppet\"}", "{\"type\": \"Animatorr\"}", new[] { "Maps/map401", "keeperDoll", "Animatorr" } },
-        { "Tiles/house.json", "{", "{{", new[] { "Tiles/house", "line" } },
+        { "Tiles/sewing.json", "{", "{{", new[] { "Tiles/sewing", "line" } },
         { "Datas/story.json", "{", "{ ,", new[] { "story.json", "line", "position" } },
         { "Datas/map.json", "{\"id\": 401,", "{\"id\": 409,", new[] { "map.json", "map 401" } },
     };

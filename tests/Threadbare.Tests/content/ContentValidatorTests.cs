@@ -38,6 +38,26 @@ public class ContentValidatorTests
         foreach (string line in expected) Assert.Contains(line, problems);
     }
 
+    [Fact]
+    public void ChineseAndJapanesePunctuationIsTheirOwn()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        string words = File.ReadAllText(Path.Combine(root, "Datas", "storyWord.json"));
+        const string lines = """
+            { "id": 99101, "type": 1, "word": "锁要\"那天\"。", "wordEN": "It wants \"that day\" -- she's sure.", "wordJPN": "「その日」——と。", "wordTC": "鎖要「那天」—外婆", "wordKR": "\"그날\"" },
+            { "id": 99102, "type": 1, "word": "——外婆", "wordEN": "Grandma", "wordJPN": "“その日”", "wordTC": "——外婆——", "wordKR": "할머니" },
+            """;
+        TestHosts.WriteTable(root, "storyWord.json", words.Insert(words.IndexOf('[') + 1, lines));
+        var found = ContentValidator.Check(root).Where(p => p.StartsWith("word 991", StringComparison.Ordinal) && p.Contains(" in ")).Order().ToArray();
+        string[] expected =
+        {
+            "word 99101 in Chinese (word): a straight quote \" where “” or ‘’ belong",
+            "word 99101 in Traditional Chinese (wordTC): a single em dash where two (——) belong",
+            "word 99102 in Japanese (wordJPN): a curly quote “ where 「」 belong",
+        };
+        Assert.Equal(expected, found);
+    }
+
     /// <summary>A small maze of two rooms side by side in a grid of 2 (wrapping, so each is the other's
     /// east and west neighbour), with roads as given.</summary>
     [Theory]
@@ -111,6 +131,25 @@ public class ContentValidatorTests
             "UI/screens/End.json: music \"music/gone\" does not exist",
             "track \"music/unheard\" is used by no map, scene or screen",
         }, problems);
+    }
+
+    /// <summary>A hint step with one rung and no condition, and a rung with no step or line.</summary>
+    [Fact]
+    public void AHintStepMissingARungOrAConditionIsReported()
+    {
+        string root = TestHosts.CopyOfGameTables();
+        string stories = File.ReadAllText(Path.Combine(root, "Datas", "story.json"));
+        const string hints = """{ "id": 19981, "type": 1 }, { "id": 19993, "type": 1 },""";
+        TestHosts.WriteTable(root, "story.json", stories.Insert(stories.IndexOf('[') + 1, hints));
+        var problems = ContentValidator.Check(root);
+        foreach (string line in new[]
+                 {
+                     "story 19981: hint step lacks rung 2 (story 19982)", "story 19981: hint step lacks rung 3 (story 19983)",
+                     "story 19981: a hint step with no condition holds everywhere", "story 19993: a hint rung without its step 19991",
+                     "story 19993: a hint rung without a line",
+                 })
+            Assert.Contains(line, problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("story 1998") && p.Contains("nothing starts it"));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Threadbare.ArtGen.Art;
 namespace Threadbare.Tests.Content;
 
 /// <summary>Every figure moves: four walking frames that all differ, and a rest that breathes and
-/// (where the face shows) blinks.</summary>
+/// (where an eye shows) blinks.</summary>
 public class FigureArtTests
 {
     public static TheoryData<string> Names => new(Characters.Names);
@@ -22,7 +22,7 @@ public class FigureArtTests
                     if (frames[i].SequenceEqual(frames[j])) same.Add($"{facing}: {poses[i]} = {poses[j]}");
             var still = frames[^1];
             if (Characters.Frame(name, facing, Pose.Breathe).Pixels.SequenceEqual(still)) same.Add($"{facing}: breathing = still");
-            if (facing != Facing.Up && Characters.Frame(name, facing, Pose.Blink).Pixels.SequenceEqual(still)) same.Add($"{facing}: blinking = still");
+            if (Characters.EyeShows(name, facing) && Characters.Frame(name, facing, Pose.Blink).Pixels.SequenceEqual(still)) same.Add($"{facing}: blinking = still");
         }
         Assert.Empty(same);
     }

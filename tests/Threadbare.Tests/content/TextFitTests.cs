@@ -56,6 +56,8 @@ public class TextFitTests
         // 48 words of five cells: four lines beside a portrait hold 44, four lines from the margin hold 52.
         SetText(root, "storyWord.json", 2015401, "wordEN", Words(48)); // a narrator line: fits
         SetText(root, "storyWord.json", 2015601, "wordEN", Words(48)); // a speaker with a portrait: cut off
+        // From the margin a line holds 33 characters; the end of three is too long to run on into the room beside.
+        SetText(root, "storyWord.json", 2015401, "word", "“" + new string('字', 32) + "子。”");
         SetText(root, "storyWord.json", 1000201, "wordKR", new string('가', 30)); // an option is one line
         SetText(root, "language.json", 9120, "japanese", string.Concat(Enumerable.Repeat("選択する", 30))); // grows, then stops
         SetText(root, "language.json", 9010, "english", "Resume \uE000");
@@ -65,12 +67,13 @@ public class TextFitTests
 
         string[] expected =
         {
-            "line 2015601 in English does not fit UIroot/StoryUI/word: it takes 5 lines and the box holds 4",
-            "option 1000201 in Korean does not fit UIroot/StoryUI/choose/choose1/chooseText1: a line is 480 px wide, 58 px more than its box",
+            "line 2015601 in English does not fit UIroot/StoryUI/panel/word: it takes 5 lines and the box holds 4",
+            "option 1000201 in Korean does not fit UIroot/StoryUI/panel/choose/choose1/chooseText1: a line is 480 px wide, 58 px more than its box",
+            "line 2015401 in Chinese leaves \"子。”\" alone on its last line",
             "text 9120 in Japanese does not fit UIroot/EscUI/hint: it takes 8 lines and the box holds 5",
             "text 9120 in Japanese does not fit UIroot/StartUI/hint: it takes 4 lines and the box holds 1", // the same text on the title
             "text 9010 in English does not fit UIroot/EscUI/resume: U+E000 is not in the font and is drawn as a box",
-            "the name of role 3 in Korean does not fit UIroot/StoryUI/namePlate/name: its box leaves the screen",
+            "the name of role 3 in Korean does not fit UIroot/StoryUI/panel/namePlate/name: its box leaves the screen",
         };
         Assert.True(expected.Order().SequenceEqual(problems.Order()), string.Join("\n", problems));
     }
@@ -119,6 +122,6 @@ public class TextFitTests
     {
         string root = AssetsWithOwnTables();
         SetText(root, "storyWord.json", 1000101, "wordJPN", string.Concat(Enumerable.Repeat("屋根裏は寒い。", 40)));
-        Assert.Contains(ContentValidator.Check(root), p => p.StartsWith("line 1000101 in Japanese does not fit UIroot/StoryUI/word:"));
+        Assert.Contains(ContentValidator.Check(root), p => p.StartsWith("line 1000101 in Japanese does not fit UIroot/StoryUI/panel/word:"));
     }
 }

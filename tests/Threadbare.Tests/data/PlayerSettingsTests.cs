@@ -64,6 +64,22 @@ public class PlayerSettingsTests
         Assert.Contains(Log.Recent, l => l.Contains(why));
     }
 
+    /// <summary>Bindings stored before the hint key existed: one that already took O keeps it and the hint
+    /// waits for a key of its own; without that the hint has O. The other bindings stay either way.</summary>
+    [Theory]
+    [InlineData("up=I;bag=O", KeyCode.None)]
+    [InlineData("up=I", KeyCode.O)]
+    public void AnActionAddedSinceTheBindingsWereStoredTakesItsDefaultOnlyIfFree(string stored, KeyCode hint)
+    {
+        using var w = new WorldScene(userFolder: WriteSettings("{}", $$"""{ "keyBindings": "{{stored}}" }"""));
+        var keys = KeyBindings.Read(w.H.Host.Settings);
+        Assert.Equal(KeyCode.I, keys[KeyBindings.IndexOf("up")]);
+        Assert.Equal(hint, keys[KeyBindings.IndexOf("hint")]);
+        Assert.DoesNotContain(Log.Recent, l => l.Contains("using the default keys"));
+        KeyBindings.Write(w.H.Host.Settings, keys); // stored again, it reads the same
+        Assert.Equal(keys, KeyBindings.Read(w.H.Host.Settings));
+    }
+
     [Fact]
     public void AReboundKeyWalksAndTheOldKeyNoLongerDoes()
     {

@@ -100,7 +100,7 @@ public class StoredDamageOnTheTitleTests
         using var s = new UI.UIScene(userFolder: user);
         var title = s.Screen<StartUI>("StartUI");
         Assert.True(title.canLoad!.ActiveSelf);
-        s.Key("down", "space");
+        s.Key("down", "down", "space");
         Assert.True(s.IsOpen("SaveUI"));
         s.Game.Load(3);
         s.H.Step(2);

@@ -14,7 +14,7 @@ public class TableTests
         Assert.Subset(Ids(DataMgr.mapData.data, m => m.id).ToHashSet(), new HashSet<int> { 101, 401, 703 });
         Assert.Subset(Ids(DataMgr.roleData.data, r => r.id).ToHashSet(), new HashSet<int> { 1, 2, 3, 102 });
         Assert.Subset(Ids(DataMgr.storyData.data, s => s.id).ToHashSet(),
-            new HashSet<int> { 101, 75001, 20154, 20155, 20156, 20157, 67503, 71001, 72001, 73001 });
+            new HashSet<int> { 101, 75001, 20154, 20155, 20156, 20157, 67503, 71001, 72001, 73001, 73002, 73003, 71020, 71028 });
         Assert.Subset(Ids(DataMgr.keyData.data, k => k.id).ToHashSet(),
             new HashSet<int> { 4, 5, 11, 12, 103, 2007, 4005, 4141, 4203, 5030, 6911, 6913, 6914, 6915, 7102, 7201, 7202 });
         Assert.Subset(Ids(DataMgr.languageData.data, t => t.id).ToHashSet(), new HashSet<int> { 411, 412, 413 });

@@ -17,13 +17,13 @@ public class Chapter2RouteTests
             Assert.Equal(301, GameRoot.Get<MapMgr>()!.mapId); // the front door opens on the workshop
             // Every page, the key and both ways through the house, as the route's checks found them on the way.
             foreach (int key in new[] { 3002, 3003, 3004, 2101, 2022, 2053, 2075, 2072 }) Assert.Equal(1, DataMgr.GetKey(key));
-            // Kicked past ten on the landing, and looked twice at the portrait that moved.
+            // Kicked on past the tear until the cupboard laughed, and looked twice at the portrait that moved.
             foreach (int id in new[] { 3, 8 }) Assert.Equal(1, AchievementMgr.achievementData.data.Single(a => a.id == id).value);
             File.Copy(run.Host.Host.Settings.MainFile, store);
         }
 
-        // The keeper doll in the dining room saved to slot 1 with the key found and the door still shut.
-        var loaded = Route.FromText($"start slot 1 of {Path.GetFileName(store)}\nexpect map 206\nexpect key 2101 1\nexpect key 2072 0\n" +
+        // The keeper doll in the dining room saved to slot 2 with the key found and the door still shut.
+        var loaded = Route.FromText($"start slot 2 of {Path.GetFileName(store)}\nexpect map 206\nexpect key 2101 1\nexpect key 2072 0\n" +
                                     "expect key 2022 1\nexpect player near -6.4 -4.8 within 0.3\n", "slot.route", Path.GetDirectoryName(store));
         loaded.Play().Dispose();
     }

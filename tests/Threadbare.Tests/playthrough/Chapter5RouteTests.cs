@@ -38,27 +38,29 @@ public class Chapter5RouteTests
         Assert.False(BagUI.CheckItemIsHave(DataMgr.itemData.data.Single(item => item.id == 9)));
     }
 
-    /// <summary>O in the garden, once the chapters before it have begun: the ladder of hints climbs through
-    /// the knots already tied, rung by rung, to the garden's own rung, the last one shown.</summary>
+    /// <summary>O in the garden, once the chapters before it have begun: the garden's own step, and only
+    /// it (no knots already tied), one rung further on the second press.</summary>
     [Fact]
-    public void TheHintOnOClimbsToTheGardensRung()
+    public void TheHintOnONamesTheGardensStepAndGoesFurtherOnTheSecondPress()
     {
-        using var run = Route.FromText("start map 510 1\nwait 120 steps\nexpect check 0\npress o\nwait 5 steps\nexpect open StoryUI\n", "hint.route").Begin();
-        run.PlayThrough(3);
-        foreach (int chapterBegun in new[] { 2001, 3010, 4001, 5001 }) DataMgr.SetKey(chapterBegun, 1, Operation.Give);
+        using var run = Route.FromText("start map 510 1\nwait 120 steps\nexpect check 0\n", "hint.route").Begin();
         run.PlayToEnd();
+        foreach (int chapterBegun in new[] { 2001, 3010, 4001, 5001 }) DataMgr.SetKey(chapterBegun, 1, Operation.Give);
         var story = GameRoot.Get<UIMgr>()!.ScreenObject("StoryUI")!;
         var shown = new List<int>();
-        for (int frame = 1; frame < 3000 && story.ActiveInHierarchy; frame++)
+        for (int press = 0; press < 2; press++)
         {
-            int id = story.GetComponent<StoryUI>()!.storyId;
-            if (shown.Count == 0 || shown[^1] != id) shown.Add(id);
-            run.Host.Step();
-            if (frame % 150 == 0) run.Host.Platform.Tap(KeyCode.Space);
+            run.Host.Platform.Tap(KeyCode.O);
+            run.Host.Step(5);
+            Assert.True(story.ActiveInHierarchy);
+            shown.Add(story.GetComponent<StoryUI>()!.storyId);
+            for (int frame = 1; frame < 3000 && story.ActiveInHierarchy; frame++)
+            {
+                run.Host.Step();
+                if (frame % 150 == 0) run.Host.Platform.Tap(KeyCode.Space);
+            }
         }
-        Assert.Equal(new[] { 101, 191, 192, 193 }, shown.Take(4));
-        Assert.Equal(195, shown[^1]);
-        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(new[] { 19501, 19502 }, shown);
     }
 
     /// <summary>The crows' hedge: walking into its closed east gap brings a crow out, whose peck tells

@@ -77,13 +77,18 @@ public class TitleToMapAndBackTests
         Assert.True(IsOpen("EscUI"));
         Assert.Equal(1, InputMgr.checkState);
         for (int i = 0; i < 4; i++) h.Tap(KeyCode.Down);
-        h.Tap(KeyCode.Space); // return to the title
+        h.Tap(KeyCode.Space); // return to the title, which asks first
+        h.Tap(KeyCode.Left);
+        h.Tap(KeyCode.Space); // yes
         StepUntil(h, () => IsOpen("StartUI"), "the title");
         Assert.Null(maps.map);
         Assert.False(IsOpen("MainUI"));
         Assert.Equal(1, InputMgr.checkState);
 
-        h.Tap(KeyCode.Space); // a new game starts over on the start map
+        // The title opens on Continue, back to the attic hall; one below, a new game starts over
+        Assert.Equal(StartUI.ContinueEntry, GameRoot.Get<UIMgr>()!.ScreenOf<StartUI>("StartUI")!.chooseId);
+        h.Tap(KeyCode.Down);
+        h.Tap(KeyCode.Space);
         Assert.Equal(101, maps.mapId);
         Assert.Equal(0, InputMgr.checkState);
     }

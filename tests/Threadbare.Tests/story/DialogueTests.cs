@@ -92,14 +92,30 @@ public class DialogueTests
 
         scene.NextLine(); // the follow-up 9101 has no speaker
         scene.TalkThrough();
+        scene.Game.SetRole(3);
         StoryMgr.playStory(9200, null);
         Assert.Equal("FxStory/portraits/role03/smile", Portrait());
         scene.Tap(KeyCode.Space);
+        scene.Game.SetRole(1);
 
         StoryMgr.playStory(9100, null);
         StoryMgr.playStory(9201, null);
         Assert.Equal("FxStory/portraits/role01/sad", Portrait());
         Assert.Equal(("中yes", "中no", ""), (w.chooseText1!.Value, w.chooseText2!.Value, w.chooseText3!.Value));
+    }
+
+    [Theory]
+    [InlineData(3, "FxStory/portraits/role03/smile")] // the one the options are written for: its own face
+    [InlineData(1, "FxStory/portraits/role01/normal")] // someone else plays: that one's plain face
+    [InlineData(2, "(hidden)")]                         // and no portrait when that one has none
+    public void AChoiceShowsTheFaceOfTheCharacterWhoIsPlaying(int playing, string portrait)
+    {
+        using var scene = new StoryScene();
+        scene.Begin();
+        scene.Game.SetRole(playing);
+        StoryMgr.playStory(9200, null); // its options are Ren's, smiling
+        var head = scene.Window.head!;
+        Assert.Equal(portrait, head.GameObject.ActiveSelf ? head.Sprite?.AssetPath : "(hidden)");
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class SpecialEventTests
     }
 
     [Fact]
-    public void DoorKicksCountAndTheOldCountPicksTheOutcome()
+    public void EachKickToTheTearAnswersDifferentlyTheFourthTearsAndLaterKicksHurtThenLaugh()
     {
         using var scene = new StoryScene();
         scene.Begin();
@@ -38,7 +38,8 @@ public class SpecialEventTests
             StoryMgr.TrigSpecialEvt(1);
             played.Add(scene.Window.storyId);
         }
-        int[] expected = { 20154, 20154, 20154, 20154, 20154, 20155, 20156, 20156, 20156, 20156, 20157, 20157, 20157 };
+        // The frame shifts, a thread snaps, the laugh comes nearer, the thread tears; four sore feet; laughter.
+        int[] expected = { 20154, 20158, 20159, 20155, 20156, 20156, 20156, 20156, 20157, 20157, 20157, 20157, 20157 };
         Assert.Equal(expected, played);
         Assert.Equal(13, StoryScene.Key(2007));
         Assert.Null(StoryMgr.storyObj);
@@ -71,6 +72,27 @@ public class SpecialEventTests
         StoryScene.SetKey(11, reason);
         foreach (var page in DataMgr.diaryData.data) StoryScene.SetKey(page.isHaveKey, 1);
         if (!wholeDiary) StoryScene.SetKey(3002, 0);
+        var speaker = scene.Figure("npc", 0, 0);
+        StoryMgr.storyObj = speaker;
+
+        StoryMgr.TrigSpecialEvt(evt);
+
+        Assert.Equal(story, scene.Window.storyId);
+        Assert.Same(speaker, StoryMgr.storyObj);
+    }
+
+    // Ending 3's last word follows the second eye; the dressing mirror's line follows the pages held.
+    [Theory]
+    [InlineData(26, 1, 8, 73002)]
+    [InlineData(26, 0, 8, 73003)]
+    [InlineData(27, 0, 0, 71020)]
+    [InlineData(27, 0, 5, 71025)]
+    [InlineData(27, 1, 8, 71028)]
+    public void ALineThatDependsOnThePlayersChoicesIsTheOneThatMatches(int evt, int secondEye, int pages, int story)
+    {
+        using var scene = new StoryScene();
+        StoryScene.SetKey(3062, secondEye);
+        foreach (var page in DataMgr.diaryData.data.Take(pages)) StoryScene.SetKey(page.isHaveKey, 1);
         var speaker = scene.Figure("npc", 0, 0);
         StoryMgr.storyObj = speaker;
 

@@ -1,4 +1,5 @@
 using Threadbare.Data;
+using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render.UI;
 using Threadbare.Story;
 
@@ -33,14 +34,15 @@ public class TypewriterTests
         return (frames, scene.H.Host.Time.Time - start);
     }
 
-    // 40 characters at 1000 frames a second: the interval of the language decides the time.
+    // 40 characters at 1000 frames a second take what they take at 60: each character waits the
+    // language's interval counted in whole 60 Hz ticks, so every interval here is two ticks.
     [Theory]
     [InlineData(0, 0.025f)]
     [InlineData(1, 0.017f)]
     [InlineData(2, 0.022f)]
     [InlineData(3, 0.025f)]
     [InlineData(4, 0.022f)]
-    public void FortyCharactersTakeFortyIntervalsOfTheLanguage(int language, float interval)
+    public void FortyCharactersTakeFortyIntervalsOfTheLanguageInTicks(int language, float interval)
     {
         using var scene = new StoryScene();
         scene.H.Platform.FrameTime = 0.001f;
@@ -49,26 +51,26 @@ public class TypewriterTests
 
         var (frames, seconds) = TypeOut(scene, writer);
 
-        Assert.InRange(seconds, 40 * interval - 0.001f, 40 * (interval + 0.0015f));
+        Assert.InRange(seconds, 40 * 2 * Clock.Tick - 0.002f, 40 * 2 * Clock.Tick + 0.002f);
         Assert.True(frames >= 40);
         Assert.Equal(new string('字', 40), Shown(label));
         Assert.Equal(interval, writer.charsPerSecond);
     }
 
     [Fact]
-    public void LongFramesRevealOneCharacterEachAndCountInUtf16Units()
+    public void LongFramesRevealOneCharacterPerIntervalOfTicksAndCountInUtf16Units()
     {
         using var scene = new StoryScene();
-        scene.H.Platform.FrameTime = 0.2f;
+        scene.H.Platform.FrameTime = 6 * Clock.Tick; // three intervals of two ticks
         string text = "ab\U0001F9F5cd"; // the emoji is two UTF-16 units
         var (writer, label) = MakeLabel(scene, text);
 
         writer.init();
         Assert.Equal("", Shown(label));
-        scene.H.Step(3);
+        scene.H.Step();
         Assert.Equal(text[..3], Shown(label));
         Assert.True(TypewriterEffect.isActive);
-        scene.H.Step(3);
+        scene.H.Step();
         Assert.Equal(text, Shown(label));
         Assert.False(TypewriterEffect.isActive);
     }
@@ -77,7 +79,7 @@ public class TypewriterTests
     public void AWordBeingTypedStaysOnTheLineItEndsOn()
     {
         using var scene = new StoryScene();
-        scene.H.Platform.FrameTime = 0.03f; // one character a frame
+        scene.H.Platform.FrameTime = 2 * Clock.Tick; // one character a frame
         var (writer, label) = MakeLabel(scene, "aaaaaaaaaa bbbb"); // 100 px: twelve cells a line
         writer.init();
         scene.H.Step(13);
@@ -126,7 +128,7 @@ public class TypewriterTests
     public void ALongLineIsLaidOutOnceAndRevealedWithoutAllocating()
     {
         using var scene = new StoryScene();
-        scene.H.Platform.FrameTime = 0.03f;
+        scene.H.Platform.FrameTime = 2 * Clock.Tick;
         string text = string.Concat(Enumerable.Repeat("threadbare ", 1000));
         var (writer, label) = MakeLabel(scene, text);
         scene.H.Step(30);

@@ -69,8 +69,8 @@ public class ControlTests
         float downAt = down.Position.Y, pauseAt = pause.Position.Y;
         s.OpenUI("StoryUI");
         s.H.Step();
-        var plate = s.Object("StoryUI").FindChild("namePlate")!;
-        var box = s.Object("StoryUI").FindChild("box")!;
+        var plate = s.Object("StoryUI").Find("panel/namePlate")!;
+        var box = s.Object("StoryUI").Find("panel/box")!;
         float plateTop = plate.Position.Y + plate.GetComponent<Engine.Render.UI.UIRect>()!.Size.Y / 2f;
         float boxTop = box.Position.Y + box.GetComponent<Engine.Render.UI.UIRect>()!.Size.Y / 2f;
         float downBottom = down.Position.Y - down.GetComponent<Engine.Render.UI.UIRect>()!.Size.Y / 2f;

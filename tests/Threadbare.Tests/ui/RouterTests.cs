@@ -10,7 +10,7 @@ public class RouterTests
     static readonly string[] ScreensInOrder =
     {
         "StartUI", "DiaryUI", "StoryUI", "SaveUI", "MapRoom01", "MapRoom02", "MapRoom03", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "EscUI", "SettingsUI", "HelpUI", "ChapterUI",
-        "AchievementUI", "ProductionUI", "BagUI", "MainUI", "End01UI", "End02UI", "RemindUI",
+        "AchievementUI", "ProductionUI", "BagUI", "End01UI", "End02UI", "End03UI", "MainUI", "RemindUI",
     };
 
     [Fact]
@@ -21,10 +21,10 @@ public class RouterTests
         Assert.Equal(ScreensInOrder, names.Take(ScreensInOrder.Length));
         int Index(string n) => names.IndexOf(n);
         Assert.True(Index("DiaryUI") < Index("StoryUI"));
-        foreach (var overHud in new[] { "StoryUI", "SaveUI", "MapRoom01", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "DiaryUI", "EscUI", "SettingsUI", "HelpUI", "ChapterUI", "ProductionUI", "BagUI" })
+        foreach (var overHud in new[] { "StoryUI", "SaveUI", "MapRoom01", "MapRoom04", "Map404Mirror", "LockUI", "PictureUI", "GameOverUI", "DiaryUI", "EscUI", "SettingsUI", "HelpUI", "ChapterUI", "ProductionUI", "BagUI", "End01UI", "End02UI", "End03UI" })
             Assert.True(Index(overHud) < Index("MainUI"), overHud);
-        // Screens without a key handler come after every screen that takes keys.
-        Assert.True(names.Skip(Index("End01UI")).All(n => n is "End01UI" or "End02UI" or "RemindUI" or "RawImageEnd3"));
+        // The reminder, which takes no keys, comes after every screen that takes keys.
+        Assert.True(names.Skip(Index("RemindUI")).All(n => n is "RemindUI" or "RawImageEnd3"));
     }
 
     [Fact]
@@ -92,8 +92,9 @@ public class RouterTests
     [InlineData("BagUI", 0, 1)]
     [InlineData("MainUI", 0, 0)]
     [InlineData("MainUI", 9, 9)]
-    [InlineData("End01UI", 0, 0)]
-    [InlineData("End02UI", 8, 8)]
+    [InlineData("End01UI", 0, 1)]
+    [InlineData("End02UI", 8, 1)]
+    [InlineData("End03UI", 0, 1)]
     [InlineData("RemindUI", 0, 0)]
     [InlineData("NoSuchUI", 0, 0)]
     [InlineData("NoSuchUI", 2, 2)]

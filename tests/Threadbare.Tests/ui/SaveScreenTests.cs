@@ -54,7 +54,7 @@ public class SaveScreenTests
             Assert.True(s.Screen<StartUI>("StartUI").canLoad!.ActiveSelf);
         }
         using var again = new UIScene(userFolder: user);
-        again.Key("down", "space");
+        again.Key("down", "down", "space"); // Continue, new game, load
         Assert.Equal("SaveUI", again.Open());
         Assert.Equal("load", again.Screen<SaveUI>("SaveUI").type);
         again.Key("right", "space");
@@ -142,7 +142,7 @@ public class SaveScreenTests
         using var s = WithStored((DataMgr.HeadersEntry, four));
         LoadScreen(s);
         Assert.Equal(DataMgr.GetLanguageText(412) + "2020/01/02 03:04:05", BoxText(s, 1, "saveTime"));
-        Assert.Equal(DataMgr.GetLanguageText(413) + "4", BoxText(s, 1, "chapterName"));
+        Assert.Equal(SaveUI.ChapterLabel(DataMgr.GetLanguageText(413), 4) + " · " + DataMgr.GetLanguageText(20101), BoxText(s, 1, "chapterName"));
         for (int slot = 2; slot <= 8; slot++)
         {
             Assert.Equal(DataMgr.GetLanguageText(411), BoxText(s, slot, "isUse"));
@@ -169,7 +169,7 @@ public class SaveScreenTests
     {
         using var s = WithStored((entry, text));
         Assert.Equal("StartUI", s.Open());
-        s.Key("down", "space");
+        s.Key("down", "down", "space");
         Assert.Equal("SaveUI", s.Open());
         Assert.Equal(DataMgr.GetLanguageText(9001), BoxText(s, 1, "isUse"));
         s.Key("space");
@@ -201,6 +201,6 @@ public class SaveScreenTests
         Assert.Equal("", BoxText(s, 1, "chapterName"));
         DataMgr.saveData.data[0].chapter = 7;
         s.Screen<SaveUI>("SaveUI").DataInit();
-        Assert.Equal(DataMgr.GetLanguageText(413) + "7", BoxText(s, 1, "chapterName"));
+        Assert.Equal(SaveUI.ChapterLabel(DataMgr.GetLanguageText(413), 7) + " · " + DataMgr.GetLanguageText(20101), BoxText(s, 1, "chapterName"));
     }
 }

@@ -89,6 +89,25 @@ public class SettingsScreenTests
         Assert.Equal(KeyBindings.Defaults(), KeyBindings.Read(s.H.Host.Settings));
     }
 
+    [Fact]
+    public void TheHintKeyHasARowLikeTheOtherActionsAndATakenKeyIsRefused()
+    {
+        var (s, settings) = FromTitle();
+        using var _ = s;
+        int hint = KeybindingIndex("hint"), row = SettingsUI.KeyRow(hint);
+        Assert.Equal("O", Value(s, row));
+        settings.Choose(row);
+        Press(s, KeyCode.Space);
+        Press(s, KeyCode.B); // the bag has it
+        Assert.Equal(KeyCode.O, KeyBindings.Read(s.H.Host.Settings)[hint]);
+        s.H.Step();
+        Assert.Contains(DataMgr.GetLanguageText(9436), s.Object("SettingsUI").FindChild("message")!.GetComponent<Text>()!.Value);
+        Press(s, KeyCode.Space);
+        Press(s, KeyCode.H);
+        Assert.Equal(KeyCode.H, KeyBindings.Read(s.H.Host.Settings)[hint]);
+        Assert.Equal("H", Value(s, row));
+    }
+
     /// <summary>The mouse first seen resting in a corner, so the next report is a move.</summary>
     static void Rest(UIScene s)
     {
@@ -172,13 +191,13 @@ public class SettingsScreenTests
     public void AScreenOpeningUnderAMouseAtRestKeepsItsCursor()
     {
         using var s = new UIScene();
-        var row9 = new Vector2(320, 408 - 8 * 20);
+        var row9 = new Vector2(320, 412 - 8 * 19);
         s.H.Platform.Pointer(row9, false);
         s.H.Step();
         s.Screen<StartUI>("StartUI").OpenSettingsUI();
         s.H.Step(3);
         Assert.Equal(1, s.Screen<SettingsUI>("SettingsUI").chooseId);
-        s.H.Platform.Pointer(row9 - new Vector2(0, 20), false);
+        s.H.Platform.Pointer(row9 - new Vector2(0, 19), false);
         s.H.Step();
         Assert.Equal(10, s.Screen<SettingsUI>("SettingsUI").chooseId);
     }

@@ -110,7 +110,7 @@ public class TimedScreenTests
         using var s = new UIScene();
         s.NewGame();
         s.OpenUI("End01UI");
-        Assert.Equal(0, s.State);
+        Assert.Equal(1, s.State);
         var fade = s.Object("End01UI").Find("fade")!.GetComponent<RawImage>()!;
         s.H.StepSeconds(15f);
         Assert.True(fade.Enabled);
@@ -119,20 +119,23 @@ public class TimedScreenTests
     }
 
     [Fact]
-    public void ThirdEndingFadeReturnsToTheTitle()
+    public void ThirdEndingFadeEndsOnTheThirdEndingsScreen()
     {
         using var s = new UIScene();
         s.NewGame();
         var end3 = s.Router.ScreenObject("RawImageEnd3")!;
         end3.GetComponent<SceneFadeEnd03ToMap>()!.setSceneToBlack();
         s.H.StepSeconds(10f);
-        Assert.StartsWith("StartUI", s.Open());
+        Assert.True(s.IsOpen("End03UI"));
         Assert.Equal(Color.Clear, end3.GetComponent<RawImage>()!.Color);
         Assert.Equal(1, s.State);
+        Assert.NotNull(s.MapMgr.map);
     }
 
-    [Fact]
-    public void PictureScreenShowsOnlyTheChosenPictureAndEscCloses()
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("space")]
+    public void PictureScreenShowsOnlyTheChosenPictureAndEscOrSpaceCloses(string key)
     {
         using var s = new UIScene();
         s.NewGame();
@@ -140,9 +143,9 @@ public class TimedScreenTests
         pictures[0].SetActive(true);
         s.OpenUI("PictureUI", 3);
         Assert.Equal(new[] { false, false, true, false }, pictures.Select(p => p.ActiveSelf));
-        s.Key("space");
+        s.Key("up");
         Assert.True(s.IsOpen("PictureUI"));
-        s.Key("esc");
+        s.Key(key);
         Assert.Equal("MainUI", s.Open());
         Assert.Equal(0, s.State);
     }

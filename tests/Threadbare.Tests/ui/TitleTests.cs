@@ -12,6 +12,7 @@ public class TitleTests
         using var s = new UIScene(userFolder: user);
         s.NewGame();
         s.Game.Save(1);
+        DataMgr.ClearCheckpoint(); // the load entry alone, without Continue above it
         return user;
     }
 
@@ -31,7 +32,7 @@ public class TitleTests
         float entry1 = title.chooseBox!.Position.Y;
         s.Key(keys.Split(','));
         Assert.Equal(expected, title.chooseId);
-        Assert.Equal(entry1 - (expected - 1) * 30, title.chooseBox.Position.Y, 3);
+        Assert.Equal(entry1 - (expected - 1) * 28, title.chooseBox.Position.Y, 3);
         Assert.Equal(haveSave, title.canLoad!.ActiveSelf);
         Assert.Equal(!haveSave, title.noLoad!.ActiveSelf);
         Assert.Equal("StartUI", s.Open());
@@ -61,9 +62,9 @@ public class TitleTests
     }
 
     [Theory]
-    [InlineData(480, 30)]
-    [InlineData(960, 60)]
-    [InlineData(1000, 62)]
+    [InlineData(480, 28)]
+    [InlineData(960, 56)]
+    [InlineData(1000, 58)]
     public void DistancesFollowTheScreenHeight(int height, int distance)
     {
         using var s = new UIScene(screenHeight: height);
@@ -131,11 +132,15 @@ public class TitleTests
     {
         using var s = new UIScene();
         var screen = s.Screen<StartUI>("StartUI").GameObject;
-        string subtitle = screen.FindChild("subtitle")!.GetComponent<Engine.Render.UI.Text>()!.Value;
+        var subtitle = screen.FindChild("subtitle")!;
         for (int language = 1; language <= 5; language++)
         {
             DataMgr.SetLanguage(language);
-            Assert.DoesNotContain(subtitle, DataMgr.GetLanguageText(7), StringComparison.OrdinalIgnoreCase);
+            subtitle.GetComponent<TextReplace>()!.ReplaceTextByID();
+            string words = subtitle.GetComponent<Engine.Render.UI.Text>()!.Value;
+            Assert.NotEmpty(words);
+            Assert.DoesNotContain(words, DataMgr.GetLanguageText(7), StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain(DataMgr.GetLanguageText(7), words, StringComparison.OrdinalIgnoreCase);
         }
     }
 

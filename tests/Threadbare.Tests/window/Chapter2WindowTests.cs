@@ -14,6 +14,8 @@ public class Chapter2WindowTests
         Skip.IfNot(GameProcess.HasDisplay, "no DISPLAY: the window test needs a display server (run the tests under xvfb-run)");
         string output = Screenshots.EmptyFolder("chapter2");
         using var host = WindowGame.AtMap("Threadbare chapter 2", 201);
+        // The first arrival on the landing opens the chapter card over the room; here the room is wanted.
+        Threadbare.Data.DataMgr.SetKey(2001, 1, "give");
         var shots = new MapShots(host, output);
         var written = shots.Render(Maps);
 

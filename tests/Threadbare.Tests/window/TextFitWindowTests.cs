@@ -89,7 +89,7 @@ public class TextFitWindowTests
             Frames(host, 3);
             ui.KeyPress("space"); // a page not found yet: its note opens in the dialogue window
             FinishTyping(host);
-            Assert.True(RectOf(ui, "DiaryUI/panel/frame").Y >= RectOf(ui, "StoryUI/box").YMax, "the dialogue window covers the diary");
+            Assert.True(RectOf(ui, "DiaryUI/panel/frame").Y >= RectOf(ui, "StoryUI/panel/box").YMax, "the dialogue window covers the diary");
             shots.Take($"text-diary-{lang}", _ => { });
             ui.CloseUIAll();
             Frames(host, 2);

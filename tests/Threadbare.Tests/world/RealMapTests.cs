@@ -75,7 +75,7 @@ public class RealMapTests
 
         var assets = pending.Select(s => s.AssetPath).ToList();
         Assert.Contains("Sprites/props/bed", assets);
-        Assert.Contains("Sprites/tiles/wood_floor_1", assets);
+        Assert.Contains("Sprites/tiles/attic_boards_1", assets);
         Assert.Equal(assets.Distinct().Count(), assets.Count);
         Assert.Equal(101, w.Maps.mapId); // not built yet
     }

@@ -8,10 +8,12 @@ public static class Anims
 {
     const int WalkFps = 8, IdleFps = 4;
 
+    const string WalkerParameters = "  \"parameters\": { \"move\": false, \"idle\": true, \"face\": 3 },\n";
+
     public static string Walker(string name)
     {
         var json = new StringBuilder();
-        json.Append("{\n  \"parameters\": { \"move\": false, \"idle\": true, \"face\": 3 },\n");
+        json.Append("{\n" + WalkerParameters);
         json.Append("  \"defaultState\": \"idle_down\",\n  \"states\": [\n");
         var states = new List<string>();
         foreach (var facing in Characters.Facings)
@@ -38,7 +40,15 @@ public static class Anims
 
     /// <summary>A controller that only loops its frames, for animated tiles and props.</summary>
     public static string Loop(string state, IEnumerable<string> frames, int fps) =>
-        $"{{\n  \"states\": [\n    {{ \"name\": \"{state}\", \"frames\": [{string.Join(", ", frames.Select(f => $"\"{f}\""))}], \"fps\": {fps} }}\n  ]\n}}\n";
+        "{\n" + LoopStates(state, frames, fps);
+
+    /// <summary>A looping figure that the game drives like a walker (a flying monster): it has the
+    /// walker's parameters, so setting them finds them, but only the one loop to show.</summary>
+    public static string WalkerLoop(string state, IEnumerable<string> frames, int fps) =>
+        "{\n" + WalkerParameters + LoopStates(state, frames, fps);
+
+    static string LoopStates(string state, IEnumerable<string> frames, int fps) =>
+        $"  \"states\": [\n    {{ \"name\": \"{state}\", \"frames\": [{string.Join(", ", frames.Select(f => $"\"{f}\""))}], \"fps\": {fps} }}\n  ]\n}}\n";
 
     /// <summary>A seated figure that lifts its head and bows, over and over, once "act" is set: the
     /// puppet in the chair of the room of faces.</summary>

@@ -13,7 +13,14 @@ public static class DollPortraits
 
     // ----- the puppet: carved wood, painted face, a jaw on a hinge -----
 
-    public static Canvas Puppet(Face face)
+    public static Canvas Puppet(Face face) => Puppet(face, twoEyes: false);
+
+    /// <summary>Button as he is drawn once he wears his second button eye.</summary>
+    public static Canvas PuppetTwoEyes(Face face) => Puppet(face, twoEyes: true);
+
+    /// <summary>Button: black button eyes sewn on with linen thread. Until he wears the second, the
+    /// socket on his left (the viewer's right) is an empty carved hollow.</summary>
+    static Canvas Puppet(Face face, bool twoEyes)
     {
         var c = new Canvas(Size, Size);
         var wood = WoodLight;
@@ -29,11 +36,9 @@ public static class DollPortraits
         c.Disc(21, 35, 3, FadedRed.WithAlpha(150)); c.Disc(43, 35, 3, FadedRed.WithAlpha(150)); // painted cheeks
         foreach (int side in new[] { -1, 1 })
         {
-            int x = 32 + side * 7, y = 26;
-            c.Disc(x, y, 3.6, Linen);
-            if (face == Face.Uncanny) c.Rect(x - 2, y - 4, 5, 2, Teal.Darker(0.2)); // rolled up and back
-            else if (face == Face.Happy) { c.HLine(x - 3, x + 3, y, WoodDark); c.Disc(x, y, 3.6, wood); c.Line(x - 3, y + 1, x, y - 1, Ink); c.Line(x, y - 1, x + 3, y + 1, Ink); }
-            else { c.Disc(x, y + (face == Face.Sad ? 1 : 0), 2, Teal); c.Dot(x, y, Night); c.Dot(x - 1, y - 1, Rgba.White); }
+            int x = 32 + side * 7, y = 26 + (face == Face.Sad ? 1 : 0);
+            if (side < 0 || twoEyes) ButtonEye(c, x, y, loose: face == Face.Uncanny && side > 0);
+            else EmptySocket(c, x, y, face == Face.Uncanny);
             var (inner, outer) = face switch { Face.Angry => (3, -1), Face.Sad => (-2, 1), Face.Scared or Face.Uncanny => (-3, -3), _ => (0, 0) };
             c.Line(x - side * 2, y - 5 + inner, x + side * 4, y - 5 + outer, WoodDark);
         }
@@ -51,6 +56,26 @@ public static class DollPortraits
         c.VLine(22, 0, 8, thread); c.VLine(42, 0, 8, thread); c.VLine(32, 0, 5, thread);
         if (face == Face.Sad) { c.Put(40, 31, Glass); c.Put(40, 32, Glass); c.Put(41, 33, Glass.Darker(0.2)); }
         return c;
+    }
+
+    /// <summary>A black four-hole button sewn on with a cross of linen thread; a loose one hangs low.</summary>
+    static void ButtonEye(Canvas c, int x, int y, bool loose)
+    {
+        if (loose) { c.Line(x, y - 2, x + 1, y + 2, Linen.Darker(0.2)); y += 3; }
+        c.Disc(x, y, 3.6, Night);
+        c.Disc(x, y, 2.4, Night.Lighter(0.12));
+        c.Line(x - 1, y - 1, x + 1, y + 1, Linen); c.Line(x - 1, y + 1, x + 1, y - 1, Linen);
+        c.Dot(x - 2, y - 2, Rgba.White.WithAlpha(180));
+    }
+
+    /// <summary>The carved socket that waits for the second button: a hollow with two needle holes,
+    /// and in the uncanny face a red thread glowing deep inside it.</summary>
+    static void EmptySocket(Canvas c, int x, int y, bool glow)
+    {
+        c.Disc(x, y, 3.4, WoodDark);
+        c.Disc(x, y + 0.5, 2.2, WoodDark.Darker(0.35));
+        c.Dot(x - 3, y - 3, Night); c.Dot(x + 3, y + 3, Night);
+        if (glow) { c.Dot(x, y, FadedRed.Lighter(0.2)); c.Dot(x, y + 1, FadedRed); }
     }
 
     // ----- the stitched rabbit: button eyes and a mouth of crossed thread -----

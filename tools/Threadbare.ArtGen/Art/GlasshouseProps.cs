@@ -10,6 +10,7 @@ namespace Threadbare.ArtGen.Art;
 public static class GlasshouseProps
 {
     static readonly Rgba Coat = Mustard.Lighter(0.15), Straw = Brass.Lighter(0.25), Sack = Dirt.Lighter(0.2);
+    static readonly Rgba BareStraw = Straw.Mix(Sack, 0.45);
     static readonly Rgba Thread = FadedRed.Lighter(0.1);
 
     public static readonly (string Name, int W, int H, Func<Canvas> Draw)[] All =
@@ -17,7 +18,8 @@ public static class GlasshouseProps
         ("scarecrow_pole", 16, 40, ScarecrowPole), ("scarecrow_down", 32, 16, ScarecrowDown), ("scarecrow_down_coat", 32, 16, FallenCoat), ("scarecrow_walk", 16, 32, ScarecrowWalk),
         ("tomato_bed", 48, 16, TomatoBed), ("seed_drawer", 16, 16, SeedDrawer), ("broken_pane", 16, 32, BrokenPane),
         ("toy_rabbit", 16, 16, ToyRabbit), ("garden_gate", 48, 32, GardenGate), ("cellar_hatch", 32, 16, CellarHatch),
-        ("gravel_line", 48, 8, GravelLine),
+        ("gravel_line", 48, 8, GravelLine), ("front_gate_open", 48, 32, FrontGateOpen), ("car_waiting", 48, 32, CarWaiting),
+        ("road_line", 48, 8, RoadLine),
     };
 
     /// <summary>The scarecrow's drop: it sinks off its pole and leans over, then the fallen one replaces it.</summary>
@@ -55,23 +57,38 @@ public static class GlasshouseProps
     }
 
     /// <summary>The scarecrow fallen in the bed: a sack head and a bundle of straw on its broken pole.</summary>
+    /// <summary>The fallen scarecrow as it is under the coat: a sack head and a loose bundle of straw
+    /// tied at the waist, ragged at the ends.</summary>
     static Canvas ScarecrowDown()
     {
         var c = new Canvas(32, 16);
         c.Oval(2, 11, 28, 5, Palette.Shadow);
         c.Disc(5, 9, 3.5, Sack); c.Line(4, 10, 7, 8, Thread);
-        for (int x = 9; x < 30; x += 2) c.Line(x, 7, x + 1, 12, x % 4 == 1 ? Straw : Straw.Darker(0.2));
+        for (int x = 9; x < 30; x++)
+        {
+            int top = 7 + (int)(Noise.Hash(x, 0, 531) % 2), bottom = 11 + (int)(Noise.Hash(x, 1, 531) % 2);
+            if (x > 26) { top += x - 26; bottom -= (x - 26) / 2; }
+            for (int y = top; y <= bottom; y++)
+                c.Put(x, y, Noise.Chance(x, y, 532, 0.3) ? BareStraw.Darker(0.25) : Noise.Chance(x, y, 533, 0.2) ? BareStraw.Lighter(0.15) : BareStraw);
+        }
+        c.VLine(18, 7, 12, Thread.Darker(0.2)); // the twine at the waist
         c.Line(4, 14, 30, 13, WoodDark);
         c.Outline(Ink);
         return c;
     }
 
-    /// <summary>Ren's yellow coat as it lies on the fallen scarecrow, drawn over it until it is taken.</summary>
+    /// <summary>The fallen scarecrow still in Ren's yellow coat, sleeves out and buttoned over the
+    /// straw; it shows until the coat is taken.</summary>
     static Canvas FallenCoat()
     {
-        var c = new Canvas(32, 16);
-        c.Rect(9, 6, 14, 7, Coat); c.HLine(9, 22, 9, Coat.Darker(0.2));
-        c.Rect(19, 10, 2, 2, Coat.Darker(0.3)); // the mended cuff's pocket
+        var c = ScarecrowDown();
+        var coat = Coat.Lighter(0.2);
+        c.Rect(9, 6, 16, 7, coat);
+        c.Rect(11, 4, 5, 2, coat); c.Rect(11, 13, 5, 1, coat); // the sleeves, flung out
+        c.Rect(9, 7, 2, 5, coat.Darker(0.25)); // the collar under the chin
+        c.HLine(12, 24, 9, coat.Darker(0.25)); // where the fronts meet
+        foreach (int x in new[] { 14, 18, 22 }) c.Dot(x, 10, WoodDark);
+        c.Rect(21, 11, 2, 2, coat.Darker(0.35)); // the mended cuff's pocket
         c.Outline(Ink);
         return c;
     }
@@ -149,6 +166,43 @@ public static class GlasshouseProps
         c.HLine(6, 41, 6, Iron); c.HLine(6, 41, 28, Iron);
         c.Rect(22, 15, 4, 5, Brass.Darker(0.2)); c.Dot(24, 17, Ink);
         c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>The front gate at dawn: the same brick posts, no thread, both iron leaves swung wide.</summary>
+    static Canvas FrontGateOpen()
+    {
+        var c = new Canvas(48, 32);
+        c.Rect(0, 2, 6, 30, Brick); c.Rect(42, 2, 6, 30, Brick);
+        c.HLine(0, 5, 2, Brick.Lighter(0.2)); c.HLine(42, 47, 2, Brick.Lighter(0.2));
+        // each leaf seen edge-on where it stands open against the hedge: a narrow slant of bars
+        for (int i = 0; i < 5; i++) { c.VLine(7 + i, 8 + i * 2, 30, Iron); c.VLine(40 - i, 8 + i * 2, 30, Iron); }
+        c.Line(6, 8, 11, 16, Iron.Lighter(0.2)); c.Line(41, 8, 36, 16, Iron.Lighter(0.2));
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>The car that waits on the road, seen from above, its nose to the west and its lamps lit.</summary>
+    static Canvas CarWaiting()
+    {
+        var c = new Canvas(48, 32);
+        var paint = Rgba.Hex("#6a2a2a");
+        c.Oval(2, 24, 44, 7, Palette.Shadow);
+        c.Rect(3, 8, 42, 18, paint); c.HLine(4, 44, 8, paint.Lighter(0.2));
+        c.Rect(13, 10, 20, 14, paint.Darker(0.2)); // the roof
+        c.Rect(10, 11, 3, 12, Rgba.Hex("#c8b890")); c.Rect(33, 11, 3, 12, Rgba.Hex("#8a8070")); // windscreen, back window
+        c.Rect(2, 9, 2, 4, Rgba.Hex("#fff4d0")); c.Rect(2, 21, 2, 4, Rgba.Hex("#fff4d0")); // the lamps, on
+        c.Rect(44, 10, 1, 3, Rgba.Hex("#d04030")); c.Rect(44, 21, 1, 3, Rgba.Hex("#d04030"));
+        foreach (int x in new[] { 9, 36 }) { c.Rect(x, 6, 5, 2, Ink); c.Rect(x, 26, 5, 2, Ink); } // the wheels
+        c.Outline(Ink);
+        return c;
+    }
+
+    /// <summary>The worn white dashes down the middle of the road.</summary>
+    static Canvas RoadLine()
+    {
+        var c = new Canvas(48, 8);
+        for (int x = 2; x < 48; x += 16) c.Rect(x, 3, 9, 2, Linen.Darker(0.25));
         return c;
     }
 

@@ -29,7 +29,7 @@ public static class HallProps
     public static IEnumerable<Asset> Assets() =>
         All.Select(p => (Asset)new ImageAsset($"Sprites/props/{p.Name}.png", p.W, p.H, p.Draw))
            .Concat(Moth.Select(f => (Asset)new ImageAsset($"Sprites/chars/moth/{f.Name}.png", f.W, f.H, f.Draw)))
-           .Append(new TextAsset("Anims/moth.anim.json", () => Anims.Loop("fly", Moth.Select(f => $"Sprites/chars/moth/{f.Name}"), 10)));
+           .Append(new TextAsset("Anims/moth.anim.json", () => Anims.WalkerLoop("fly", Moth.Select(f => $"Sprites/chars/moth/{f.Name}"), 10)));
 
     static Canvas MothFrame(bool up)
     {

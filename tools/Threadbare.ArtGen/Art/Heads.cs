@@ -8,6 +8,10 @@ namespace Threadbare.ArtGen.Art;
 /// </summary>
 public sealed record Head(string[] Front, string[] Back, string[] Side)
 {
+    /// <summary>The side a left walk shows, where the head is not the same on both sides; drawn facing
+    /// right like <see cref="Side"/>, then mirrored with the frame. Null: the left walk mirrors the right.</summary>
+    public string[]? FarSide { get; init; }
+
     /// <summary>Shoulder-length bob with a ribbon.</summary>
     public static readonly Head Bob = new(
         Front: new[]
@@ -37,6 +41,19 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
         Side: new[]
         {
             "..........",
+            "...HHHHH..", // the ribbon is on her left: hidden walking right
+            "..HHHHHHH.",
+            ".HHHHHHHH.",
+            ".HHHHHHSH.",
+            ".HHHHSSES.",
+            ".HHHhSSES.",
+            ".hHHhSSSS.",
+            ".hhh..SS..",
+        })
+    {
+        FarSide = new[]
+        {
+            "..........",
             "...HHHHA..",
             "..HHHHHAa.",
             ".HHHHHHHH.",
@@ -45,7 +62,8 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             ".HHHhSSES.",
             ".hHHhSSSS.",
             ".hhh..SS..",
-        });
+        },
+    };
 
     /// <summary>Short untidy hair with tufts.</summary>
     public static readonly Head Tufts = new(
@@ -120,10 +138,25 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             ".HHHHHHHH.",
             ".HHHHHHHH.",
             ".HHHHHHHHH",
-            ".HHHhSShE.",
+            ".HHHhSShh.", // walking right, the fringe hides her right eye
             ".hHHhSSSS.",
             "..hh.SSS..",
-        });
+        })
+    {
+        // walking left shows her left eye, the fringe swept away from it
+        FarSide = new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHHH.",
+            ".HHHHHHHS.",
+            ".HHHHHSSS.",
+            ".HHHhSSES.",
+            ".hHHhSSSS.",
+            "..hh.SSS..",
+        },
+    };
 
     /// <summary>Hair drawn back into a bun.</summary>
     public static readonly Head Bun = new(
@@ -328,6 +361,45 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             "....sSS...",
         });
 
+    /// <summary>A small child's head: a straight fringe and two pigtails tied with wool (A).</summary>
+    public static readonly Head Pigtails = new(
+        Front: new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHHH.",
+            "AHSSSSSSHA",
+            "HhSESSEShH",
+            "H.SBSSBS.H",
+            "...SSSS...",
+            "..........",
+        },
+        Back: new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHHH.",
+            "AHHHHHHHHA",
+            "HhHHHHHHhH",
+            "H.hHHHHh.H",
+            "...SSSS...",
+            "..........",
+        },
+        Side: new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHSS.",
+            "AHHHHSSES.",
+            "HhHHSSSBS.",
+            "H.hSSSSS..",
+            "....SS....",
+            "..........",
+        });
+
     /// <summary>A carved wooden head: painted hair, round cheeks and a hinged jaw.</summary>
     public static readonly Head Carved = new(
         Front: new[]
@@ -337,7 +409,7 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             "..HHHHHH..",
             ".HHHHHHHH.",
             ".HSSSSSSH.",
-            ".SSESSESS.",
+            ".SSESSsSS.", // one button eye; the other socket is empty
             ".SBSSSSBS.",
             ".sSKSSKSs.",
             "..sKSSKs..",
@@ -365,7 +437,29 @@ public sealed record Head(string[] Front, string[] Back, string[] Side)
             ".sHSSSSBS.",
             "..sSSKSSS.",
             "...sSK....",
-        });
+        })
+    {
+        // walking left shows the empty socket
+        FarSide = new[]
+        {
+            "..........",
+            "...HHHH...",
+            "..HHHHHH..",
+            ".HHHHHHHH.",
+            ".HHHHHSSS.",
+            ".HHHsSSsS.",
+            ".sHSSSSBS.",
+            "..sSSKSSS.",
+            "...sSK....",
+        },
+    };
+
+    /// <summary>The carved head with both button eyes: the same from either side.</summary>
+    public static readonly Head CarvedTwoEyes = Carved with
+    {
+        Front = Carved.Front.Select(row => row == ".SSESSsSS." ? ".SSESSESS." : row).ToArray(),
+        FarSide = null,
+    };
 
     /// <summary>A stone head under a carved veil; the eyes are empty hollows.</summary>
     public static readonly Head Veil = new(

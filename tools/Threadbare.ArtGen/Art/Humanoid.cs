@@ -12,9 +12,9 @@ public sealed record Build(int HeadTop, int Hip, int Girth = 0)
     public static readonly Build Short = new(6, 19);
 }
 
-public enum Garment { Coat, Sweater, Hoodie, Dress, Apron, Robe, Motley, Tunic }
+public enum Garment { Coat, Hoodie, Dress, Apron, Robe, Motley, Tunic }
 
-public enum Carry { None, Lantern, Cane, Strings }
+public enum Carry { None, Lantern, Cane, Strings, Spool, Suitcase }
 
 /// <summary>Everything that makes one person look like themselves.</summary>
 public sealed record Look(
@@ -79,11 +79,17 @@ public static partial class Humanoid
         ['W'] = look.White, ['w'] = look.White.Darker(0.2), ['K'] = look.Ink,
     };
 
-    static void PaintHead(Canvas c, Look look, Facing facing, int y, bool blink)
+    static void PaintHead(Canvas c, Look look, Facing facing, int y, bool blink) =>
+        c.Paint(3, y, Key(look, blink), HeadRows(look, facing));
+
+    static string[] HeadRows(Look look, Facing facing) => facing switch
     {
-        var rows = facing switch { Facing.Up => look.Head.Back, Facing.Down => look.Head.Front, _ => look.Head.Side };
-        c.Paint(3, y, Key(look, blink), rows);
-    }
+        Facing.Up => look.Head.Back, Facing.Down => look.Head.Front, Facing.Left => look.Head.FarSide ?? look.Head.Side, _ => look.Head.Side,
+    };
+
+    /// <summary>Whether an eye shows from this side: not from the back, nor where hair or an empty
+    /// socket is all the side shows, so there is nothing to blink.</summary>
+    public static bool EyeShows(Look look, Facing facing) => HeadRows(look, facing).Any(row => row.Contains('E'));
 
     static bool LongSkirt(Garment g) => g is Garment.Dress or Garment.Apron or Garment.Robe;
 
@@ -114,7 +120,7 @@ public static partial class Humanoid
         FrontArm(c, 11, top, hand - (leftUp ? 1 : 0), sleeve.Darker(0.1), look.Skin.Darker(0.1));
     }
 
-    static Rgba LegColour(Look look) => look.Garment is Garment.Sweater or Garment.Tunic ? look.Skin : look.Bottom;
+    static Rgba LegColour(Look look) => look.Garment is Garment.Tunic ? look.Skin : look.Bottom;
 
     static void FrontLeg(Canvas c, int x, int hip, bool raised, bool tucked, Rgba leg, Rgba shoe)
     {
@@ -147,12 +153,6 @@ public static partial class Humanoid
                     c.Dot(8, top + 4, look.Accent);
                 }
                 c.HLine(5, 10, hip - 2, back ? dark : look.Top.Darker(0.12)); // belt line
-                break;
-            case Garment.Sweater:
-                c.HLine(5, 10, hip - 1, look.Top.Darker(0.3));
-                c.Rect(5, hip, 6, 2, look.Bottom);
-                c.Rect(10, hip, 1, 2, look.Bottom.Darker(0.2));
-                if (!back) c.HLine(6, 9, top, look.Accent);
                 break;
             case Garment.Hoodie:
                 if (back) c.Rect(6, top, 4, 2, topShade);
@@ -258,10 +258,6 @@ public static partial class Humanoid
                 c.Rect(5, hip, 1, 2, shade);
                 c.HLine(5, 9, hip - 2, look.Top.Darker(0.12));
                 c.Dot(9, top + 2, look.Accent);
-                break;
-            case Garment.Sweater:
-                c.HLine(5, 9, hip - 1, look.Top.Darker(0.3));
-                c.Rect(5, hip, 5, 2, look.Bottom);
                 break;
             case Garment.Hoodie:
                 c.Rect(4, top, 2, 2, shade);

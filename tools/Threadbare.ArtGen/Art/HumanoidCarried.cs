@@ -2,7 +2,8 @@ using Threadbare.ArtGen.Core;
 
 namespace Threadbare.ArtGen.Art;
 
-/// <summary>What people carry in their hands: a lantern, a cane, or (for the puppet) its strings.</summary>
+/// <summary>What people carry in their hands: a lantern, a cane, a spool of thread, a suitcase, or
+/// (for the puppet) its strings.</summary>
 public static partial class Humanoid
 {
     static void Carried(Canvas c, Look look, Facing facing, Pose pose, int top, int hip)
@@ -22,6 +23,17 @@ public static partial class Humanoid
                 c.VLine(caneX, handY - 1, Feet, Palette.WoodDark);
                 c.Dot(caneX, handY - 1, Palette.WoodLight);
                 c.Dot(side ? caneX - 1 : facing == Facing.Down ? caneX + 1 : caneX - 1, handY - 1, Palette.WoodDark);
+                break;
+            case Carry.Spool: // wound in the figure's accent, wood at both ends
+                c.Dot(handX, handY, look.Shoes); c.Dot(handX, handY + 3, look.Shoes);
+                c.Rect(handX, handY + 1, 1, 2, look.Accent);
+                if (!side) c.Rect(handX - 1, handY + 1, 1, 2, look.Accent.Darker(0.3));
+                break;
+            case Carry.Suitcase:
+                int caseX = side ? handX : facing == Facing.Down ? handX - 1 : handX - 2;
+                c.Dot(caseX + 1, handY, look.Ink);
+                c.Rect(caseX, handY + 1, 3, 3, look.Accent);
+                c.HLine(caseX, caseX + 2, handY + 3, look.Accent.Darker(0.3));
                 break;
             case Carry.Strings:
                 var thread = Palette.Linen.WithAlpha(140);

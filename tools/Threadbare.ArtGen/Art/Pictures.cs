@@ -16,6 +16,7 @@ public static class Pictures
         yield return Screen("gameover_bg", GameOver);
         yield return Screen("ending1_bg", EndingPictures.ThreadIsCut);
         yield return Screen("ending2_bg", EndingPictures.StitchedIn);
+        yield return Screen("ending3_bg", EndingPictures.GoingHome);
         var pics = WorkshopPictures.Sketches.Append(ChildDrawing).ToArray();
         for (int i = 0; i < pics.Length; i++)
         {

@@ -14,9 +14,16 @@ public static partial class Portraits
     /// <summary>The uncanny face is the one meant to unsettle: each speaker has one.</summary>
     public enum Face { Normal, Happy, Sad, Scared, Angry, Uncanny }
 
-    public enum Hair { Bob, Tufts, Fringe, Bun, Beard, Long, Cap }
+    public enum Hair { Bob, Fringe, Bun, Beard, Long, Cap, Pigtails }
 
     public enum Nose { Button, Long, Broad }
+
+    /// <summary>The open eye: round and bright, almond with a lash at the outer corner, hooded by a
+    /// heavy lid (age), or big and dark (a small child).</summary>
+    public enum Eyes { Round, Almond, Hooded, Big }
+
+    /// <summary>The resting mouth: a plain line, full painted lips, or thin lips pressed together.</summary>
+    public enum Lips { Plain, Full, Thin }
 
     public enum Mark { None, Freckles, Wrinkles, Hollows, Mole }
 
@@ -27,24 +34,36 @@ public static partial class Portraits
     /// <summary>The bones of a face: head and jaw sizes, the gap between the eyes and their height.</summary>
     public sealed record Shape(int HeadW, int HeadH, int JawW, int JawH, int EyeGap, int EyeH, Nose Nose, int MouthW, Mark Mark, Wrong Wrong);
 
-    public sealed record Sitter(Rgba Skin, Rgba HairColour, Hair Hair, Rgba Cloth, Rgba Trim, Rgba Iris, Shape Shape);
+    public sealed record Sitter(Rgba Skin, Rgba HairColour, Hair Hair, Rgba Cloth, Rgba Trim, Rgba Iris, Shape Shape)
+    {
+        /// <summary>Round wire spectacles over the eyes.</summary>
+        public bool Glasses { get; init; }
+        public Eyes Eyes { get; init; }
+        public Lips Lips { get; init; }
+        /// <summary>The row of the eyes' middle: a small child's sit lower in the head.</summary>
+        public int EyeY { get; init; } = 29;
+    }
 
     public static readonly Dictionary<string, Sitter> Sitters = new()
     {
+        // Mei, eleven: a round face, bright round eyes, freckles, her bob with the red ribbon
         ["hero"] = new(Skin, HairBrown, Hair.Bob, FadedRed, Brass, Rgba.Hex("#5a4a3a"),
-            new(32, 32, 24, 22, 8, 4, Nose.Button, 5, Mark.None, Wrong.Buttons)),
-        ["brother"] = new(Skin, HairChestnut, Hair.Tufts, Moss, Linen.Darker(0.1), Rgba.Hex("#4a5a3a"),
-            new(34, 30, 27, 19, 8, 5, Nose.Button, 4, Mark.Freckles, Wrong.Hollow)),
+            new(32, 31, 25, 21, 8, 4, Nose.Button, 5, Mark.Freckles, Wrong.Buttons)) { Eyes = Eyes.Round },
+        // Ren, sixteen: a long narrow face, almond eyes (one under her fringe), tired rings, pale
         ["friend"] = new(SkinPale, HairBlack, Hair.Fringe, Grey, Linen, Rgba.Hex("#3a3f4a"),
-            new(28, 34, 20, 25, 7, 3, Nose.Long, 5, Mark.Hollows, Wrong.Sewn)),
+            new(28, 35, 19, 26, 7, 3, Nose.Long, 5, Mark.Hollows, Wrong.Sewn)) { Eyes = Eyes.Almond, EyeY = 28 },
+        // the Mum puppet: an oval face, almond eyes, painted lips and a mole, her hair up in a bun
         ["mother"] = new(Skin, HairChestnut.Darker(0.2), Hair.Bun, Plum, Linen, Rgba.Hex("#4a3a3a"),
-            new(30, 33, 21, 23, 8, 4, Nose.Long, 6, Mark.Mole, Wrong.Hollow)),
+            new(30, 33, 21, 24, 8, 3, Nose.Long, 6, Mark.Mole, Wrong.Hollow)) { Eyes = Eyes.Almond, Lips = Lips.Full },
+        // Grandpa in his portrait: broad and bald, heavy lids, a broad nose, a grey beard
         ["oldman"] = new(SkinOld, HairGrey, Hair.Beard, Umber, Brass, Rgba.Hex("#3a3a3a"),
-            new(32, 31, 27, 22, 9, 3, Nose.Broad, 6, Mark.Wrinkles, Wrong.Sewn)),
-        ["child"] = new(SkinPale, HairBlack, Hair.Long, Linen.Darker(0.1), Linen, Night,
-            new(30, 30, 22, 20, 8, 5, Nose.Button, 3, Mark.Hollows, Wrong.Hollow)),
-        ["maid"] = new(Skin, HairBlack, Hair.Cap, HairBlack.Lighter(0.1), Linen, Rgba.Hex("#3a2a2a"),
-            new(30, 32, 23, 23, 7, 3, Nose.Long, 5, Mark.Wrinkles, Wrong.Buttons)),
+            new(34, 31, 28, 22, 9, 3, Nose.Broad, 6, Mark.Wrinkles, Wrong.Sewn)) { Eyes = Eyes.Hooded },
+        // Pip, the puppet of Mei at three: a big round head, big dark eyes set low, brown pigtails
+        ["child"] = new(Skin, HairBrown.Lighter(0.08), Hair.Pigtails, Mustard.Darker(0.1), Linen, Rgba.Hex("#3a2a22"),
+            new(34, 30, 26, 18, 8, 5, Nose.Button, 3, Mark.None, Wrong.Hollow)) { Eyes = Eyes.Big, EyeY = 31 },
+        // the Grandmother puppet: grey hair under her sewing cap, spectacles, hooded eyes, thin lips
+        ["maid"] = new(SkinOld, HairGrey.Lighter(0.1), Hair.Cap, Teal.Darker(0.35), Linen, Rgba.Hex("#3a2a2a"),
+            new(29, 33, 21, 25, 7, 3, Nose.Long, 5, Mark.Wrinkles, Wrong.Buttons)) { Glasses = true, Eyes = Eyes.Hooded, Lips = Lips.Thin },
     };
 
     /// <summary>Every speaker with a portrait folder: the people, then the strange ones.</summary>
@@ -108,10 +127,6 @@ public static partial class Portraits
                 c.Line(26, 51, 31, 63, s.Cloth.Darker(0.3)); c.Line(38, 51, 33, 63, s.Cloth.Darker(0.3));
                 c.Disc(32, 60, 1.2, s.Trim);
                 break;
-            case Hair.Tufts: // a sweater with a shirt collar
-                c.Rect(26, 50, 12, 3, s.Trim);
-                c.HLine(10, 54, 62, s.Cloth.Darker(0.2));
-                break;
             case Hair.Fringe: // a hood lying on the shoulders
                 c.Oval(14, 48, 36, 10, s.Cloth.Darker(0.15));
                 c.VLine(29, 54, 63, s.Trim); c.VLine(35, 54, 63, s.Trim);
@@ -119,6 +134,10 @@ public static partial class Portraits
             case Hair.Cap: // a black dress and a white collar
                 c.Oval(22, 49, 20, 7, s.Trim);
                 c.Rect(26, 56, 12, 8, s.Trim.Darker(0.05));
+                break;
+            case Hair.Pigtails: // a pinafore with two big buttons
+                c.Rect(24, 52, 16, 12, s.Trim.Darker(0.1));
+                c.Disc(27, 55, 1.2, FadedRed); c.Disc(37, 55, 1.2, FadedRed);
                 break;
             case Hair.Long: // a nightgown with a lace edge
                 for (int x = 22; x < 42; x += 2) c.Dot(x, 51, s.Trim.Darker(0.25));
@@ -135,11 +154,15 @@ public static partial class Portraits
         switch (s.Hair)
         {
             case Hair.Bob: c.Oval(11, 6, 42, 42, h); break;
-            case Hair.Tufts: c.Oval(14, 5, 36, 28, h); break;
             case Hair.Fringe: c.Oval(12, 4, 40, 44, h); break;
             case Hair.Bun: c.Oval(14, 6, 36, 30, h); c.Disc(32, 6.5, 6.5, h); c.Disc(31, 5, 3, h.Lighter(0.12)); break;
             case Hair.Long: c.Oval(11, 6, 42, 30, h); c.Rect(11, 20, 42, 44, h); break;
             case Hair.Cap: c.Oval(13, 7, 38, 34, h); break;
+            case Hair.Pigtails: // two bunches tied with red wool
+                c.Oval(13, 6, 38, 30, h);
+                foreach (int x in new[] { 8, 49 }) { c.Oval(x, 20, 8, 14, h); c.Oval(x + 1, 22, 3, 8, h.Lighter(0.12)); }
+                c.Rect(13, 21, 3, 3, FadedRed); c.Rect(48, 21, 3, 3, FadedRed);
+                break;
             case Hair.Beard: break;
         }
     }
@@ -156,14 +179,6 @@ public static partial class Portraits
                 for (int x = 18; x < 46; x += 5) c.Rect(x, 20, 3, 2, h); // fringe ends
                 c.Line(20, 11, 28, 9, light);
                 c.Disc(46, 10, 3, s.Trim.Mix(FadedRed, 0.7)); c.Disc(50, 12, 2.5, FadedRed.Darker(0.1)); // ribbon
-                break;
-            case Hair.Tufts:
-                c.Oval(15, 6, 34, 14, h);
-                foreach (var (x, y) in new[] { (18, 18), (24, 19), (30, 18), (36, 19), (42, 18) })
-                    c.Line(x, y, x + 2, y - 6, h);
-                foreach (var (x, y) in new[] { (22, 4), (30, 2), (38, 4) }) { c.Line(x, y, x + 2, y + 5, h); c.Line(x + 1, y, x + 3, y + 5, h); }
-                c.Rect(14, 14, 4, 10, h); c.Rect(46, 14, 4, 10, h);
-                c.Line(21, 9, 28, 7, light);
                 break;
             case Hair.Fringe:
                 c.Oval(14, 5, 36, 18, h);
@@ -190,6 +205,14 @@ public static partial class Portraits
                 c.Rect(17, 8, 30, 4, Linen);
                 for (int x = 17; x < 47; x += 3) c.Oval(x, 5, 3, 4, Linen); // frill
                 c.HLine(17, 46, 11, Linen.Darker(0.25));
+                break;
+            case Hair.Pigtails: // a short straight fringe and a parting to one side
+                c.Oval(15, 7, 34, 13, h);
+                c.Rect(15, 13, 34, 4, h);
+                for (int x = 16; x < 48; x += 4) c.Rect(x, 17, 3, 1, h);
+                c.Rect(14, 14, 4, 10, h); c.Rect(46, 14, 4, 10, h);
+                c.Line(27, 7, 25, 12, h.Darker(0.3));
+                c.Line(30, 9, 36, 8, light);
                 break;
             case Hair.Beard:
                 c.Oval(13, 21, 6, 13, h); c.Oval(45, 21, 6, 13, h);

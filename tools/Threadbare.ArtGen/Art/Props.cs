@@ -22,7 +22,7 @@ public static class Props
     public static readonly (string Name, int Fps)[] Flickering = { ("candle", 6), ("lamp_lit", 4) };
 
     public static IEnumerable<Asset> Assets() =>
-        All.Concat(SewingProps.All).Concat(FloorProps.All).Concat(AtticProps.All).Concat(WorkshopProps.All).Concat(SplitRoomProps.All).Concat(GardenProps.All).Concat(MeiSideProps.All).Concat(DeepProps.All).Concat(StageProps.All).Select(p => (Asset)new ImageAsset($"Sprites/props/{p.Name}.png", p.W, p.H, p.Draw))
+        All.Concat(SewingProps.All).Concat(FloorProps.All).Concat(AtticProps.All).Concat(WorkshopProps.All).Concat(SplitRoomProps.All).Concat(GardenProps.All).Concat(MeiSideProps.All).Concat(DeepProps.All).Concat(StageProps.All).Concat(LandmarkProps.All).Select(p => (Asset)new ImageAsset($"Sprites/props/{p.Name}.png", p.W, p.H, p.Draw))
            .Concat(Flickering.Select(f => (Asset)new TextAsset($"Anims/props/{f.Name}.anim.json", () =>
                Anims.Loop("flicker", new[] { 0, 1, 0, 2, 1, 0 }.Select(i => $"Sprites/props/{f.Name}" + (i == 0 ? "" : $"_{i}")), f.Fps))));
 

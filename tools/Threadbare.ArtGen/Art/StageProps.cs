@@ -18,7 +18,7 @@ public static class StageProps
     {
         ("footlight_dark", 16, 16, () => Footlight(lit: false)), ("footlight_lit", 16, 16, () => Footlight(lit: true)),
         ("curtain_gap", 32, 48, CurtainGap), ("stage_curtain", 160, 96, StageCurtain), ("fly_ropes", 16, 48, FlyRopes),
-        ("sandbags", 16, 16, Sandbags), ("prop_table", 32, 24, PropTable), ("prop_shears", 16, 16, PropShears),
+        ("sandbags", 16, 16, Sandbags), ("prop_table", 32, 24, PropTable), ("prop_shears", 16, 16, PropShears), ("wall_hook", 16, 16, WallHook),
         ("prop_needle", 16, 16, PropNeedle), ("costume_rail", 48, 32, CostumeRail), ("dressing_mirror", 32, 32, DressingMirror),
         ("great_spool", 48, 64, GreatSpool), ("wrist_threads", 16, 32, WristThreads), ("scratched_stones", 32, 16, ScratchedStones),
         ("root_ladder", 16, 48, RootLadder), ("wool_tuft", 16, 16, WoolTuft), ("stage_seats", 32, 16, StageSeats),
@@ -110,12 +110,22 @@ public static class StageProps
         return Done(c);
     }
 
+    /// <summary>Grandmother's shears hanging by one ring from the hook, blades down.</summary>
     static Canvas PropShears()
     {
         var c = new Canvas(16, 16);
-        c.Ring(5, 11, 2.5, 1.2, Iron.Lighter(0.1)); c.Ring(10, 12, 2.5, 1.2, Iron.Lighter(0.1));
-        c.Line(6, 9, 9, 1, StoneLight); c.Line(9, 10, 10, 1, Stone);
+        c.Ring(7, 4, 2.5, 1.2, Iron.Lighter(0.1)); c.Ring(10, 6, 2.5, 1.2, Iron.Lighter(0.1));
+        c.Line(8, 7, 7, 15, StoneLight); c.Line(9, 8, 9, 15, Stone);
         c.Dot(8, 8, Brass);
+        return Done(c);
+    }
+
+    /// <summary>An iron hook screwed into the wall, empty or with the shears hung on it.</summary>
+    static Canvas WallHook()
+    {
+        var c = new Canvas(16, 16);
+        c.Rect(6, 0, 4, 2, Iron.Darker(0.2)); c.Dot(7, 0, Iron.Lighter(0.2));
+        c.VLine(8, 2, 3, Iron); c.Dot(7, 4, Iron); c.Dot(6, 3, Iron);
         return Done(c);
     }
 

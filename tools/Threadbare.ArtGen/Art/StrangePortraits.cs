@@ -14,7 +14,7 @@ public static class StrangePortraits
     static readonly Dictionary<string, Func<Face, Canvas>> Drawers = new()
     {
         ["eye"] = EyeFace, ["shadow"] = ShadowFace, ["statue"] = StatueFace,
-        ["puppet"] = DollPortraits.Puppet, ["rabbit"] = DollPortraits.Rabbit,
+        ["puppet"] = DollPortraits.Puppet, ["puppet_two_eyes"] = DollPortraits.PuppetTwoEyes, ["rabbit"] = DollPortraits.Rabbit,
         ["clown"] = DollPortraits.Clown, ["cat"] = DollPortraits.Cat,
     };
 

@@ -19,7 +19,7 @@ public static partial class Tiles
     static Tile One(string name, Func<Canvas> draw) => new(name, 1, _ => draw());
 
     public static readonly Tile[] All =
-    {
+    [
         new("wood_floor", 4, WoodFloor), new("stone_floor", 4, StoneFloor), new("carpet", 4, Carpet), new("grass", 4, Grass),
         new("forest_floor", 4, ForestFloor), new("dirt_path", 4, DirtPath), new("dark_floor", 4, DarkFloor),
         One("brick_wall_top", () => WallTop(Brick)), new("brick_wall", 3, BrickWall),
@@ -29,12 +29,15 @@ public static partial class Tiles
         One("stairs", Stairs), One("void", Void),
         new("earth", 4, EarthFloor), new("root_wall", 2, RootWall),
         new("stage_boards", 4, StageBoards), new("curtain_wall", 2, CurtainWall), One("stalls", Stalls),
-    };
+        .. FloorLooks,
+    ];
 
     public static IEnumerable<Asset> Assets() =>
         from t in All
         from look in Enumerable.Range(0, t.Looks)
         select (Asset)new ImageAsset($"Sprites/tiles/{t.LookName(look)}.png", Size, Size, () => t.Draw(look));
+
+    public static IEnumerable<Asset> AllAssets() => Assets().Concat(CapFaceAssets());
 
     public static Canvas Look(string name, int look) => All.First(t => t.Name == name).Draw(look);
 

@@ -53,6 +53,10 @@ public static class Tilesets
             Wall("wall", "wood_wall"), Wall("wall_top", "brick_wall_top"), Wall("brick", "brick_wall"),
             Wall("door", "door_closed"), Plain("door_open", "door_open"), Plain("stairs", "stairs"), Wall("void", "void"),
         },
+        ["attic"] = OfFloor(Tiles.HouseFloors[0]),
+        ["livingfloor"] = OfFloor(Tiles.HouseFloors[1]),
+        ["workshop"] = OfFloor(Tiles.HouseFloors[2]),
+        ["sewing"] = OfFloor(Tiles.HouseFloors[3]),
         ["garden"] = new[]
         {
             Floor("floor", "grass"), Path("grass", "floor"), Floor("stone", "stone_floor"),
@@ -85,6 +89,21 @@ public static class Tilesets
         },
     };
 
+    /// <summary>A floor of the house: the kinds of the house set by the same names, in its own materials,
+    /// the wall caps showing their face where they meet the floor.</summary>
+    static Kind[] OfFloor(Tiles.HouseFloor f)
+    {
+        Kind rug = f.Rug == "carpet" ? CarpetKind : Floor("carpet", f.Rug);
+        var cap = new Kind("wall_top", $"{f.Set}_cap", true, WallOrder,
+            new(m => Tiles.CapFacePath(f.Set, m), set => set.Where(k => k.Solid)));
+        return new[]
+        {
+            Floor("floor", f.Floor), Floor("stone", "stone_floor"), rug, Floor("dark", "dark_floor"),
+            Wall("wall", f.Wall), cap, Wall("brick", "brick_wall"),
+            Wall("door", "door_closed"), Plain("door_open", "door_open"), Plain("stairs", "stairs"), Wall("void", "void"),
+        };
+    }
+
     public static IEnumerable<Asset> Assets() =>
         Sets.Select(s => (Asset)new TextAsset($"Tiles/{s.Key}.json", () => Json(s.Value)));
 
@@ -112,7 +131,7 @@ public static class Tilesets
                    $"{{ \"type\": \"Animator\", \"controller\": \"{Water.Controller}\" }} ],\n      {Edges(m => Water.BankPath(banks, m), BankOrder)} }}";
         // the grid names the kinds that join, so an overlay against a few kinds joins all the others
         string edges = k.Edge is { } edge
-            ? $",\n      {Edges(edge.Sprite, FloorOrder + 1, edge.Joins?.Invoke(set).Where(o => o != k).Select(o => o.Name))}"
+            ? $",\n      {Edges(edge.Sprite, k.Order + 1, edge.Joins?.Invoke(set).Where(o => o != k).Select(o => o.Name))}"
             : "";
         var tile = Tiles.All.First(t => t.Name == k.Tile);
         if (tile.Looks == 1)

@@ -78,11 +78,16 @@ public static class WorkshopProps
     static Canvas ChoppingBlock()
     {
         var c = new Canvas(16, 16);
-        c.Rect(3, 7, 10, 8, Wood);
-        c.Oval(2, 4, 12, 6, WoodLight);
-        c.Ring(8, 7, 2, 0.6, Wood);
-        c.Line(4, 6, 7, 8, WoodDark);
-        c.Rect(7, 4, 5, 3, Paper); c.Line(7, 4, 9, 5, PaperDark); c.Line(11, 4, 9, 5, PaperDark);
+        // a squat round of log: bark down the sides, the sawn face on top with its rings
+        c.Rect(3, 8, 10, 7, WoodDark);
+        foreach (int x in new[] { 4, 7, 10, 12 }) c.Line(x, 9, x, 14, WoodDark.Darker(0.35));
+        c.Oval(2, 5, 12, 6, WoodLight);
+        c.Ring(8, 8, 3.5, 0.6, Wood);
+        c.Ring(8, 8, 1.5, 0.6, Wood);
+        // the axe left in it, and the letter beside the blade
+        c.Line(12, 1, 10, 7, Wood);
+        c.Rect(9, 6, 3, 2, Iron.Lighter(0.35));
+        c.Rect(3, 6, 5, 3, Paper); c.Line(3, 6, 5, 7, PaperDark); c.Line(7, 6, 5, 7, PaperDark);
         c.Outline(Ink);
         return c;
     }

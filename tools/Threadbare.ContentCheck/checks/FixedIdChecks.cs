@@ -5,7 +5,11 @@ sealed class FixedIdChecks : IContentCheck
 {
     static readonly int[] Maps = { 101, 401, 703 };
     static readonly int[] Roles = { 1, 2, 3, 102 };
-    internal static readonly int[] Stories = { 101, 75001, 20154, 20155, 20156, 20157, 67503, 71001, 72001, 73001 };
+    internal static readonly int[] Stories =
+    {
+        101, 75001, 20154, 20155, 20156, 20157, 20158, 20159, 67503, 71001, 72001, 73001, 73002, 73003,
+        71020, 71021, 71022, 71023, 71024, 71025, 71026, 71027, 71028,
+    };
     static readonly int[] Keys = { 4, 5, 11, 12, 103, 2007, 4005, 4141, 4203, 5030, 6911, 6913, 6914, 6915, 7102, 7201, 7202 };
     static readonly int[] Texts = { 411, 412, 413 };
     static readonly int[] Achievements = { 1, 2, 4, 5, 6 };

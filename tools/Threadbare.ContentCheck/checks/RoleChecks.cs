@@ -1,6 +1,7 @@
 namespace Threadbare.ContentCheck;
 
-/// <summary>Speakers of words: each is a role with the portraits its words show.</summary>
+/// <summary>Speakers of words: each is a role with the portraits its words show, in every look the
+/// role can have (a keyed look must have the same faces as the first).</summary>
 sealed class RoleChecks : IContentCheck
 {
     public void Run(Content c)
@@ -11,13 +12,20 @@ sealed class RoleChecks : IContentCheck
         {
             var role = c.Roles.data.Find(r => r.id == speaker);
             if (role == null) c.Problem($"a word names speaker {speaker}, which is not in role.json");
-            else c.RequireSprite($"role {speaker} portrait", role.icon + "/normal");
+            else foreach (var folder in Looks(role)) c.RequireSprite($"role {speaker} portrait", folder + "/normal");
         }
         foreach (var w in c.Words.data)
         {
             if (w.speaker == 0 || Content.NoName(w.face)) continue;
             var role = c.Roles.data.Find(r => r.id == w.speaker);
-            if (role != null) c.RequireSprite($"word {w.id} portrait", role.icon + "/" + w.face);
+            if (role == null) continue;
+            foreach (var folder in Looks(role)) c.RequireSprite($"word {w.id} portrait", folder + "/" + w.face);
         }
+        foreach (var role in c.Roles.data)
+            if (role.iconKey != 0 && !c.Keys.data.Exists(k => k.id == role.iconKey))
+                c.Problem($"role {role.id} changes its portraits with key {role.iconKey}, which is not in key.json");
     }
+
+    static IEnumerable<string> Looks(Data.Role role) =>
+        role.iconKey != 0 && role.iconWithKey.Length > 0 ? new[] { role.icon, role.iconWithKey } : new[] { role.icon };
 }

@@ -30,6 +30,7 @@ sealed class StoryChecks : IContentCheck
         c.RequireScreen(owner, s.openUI);
         if (s.openUI == "LockUI") c.RequireStory(owner + " lock reward (UIValue2)", s.UIValue2);
         if (s.openUI == "ChapterUI") c.RequireChapter(owner + " chapter card (UIValue1)", s.UIValue1);
+        if (s.openUI == "ChapterUI" && s.UIValue2 != 0) c.RequireStory(owner + " story after the chapter card (UIValue2)", s.UIValue2);
         if (s.addAchievement != 0 && !c.HasAchievement(s.addAchievement)) c.Problem($"{owner}: achievement {s.addAchievement} does not exist");
         c.RequireSound(owner, s.music);
     }

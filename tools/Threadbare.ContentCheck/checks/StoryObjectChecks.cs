@@ -29,7 +29,7 @@ sealed class StoryObjectChecks : IContentCheck
         var ids = new HashSet<int>();
         foreach (var (_, _, npc) in c.Templates.All<NPC>()) ids.UnionWith(npc.story);
         foreach (var (_, _, monster) in c.Templates.All<Monster>()) ids.Add(monster.hurtStory);
-        var next = DeadStoryChecks.FollowUps(c, withLockRewards: false);
+        var next = DeadStoryChecks.FollowUps(c, withScreenStories: false);
         return Reach.From(ids, id => next.TryGetValue(id, out var follow) ? follow : Enumerable.Empty<int>());
     }
 

@@ -67,15 +67,7 @@ public sealed class MapShots
     /// name, which arrives where the character stands.</summary>
     public static IReadOnlyList<string> Entrances(Threadbare.Engine.Assets.AssetLibrary assets, string templatePath)
     {
-        string? file = assets.Resolve(templatePath, ".json");
-        if (file == null || !File.Exists(file)) return new[] { "" };
-        using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var names = new List<string>();
-        if (doc.RootElement.TryGetProperty("children", out var children))
-            foreach (var child in children.EnumerateArray())
-                if (child.TryGetProperty("name", out var name) && name.GetString() == "enter" && child.TryGetProperty("children", out var enter))
-                    foreach (var e in enter.EnumerateArray())
-                        if (e.TryGetProperty("name", out var n) && n.GetString() is { } s) names.Add(s);
+        var names = MapEntrances.Read(assets, templatePath).Select(e => e.Name).ToList();
         return names.Count > 0 ? names : new[] { "" };
     }
 

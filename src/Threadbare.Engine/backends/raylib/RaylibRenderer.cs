@@ -172,7 +172,10 @@ internal sealed class RaylibRenderer : IDisposable
             {
                 var rec = atlas.Font.Recs[index];
                 var info = atlas.Font.Glyphs[index];
-                var to = new Rectangle(x + info.OffsetX * pixel, y + info.OffsetY * pixel, rec.Width * pixel, rec.Height * pixel);
+                // A glyph the layout set wider than the font draws it (a Chinese dash) is stretched over its cell.
+                float own = layout.Style.Face.Advance(g.CodePoint, layout.Style.FontSize);
+                float stretch = own > 0f && g.Advance > own ? g.Advance / own : 1f;
+                var to = new Rectangle(x + info.OffsetX * pixel * stretch, y + info.OffsetY * pixel, rec.Width * pixel * stretch, rec.Height * pixel);
                 draw.Texture(atlas.Font.Texture, rec, to, Vector2.Zero, 0f, tint);
             }
             else

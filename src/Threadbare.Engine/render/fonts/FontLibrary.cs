@@ -42,6 +42,10 @@ public sealed class FontLibrary
         }
     }
 
+    /// <summary>Chinese and Japanese set each em dash a full character wide (their dash is two of them,
+    /// "——", two characters long), while the font draws it half as wide as for Latin text.</summary>
+    public bool WideDashes => language.StartsWith("zh", StringComparison.Ordinal) || language.StartsWith("ja", StringComparison.Ordinal);
+
     /// <summary>The font for the current language: its registered variant, else the first one registered.</summary>
     public FontFace Current => current ??= Resolve();
 

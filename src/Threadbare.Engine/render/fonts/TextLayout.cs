@@ -25,9 +25,12 @@ public struct PlacedGlyph
 /// <summary>One line of a laid-out text: UTF-16 range and width without trailing spaces.</summary>
 public readonly record struct TextLine(int Start, int End, float Width);
 
-/// <summary>What shapes a layout; a layout is rebuilt only when one of these changes.</summary>
+/// <summary>What shapes a layout; a layout is rebuilt only when one of these changes. <see cref="TailRoom"/>
+/// is how far past <see cref="Width"/> the short end of a paragraph may run (room the box has beside the
+/// text), so a character and its full stop are not left alone on a line. With <see cref="WideDashes"/> each
+/// em dash is drawn a character wide, as Chinese and Japanese set it.</summary>
 public readonly record struct TextStyle(FontFace Face, float FontSize, float LineSpacing, TextAlign Alignment, bool WordWrap,
-                                        float Width, float Height);
+                                        float Width, float Height, float TailRoom = 0f, bool WideDashes = false);
 
 /// <summary>
 /// Lines and glyph positions of one text in a rectangle. The buffers are kept and reused, so laying
@@ -35,6 +38,13 @@ public readonly record struct TextStyle(FontFace Face, float FontSize, float Lin
 /// </summary>
 public sealed class TextLayout
 {
+    public const int EmDash = 0x2014;
+
+    /// <summary>How far a character moves the pen: a wide em dash takes a full character cell (the
+    /// renderer stretches its glyph over it).</summary>
+    static float AdvanceOf(int cp, in TextStyle style) =>
+        style.WideDashes && cp == EmDash ? style.FontSize : style.Face.Advance(cp, style.FontSize);
+
     readonly List<TextLine> lines = new();
     PlacedGlyph[] glyphs = new PlacedGlyph[32];
 
@@ -78,7 +88,8 @@ public sealed class TextLayout
     /// <summary>Splits <paramref name="text"/> into lines at '\n' and, when wrapping, wherever the next
     /// character would pass <see cref="TextStyle.Width"/>: at the last place between words, or, when a
     /// word is longer than the whole width, at the last place the line-start and line-end rules allow
-    /// (between any two characters if there is none).</summary>
+    /// (between any two characters if there is none). A paragraph's last <see cref="ShortTail"/> characters
+    /// stay on the line instead when they fit within <see cref="TextStyle.TailRoom"/> past the width.</summary>
     public static void BreakLines(string text, in TextStyle style, List<TextLine> into)
     {
         into.Clear();
@@ -89,6 +100,8 @@ public sealed class TextLayout
         var wordBreak = new BreakPoint(-1, 0f);
         var forcedBreak = new BreakPoint(-1, 0f);
         float width = 0f, trailingSpace = 0f;
+        // A paragraph's short end kept on its line: no wrap before this index.
+        int keepUntil = -1;
         while (i < text.Length)
         {
             int cp = CodePointAt(text, i, out int units);
@@ -105,15 +118,19 @@ public sealed class TextLayout
                 if (LineBreaking.CanBreakBetween(prev, cp)) wordBreak = new BreakPoint(i, width - trailingSpace);
                 if (LineBreaking.MayBreakBetween(prev, cp)) forcedBreak = new BreakPoint(i, width - trailingSpace);
             }
-            float advance = face.Advance(cp, size);
+            float advance = AdvanceOf(cp, style);
             bool space = LineBreaking.IsSpace(cp);
-            if (wrap && !space && i > lineStart && width - 0.001f + advance > style.Width)
+            if (wrap && !space && i > lineStart && i >= keepUntil && width - 0.001f + advance > style.Width)
             {
                 var at = wordBreak.At > lineStart ? wordBreak : forcedBreak.At > lineStart ? forcedBreak : new BreakPoint(i, width - trailingSpace);
-                into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, at.At), at.Width));
-                i = SkipSpaces(text, at.At);
-                lineStart = i; prev = -1; width = 0f; trailingSpace = 0f;
-                continue;
+                if (TailFits(text, style, at.At, i, width)) keepUntil = ParagraphEnd(text, i);
+                else
+                {
+                    into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, at.At), at.Width));
+                    i = SkipSpaces(text, at.At);
+                    lineStart = i; prev = -1; width = 0f; trailingSpace = 0f;
+                    continue;
+                }
             }
             width += advance;
             trailingSpace = space ? trailingSpace + advance : 0f;
@@ -121,6 +138,32 @@ public sealed class TextLayout
             i += units;
         }
         into.Add(new TextLine(lineStart, TrimEnd(text, lineStart, text.Length), width - trailingSpace));
+    }
+
+    /// <summary>At most this many characters count as a paragraph's short end.</summary>
+    public const int ShortTail = 2;
+
+    /// <summary>Whether what would go to the next line, from <paramref name="breakAt"/>, is the short end
+    /// of its paragraph and the line, run on to that end from <paramref name="next"/>, stays within the room.</summary>
+    static bool TailFits(string text, in TextStyle style, int breakAt, int next, float width)
+    {
+        if (style.TailRoom <= 0f) return false;
+        int end = ParagraphEnd(text, breakAt);
+        int count = 0;
+        for (int j = breakAt; j < end; j += char.IsHighSurrogate(text[j]) && j + 1 < end ? 2 : 1)
+            if (++count > ShortTail) return false;
+        for (int j = next; j < end;)
+        {
+            width += AdvanceOf(CodePointAt(text, j, out int units), style);
+            j += units;
+        }
+        return width - 0.001f <= style.Width + style.TailRoom;
+    }
+
+    static int ParagraphEnd(string text, int from)
+    {
+        int end = text.IndexOf('\n', from);
+        return end < 0 ? text.Length : end;
     }
 
     /// <summary>A place a line may end: where the next line starts, and the width up to it.</summary>
@@ -157,7 +200,7 @@ public sealed class TextLayout
                 int cp = CodePointAt(Text, i, out int units);
                 i += units;
                 if (cp == '\r') continue;
-                float advance = s.Face.Advance(cp, s.FontSize);
+                float advance = AdvanceOf(cp, s);
                 if (!LineBreaking.IsSpace(cp))
                 {
                     bool missing = !fonts.CanDraw(s.Face, cp);

@@ -17,6 +17,9 @@ public sealed class Text : Graphic
     public bool WordWrap { get; set; } = true;
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
+    /// <summary>Room the box has past the right edge, where the short end of a paragraph may run on
+    /// rather than leave a character alone on a line.</summary>
+    public float TailRoom { get; set; }
     /// <summary>How many UTF-16 units of the text are drawn; the rest keeps its place unseen. Revealing
     /// a text this way lays it out once, however many steps it is revealed in.</summary>
     public int VisibleLength { get; set; } = int.MaxValue;
@@ -29,7 +32,7 @@ public sealed class Text : Graphic
         {
             var size = Rect?.LocalSize ?? default;
             var fonts = Host.Fonts;
-            var style = new TextStyle(fonts.Current, FontSize, LineSpacing, Alignment, WordWrap, size.X, size.Y);
+            var style = new TextStyle(fonts.Current, FontSize, LineSpacing, Alignment, WordWrap, size.X, size.Y, TailRoom, fonts.WideDashes);
             string text = Value ?? "";
             if (!layout.Matches(text, style) || layout.AtlasVersion != fonts.Version) layout.Build(text, style, fonts);
             return layout;
