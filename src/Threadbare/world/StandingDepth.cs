@@ -1,6 +1,7 @@
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Threadbare.World;
 
@@ -13,7 +14,8 @@ namespace Threadbare.World;
 /// A solid prop's collider is fitted to its picture: as wide as the picture, from its bottom edge up to
 /// a little below its top, so a figure that walks into it from any side keeps most of herself in sight,
 /// stopped beside it or behind no more than its top. A tall prop's picture may say how deep its base
-/// is; the collider never reaches less high than that. Walking roles and anything that moves keep their colliders.
+/// is; the collider never reaches less high than that. The fitting only grows a collider: an edge the
+/// map set beyond the picture stays, so a prop that shuts a way is never cut narrower than the way. Walking roles and anything that moves keep their colliders.
 /// </summary>
 public static class StandingDepth
 {
@@ -68,8 +70,35 @@ public static class StandingDepth
         float bottom = PictureBottom(sprite, picture);
         float floor = picture.Footprint ?? MathF.Min(size.Y, ShownOverTop);
         float depth = MathF.Max(floor, size.Y - ShownOverTop);
-        box.Size = new System.Numerics.Vector2(size.X, depth);
-        box.Offset = new System.Numerics.Vector2(sprite.Offset.X + (0.5f - picture.Pivot.X) * size.X, bottom + depth / 2f);
+        float left = sprite.Offset.X - picture.Pivot.X * size.X;
+        // A prop on several feet (the two pillars of an arch) is walked through between them: each foot
+        // grows to the picture's height only, so the way between stays open.
+        bool onFeet = FeetOf(sprite.GameObject) > 1;
+        foreach (var foot in Solids)
+        {
+            if (foot.GameObject != sprite.GameObject) continue;
+            var from = new Vector2(onFeet ? foot.Offset.X - foot.Size.X / 2f : left, bottom);
+            var to = new Vector2(onFeet ? foot.Offset.X + foot.Size.X / 2f : left + size.X, bottom + depth);
+            Grow(foot, from, to);
+        }
+    }
+
+    /// <summary>Grows a collider to hold the span given: where the map's reaches past it (a hedge stub
+    /// shutting a road), it keeps its reach.</summary>
+    static void Grow(BoxCollider2D box, Vector2 from, Vector2 to)
+    {
+        var min = Vector2.Min(box.Offset - box.Size / 2f, from);
+        var max = Vector2.Max(box.Offset + box.Size / 2f, to);
+        box.Size = max - min;
+        box.Offset = (min + max) / 2f;
+    }
+
+    static int FeetOf(GameObject obj)
+    {
+        int feet = 0;
+        foreach (var box in Solids)
+            if (box.GameObject == obj) feet++;
+        return feet;
     }
 
     /// <summary>Something that moves (by a body of its own, or pushed by the player a step at a time)

@@ -67,16 +67,20 @@ public class DepthTests
     }
 
     [Fact]
-    public void ASolidPropsColliderIsFittedToItsPictureWhateverTheMapGaveIt()
+    public void ASolidPropsColliderGrowsToItsPictureAndKeepsWhatReachesPastIt()
     {
         using var w = new WorldScene();
         w.Begin(109, "1");
-        // The bed's picture is 1 by 2 units about its middle, its collider given as 0.9 by 1.8.
+        // The bed's picture is 1 by 2 units about its middle, its footprint given as 0.9 by 0.6.
         var bed = w.Map.FindChild("bed")!.GetComponent<BoxCollider2D>()!;
         Assert.Equal(new Vector2(1f, 1.5f), bed.Size);
         Assert.Equal(new Vector2(0f, -0.25f), bed.Offset);
         var wardrobe = w.Map.FindChild("wardrobe")!.GetComponent<BoxCollider2D>()!;
         Assert.Equal(new Vector2(2f, 1.5f), wardrobe.Size);
+        // The bar shuts three units of floor with a picture one unit wide: it keeps its width.
+        var bar = w.Map.FindChild("bar")!.GetComponent<BoxCollider2D>()!;
+        Assert.Equal(new Vector2(3f, 1.5f), bar.Size);
+        Assert.Equal(new Vector2(0f, -0.25f), bar.Offset);
     }
 
     static bool PlayerDrawnOver(WorldScene w, string prop)

@@ -85,6 +85,8 @@ public class PropVisibilityTests
             // Starting a map does not take the last one down, as a change of map does.
             if (w.Maps.map is { } last) { w.H.Host.Scene.Destroy(last); w.H.Step(); }
             w.Begin(mapId, "");
+            // A trap under the arrival spot (the great stage's curtain rising) starts on the first steps.
+            for (int i = 0; i < 10; i++) w.H.Step();
             for (int i = 0; i < 600 && InputMgr.checkState != 0; i++) w.H.Tap(i % 2 == 0 ? KeyCode.Space : KeyCode.None);
             if (DataMgr.Links.GetCurrentMap() == mapId && InputMgr.checkState == 0) break;
         }
