@@ -1,4 +1,5 @@
 using System.Numerics;
+using Threadbare.Actors;
 using Threadbare.ArtGen;
 using Threadbare.ArtGen.Core;
 using Threadbare.Data;
@@ -85,12 +86,30 @@ public class PropVisibilityTests
             // Starting a map does not take the last one down, as a change of map does.
             if (w.Maps.map is { } last) { w.H.Host.Scene.Destroy(last); w.H.Step(); }
             w.Begin(mapId, "");
-            // A trap under the arrival spot (the great stage's curtain rising) starts on the first steps.
-            for (int i = 0; i < 10; i++) w.H.Step();
+            StartTrapsUnderfoot(w);
             for (int i = 0; i < 600 && InputMgr.checkState != 0; i++) w.H.Tap(i % 2 == 0 ? KeyCode.Space : KeyCode.None);
             if (DataMgr.Links.GetCurrentMap() == mapId && InputMgr.checkState == 0) break;
         }
         DisableTriggers(w);
+    }
+
+    /// <summary>A trap on an entrance starts as the player walks in by it (the great stage's curtain
+    /// rises), which starting a map by itself does not do.</summary>
+    static void StartTrapsUnderfoot(WorldScene w)
+    {
+        if (w.Map.FindChild("enter") is not { } enter) return;
+        var traps = new List<MapTrap>();
+        w.Map.GetComponentsInChildren(traps);
+        foreach (var trap in traps)
+        {
+            if (!trap.GameObject.ActiveInHierarchy || trap.GetComponent<BoxCollider2D>() is not { } box) continue;
+            var (min, max) = Bounds(box);
+            foreach (var spot in enter.Children)
+            {
+                var at = spot.Position;
+                if (at.X > min.X && at.X < max.X && at.Y > min.Y && at.Y < max.Y) { trap.TrapStart(); break; }
+            }
+        }
     }
 
     static void DisableTriggers(WorldScene w)
