@@ -125,7 +125,7 @@ public sealed partial class MapMgr : Component
         var built = template.Instantiate(Host.Scene, GameObject.Position, GameObject.Rotation);
         Host.Textures.BeginScene();
         KeepTemplates(data.res);
-        StandingDepth.Stand(built, data.moveType == 1);
+        StandingDepth.Stand(built, data.moveType == 1, props: true);
         Doorways.Widen(built, Host.Physics);
         var game = Game;
         int role = game.roleId;

@@ -92,7 +92,7 @@ public sealed class ContentReloadTests : IDisposable
     public static TheoryData<string, string, string, string[]> BrokenFiles => new()
     {
         { "Maps/map401.json", "{\"name\": \"npcRoot\"},", "{\"name\": \"npcRoot\"", new[] { "Maps/map401", "line", "position" } },
-        { "Maps/map401.json", "{\"type\": \"Animator\", \"controller\": \"Anims/puppet\"}", "{\"type\": \"Animatorr\"}", new[] { "Maps/map401", "keeperDoll", "Animatorr" } },
+        { "Maps/map401.json", "{\"type\": \"Animator\", \"controller\": \"Anims/keeper\"}", "{\"type\": \"Animatorr\"}", new[] { "Maps/map401", "keeperDoll", "Animatorr" } },
         { "Tiles/sewing.json", "{", "{{", new[] { "Tiles/sewing", "line" } },
         { "Datas/story.json", "{", "{ ,", new[] { "story.json", "line", "position" } },
         { "Datas/map.json", "{\"id\": 401,", "{\"id\": 409,", new[] { "map.json", "map 401" } },

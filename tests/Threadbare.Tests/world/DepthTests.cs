@@ -45,13 +45,18 @@ public class DepthTests
     }
 
     [Fact]
-    public void ATallPropBlocksAtItsBaseAndHidesThePlayerWalkingBehindIt()
+    public void ASolidPropBlocksAllButTheTopOfItsPicture()
     {
         using var w = new WorldScene();
-        w.Begin(109, "1"); // a wardrobe placed by its middle, its collider as big as its picture
-        w.PlayerActor.GoPos(-2.5f, 1.4f); // beside the wardrobe, level with its upper half
+        w.Begin(109, "1"); // a wardrobe placed by its middle, its picture from y 0 to 2
+        w.PlayerActor.GoPos(-2.5f, 1.0f); // beside the wardrobe, level with its middle
         w.Walk(KeyCode.D, 60);
-        Assert.True(w.PlayerAt.X > 0f, $"stopped at {w.PlayerAt} by the top of the wardrobe");
+        Assert.True(w.PlayerAt.X < -1f, $"slipped behind the wardrobe to {w.PlayerAt}");
+
+        w.PlayerActor.GoPos(0f, 3f);
+        w.Walk(KeyCode.S, 60);
+        // From behind, her feet stop half a unit below the top of its picture: only her legs are hidden.
+        Assert.InRange(w.PlayerAt.Y, 1.45f, 1.6f);
         Assert.False(PlayerDrawnOver(w, "wardrobe"), "drawn over the wardrobe she stands behind");
 
         w.PlayerActor.GoPos(0f, -2f);
@@ -62,16 +67,20 @@ public class DepthTests
     }
 
     [Fact]
-    public void APropWithoutAFootprintKeepsItsCollider()
+    public void ASolidPropsColliderGrowsToItsPictureAndKeepsWhatReachesPastIt()
     {
         using var w = new WorldScene();
         w.Begin(109, "1");
+        // The bed's picture is 1 by 2 units about its middle, its footprint given as 0.9 by 0.6.
         var bed = w.Map.FindChild("bed")!.GetComponent<BoxCollider2D>()!;
-        Assert.Equal(new Vector2(0.9f, 1.8f), bed.Size);
-        Assert.Equal(Vector2.Zero, bed.Offset);
+        Assert.Equal(new Vector2(1f, 1.5f), bed.Size);
+        Assert.Equal(new Vector2(0f, -0.25f), bed.Offset);
         var wardrobe = w.Map.FindChild("wardrobe")!.GetComponent<BoxCollider2D>()!;
-        Assert.Equal(1.8f, wardrobe.Size.X);
-        Assert.Equal(10f / 16f, wardrobe.Size.Y, 4);
+        Assert.Equal(new Vector2(2f, 1.5f), wardrobe.Size);
+        // The bar shuts three units of floor with a picture one unit wide: it keeps its width.
+        var bar = w.Map.FindChild("bar")!.GetComponent<BoxCollider2D>()!;
+        Assert.Equal(new Vector2(3f, 1.5f), bar.Size);
+        Assert.Equal(new Vector2(0f, -0.25f), bar.Offset);
     }
 
     static bool PlayerDrawnOver(WorldScene w, string prop)

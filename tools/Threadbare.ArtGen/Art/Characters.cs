@@ -45,6 +45,11 @@ public static class Characters
         ["wood_dad"] = Wooden(Build.Tall, Head.Tufts, Garment.Coat, Carry.Suitcase, Rgba.Hex("#7c8088"), Umber),
         ["wood_ren"] = Wooden(Build.Tall with { Girth = -1 }, Head.Fringe, Garment.Hoodie, Carry.None, Rgba.Hex("#868a7c"), FadedRed),
         ["wood_mei"] = Wooden(Build.Short with { Girth = -1 }, Head.Bob, Garment.Coat, Carry.None, Rgba.Hex("#b0a898"), FadedRed),
+        // the keeper dolls, one look wherever a game is kept: a rag doll of undyed cloth with yarn hair,
+        // button eyes and a plum dress; nobody else is stitched from linen
+        ["keeper"] = new Look(Build.Short with { Girth = 1 }, Head.Long, Garment.Dress,
+            Linen.Darker(0.08), Mustard.Darker(0.15), Plum.Lighter(0.1), Plum.Lighter(0.02), Umber, Paper)
+        { Eye = Ink, Mouth = Blush },
         ["clown"] = new Look(Build.Tall with { Girth = 1 }, Head.Clown, Garment.Motley,
             Linen, FadedRed, Teal, Teal.Darker(0.2), FadedRed.Darker(0.2), Mustard)
         { Mouth = FadedRed },
