@@ -7,6 +7,7 @@ using Threadbare.Engine.Input;
 using Threadbare.Engine.Physics;
 using Threadbare.Engine.Render;
 using Threadbare.Engine.Scene;
+using Threadbare.Story;
 using Threadbare.World;
 
 namespace Threadbare.Tests.World;
@@ -87,8 +88,9 @@ public class PropVisibilityTests
             if (w.Maps.map is { } last) { w.H.Host.Scene.Destroy(last); w.H.Step(); }
             w.Begin(mapId, "");
             StartTrapsUnderfoot(w);
-            for (int i = 0; i < 600 && InputMgr.checkState != 0; i++) w.H.Tap(i % 2 == 0 ? KeyCode.Space : KeyCode.None);
-            if (DataMgr.Links.GetCurrentMap() == mapId && InputMgr.checkState == 0) break;
+            // a cutscene lets the keys go between its steps: it is over only when it has stopped running
+            for (int i = 0; i < 3000 && (InputMgr.checkState != 0 || StoryAniMgr.isRun); i++) w.H.Tap(i % 2 == 0 ? KeyCode.Space : KeyCode.None);
+            if (DataMgr.Links.GetCurrentMap() == mapId && InputMgr.checkState == 0 && !StoryAniMgr.isRun) break;
         }
         DisableTriggers(w);
     }
