@@ -146,10 +146,16 @@ internal sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < slices.Count; i++)
         {
             var piece = slices[i];
-            var s = piece.Source;
-            var source = new Rectangle(s.X, height - s.YMax, s.Width, s.Height);
             var to = ToWindow(piece.Dest, area);
-            if (to.Width > 0f && to.Height > 0f) draw.Texture(texture, source, to, Vector2.Zero, 0f, tint);
+            if (to.Width <= 0f || to.Height <= 0f) continue;
+            var s = piece.Source;
+            if (!piece.Repeats) draw.Texture(texture, new Rectangle(s.X, height - s.YMax, s.Width, s.Height), to, Vector2.Zero, 0f, tint);
+            else if (textures.TryGetRepeating(image.Sprite!, s, out var part))
+            {
+                // Copies start at the piece's left and bottom, so the one cut short lies right and on top.
+                float w = s.Width * piece.RepeatX, h = s.Height * piece.RepeatY;
+                draw.Texture(part, new Rectangle(0, -h, w, h), to, Vector2.Zero, 0f, tint);
+            }
         }
     }
 
