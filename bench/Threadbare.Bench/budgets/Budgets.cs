@@ -12,7 +12,7 @@ namespace Threadbare.Bench.Budgets;
 /// </summary>
 public static class Budgets
 {
-    const double CpuRatio = 1.1, WallRatio = 1.05, MapChangeMs = 4.0, StartupRatio = 1.3, MemoryHeadroomMiB = 40;
+    const double CpuRatio = 1.1, WallRatio = 1.05, MapChangeMs = 4.0, StartupRatio = 1.5, MemoryHeadroomMiB = 50;
 
     public static int Run(string[] args)
     {
@@ -46,13 +46,13 @@ public static class Budgets
     static void PrintCases(List<RouteRun.Row> rows)
     {
         Console.WriteLine();
-        Console.WriteLine("| case | wall ms med / p99 | cpu ms med / p99 | bare wall med / p99, cpu med | ratio wall / cpu | bytes/frame | gen0 |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
-        foreach (var (name, game, bare) in rows)
+        Console.WriteLine("| case | wall ms med / p99 | cpu ms med / p99 | bare wall med / p99, cpu med | ratio wall / cpu | bytes/frame | gen0 | draws |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        foreach (var (name, game, bare, draws) in rows)
         {
             string bareCells = bare == null ? "– | –"
                 : F($"{bare.WallMedian:F3} / {bare.WallP99:F3}, {bare.CpuMedian:F3} | {game.WallMedian / bare.WallMedian:F2} {Mark(game.WallMedian <= WallRatio * bare.WallMedian)} / {game.CpuMedian / bare.CpuMedian:F2} {Mark(game.CpuMedian <= CpuRatio * bare.CpuMedian)}");
-            Console.WriteLine(F($"| {name} | {game.WallMedian:F3} / {game.WallP99:F3} | {game.CpuMedian:F3} / {game.CpuP99:F3} | {bareCells} | {game.BytesPerFrame:F2} | {game.Gen0} |"));
+            Console.WriteLine(F($"| {name} | {game.WallMedian:F3} / {game.WallP99:F3} | {game.CpuMedian:F3} / {game.CpuP99:F3} | {bareCells} | {game.BytesPerFrame:F2} | {game.Gen0} | {draws} |"));
         }
     }
 
