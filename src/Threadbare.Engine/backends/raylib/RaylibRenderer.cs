@@ -35,7 +35,7 @@ internal sealed class RaylibRenderer : IDisposable
         textures.Sync(host.Textures);
         var screen = new ScreenSize(area.Width, area.Height);
         var gameRect = new Rect(0, 0, area.Width, area.Height);
-        world.Collect(host.Scene);
+        world.Collect(host.Scene, screen);
         // Light maps first: each is a render texture of its own, and render textures do not nest.
         for (int c = 0; c < world.Cameras.Count; c++)
         {
@@ -72,11 +72,11 @@ internal sealed class RaylibRenderer : IDisposable
             var r = world.Sprite(i);
             var sprite = r.Sprite!;
             var obj = r.GameObject;
+            // With several cameras, the queue keeps what any of them sees.
+            if (world.Cameras.Count > 1 && !visible.Overlaps(WorldQueue.Reach(r))) continue;
             var scale = obj.LossyScale;
             var pos = obj.Position + new Vector3(r.Offset * scale, 0f);
             var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            float reach = size.Length();
-            if (!visible.Overlaps(new Rect(pos.X - reach, pos.Y - reach, 2 * reach, 2 * reach))) continue;
             if (!textures.TryGet(sprite, out var texture)) continue;
             var at = area.ToWindow(camera.WorldToScreen(new Vector2(pos.X, pos.Y), screen));
             var dest = new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), size.X * ppu, size.Y * ppu);
