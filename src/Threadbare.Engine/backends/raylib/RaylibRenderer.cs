@@ -31,7 +31,6 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Draw(GameHost host, in GameArea area, RenderTexture2D target)
     {
-        fonts.PrepareAll(host.Fonts);
         textures.Sync(host.Textures);
         var screen = new ScreenSize(area.Width, area.Height);
         var gameRect = new Rect(0, 0, area.Width, area.Height);
@@ -51,6 +50,7 @@ internal sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < ui.Count; i++) DrawGraphic(ui[i], host.Fonts, area);
         EndClip();
         draw.EndTarget();
+        fonts.PrepareNext(host.Fonts);
     }
 
     LightMap LightMapOf(int camera)
