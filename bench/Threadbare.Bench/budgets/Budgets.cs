@@ -18,7 +18,7 @@ public static class Budgets
     {
         bool shortRoute = args.Contains("--short");
         bool window = !args.Contains("--headless") && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var (host, platform, phases) = Startup.Boot(window);
+        var (host, platform, phases, title) = Startup.Boot(window);
         var run = new RouteRun(host, platform, shortRoute ? 120 : 600);
         try
         {
@@ -31,7 +31,7 @@ public static class Budgets
         double peak = Startup.PeakMiB();
         double heap = GC.GetTotalMemory(false) / 1048576.0;
         double committed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
-        var bare = window ? Startup.MeasureBareWindow() : null;
+        var bare = window ? Startup.MeasureBareWindow(title) : null;
 
         Console.WriteLine($"# Frame budgets ({(shortRoute ? "short" : "full")} route, {(window ? "window" : "headless: nothing is drawn, no bare loop")}, {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription})");
         PrintCases(run.Rows);
@@ -80,7 +80,7 @@ public static class Budgets
         Console.WriteLine();
         Console.WriteLine("start-up phases (ms, peak MiB after it): " + string.Join(", ", phases.Steps.Select(s => F($"{s.Name} {s.Ms:F1} ({s.PeakMiB:F0})"))));
         Console.WriteLine(bareFirstFrame is { } bare
-            ? F($"start-up to a drawn title: {phases.Total:F1} ms; bare window's first frame {bare:F1} ms; ratio {phases.Total / bare:F2} {Mark(phases.Total <= StartupRatio * bare)}")
+            ? F($"start-up to a drawn title: {phases.Total:F1} ms; bare window drawing the title's pictures and letters {bare:F1} ms; ratio {phases.Total / bare:F2} {Mark(phases.Total <= StartupRatio * bare)}")
             : F($"start-up to the first title frame: {phases.Total:F1} ms"));
     }
 
