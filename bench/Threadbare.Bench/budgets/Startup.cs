@@ -123,11 +123,22 @@ public static class Startup
         return 0;
     }
 
-    /// <summary>Runs <see cref="BareWindow"/> in a fresh process over the title's contents; null when it could not be run.</summary>
+    /// <summary>Runs <see cref="BareWindow"/> in a fresh process over the title's contents three times and
+    /// keeps the middle figures, as one start of a process on a busy machine can take twice as long;
+    /// null when it could not be run.</summary>
     public static (double FirstFrameMs, double PeakMiB)? MeasureBareWindow(TitleContents title)
     {
         string file = Path.Combine(Path.GetTempPath(), $"threadbare-bare-title-{Environment.ProcessId}.json");
         File.WriteAllText(file, JsonSerializer.Serialize(title));
+        var runs = Enumerable.Range(0, 3).Select(_ => RunBareWindow(file)).ToList();
+        File.Delete(file);
+        if (runs.Any(r => r == null)) return null;
+        double Middle(Func<(double, double), double> of) => runs.Select(r => of(r!.Value)).Order().ElementAt(1);
+        return (Middle(r => r.Item1), Middle(r => r.Item2));
+    }
+
+    static (double FirstFrameMs, double PeakMiB)? RunBareWindow(string file)
+    {
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add("bare-window");
         info.ArgumentList.Add(file);
@@ -135,7 +146,6 @@ public static class Startup
         if (child == null) return null;
         string output = child.StandardOutput.ReadToEnd().Trim();
         child.WaitForExit();
-        File.Delete(file);
         var parts = output.Split(' ');
         if (child.ExitCode != 0 || parts.Length != 2) return null;
         return (double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture),
