@@ -12,7 +12,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "budgets") return Budgets.Budgets.Run(args);
-        if (args.Length > 0 && args[0] == "bare-window") return Budgets.Startup.BareWindow();
+        if (args.Length > 0 && args[0] == "bare-window") return Budgets.Startup.BareWindow(args.Length > 1 ? args[1] : null);
         return RunBenchmarks(args);
     }
 

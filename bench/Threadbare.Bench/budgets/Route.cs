@@ -15,8 +15,8 @@ public sealed record RouteStep(string Name, Action<RouteRun> Play);
 /// </summary>
 public static class Route
 {
-    /// <summary>The map with the most to update and draw; the tour stops on it for a steady case.</summary>
-    const int BusiestMap = 401;
+    /// <summary>Frames each map of the tour is measured standing; the busiest gets the full case.</summary>
+    const int TourFrames = 120;
 
     /// <summary>Languages in their table order; each has its own script and font variant.</summary>
     static readonly string[] Languages = { "zh-Hans", "en", "ja", "zh-Hant", "ko" };
@@ -65,18 +65,25 @@ public static class Route
     }
 
     /// <summary>Every map of the table in its order (the short route: the first two the player is not
-    /// on), each measured as a map change; the busiest map is also measured standing.</summary>
+    /// on), each measured as a map change and standing; then the map with the most objects, found on
+    /// the way, is visited again for the full steady case.</summary>
     static void Tour(RouteRun r, bool full)
     {
         var maps = r.Game<MapMgr>();
         var ids = DataMgr.mapData.data.Select(m => m.id).Where(id => id != maps.mapId).ToList();
+        (int Id, int Objects) busiest = (0, -1);
         foreach (int id in full ? ids : ids.Take(2))
         {
             r.MapChange(id, r.FirstEntrance(id));
-            if (id != BusiestMap) continue;
-            r.Frames(60);
-            r.Steady($"busiest map ({id}), standing");
+            int objects = r.MapObjects();
+            if (objects > busiest.Objects) busiest = (id, objects);
+            r.Frames(30);
+            r.Steady($"map {id} ({objects} objects), standing", TourFrames);
         }
+        if (busiest.Id == 0) return;
+        r.MapChange(busiest.Id, r.FirstEntrance(busiest.Id));
+        r.Frames(60);
+        r.Steady($"busiest map ({busiest.Id}, {busiest.Objects} objects), standing");
     }
 
     static void GridScreen(RouteRun r)

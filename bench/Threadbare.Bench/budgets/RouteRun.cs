@@ -15,7 +15,7 @@ namespace Threadbare.Bench.Budgets;
 /// </summary>
 public sealed class RouteRun
 {
-    public sealed record Row(string Name, FrameStats Game, FrameStats? Bare);
+    public sealed record Row(string Name, FrameStats Game, FrameStats? Bare, int Draws = 0);
     public sealed record OneOffRow(string Name, FrameStats Frames, bool Arrived);
 
     readonly GameHost host;
@@ -64,21 +64,34 @@ public sealed class RouteRun
 
     /// <summary>Measures the case as it stands for the steady number of frames. In the window the bare
     /// loop's frames alternate with the game's, so both see the same load on the machine.</summary>
-    public void Steady(string? name = null)
+    public void Steady(string? name = null, int? frames = null)
     {
-        var game = new FrameStats(steadyFrames);
+        int count = frames ?? steadyFrames;
+        var game = new FrameStats(count);
         Frames(5);
-        var bare = window == null ? null : new BareLoop(Record());
-        var bareStats = bare == null ? null : new FrameStats(steadyFrames);
+        var recording = window == null ? null : Record();
+        var bare = recording == null ? null : new BareLoop(recording);
+        var bareStats = bare == null ? null : new FrameStats(count);
         for (int i = 0; i < 5; i++) bare?.Frame();
         game.Begin();
-        for (int i = 0; i < steadyFrames; i++)
+        for (int i = 0; i < count; i++)
         {
             game.Time(runFrame);
             if (bare != null) bareStats!.Time(bare.Frame);
         }
         game.End();
-        Rows.Add(new Row(name ?? currentCase, game, bareStats));
+        Rows.Add(new Row(name ?? currentCase, game, bareStats, recording?.Draws ?? 0));
+    }
+
+    /// <summary>How many objects the current map holds, itself included.</summary>
+    public int MapObjects() => Count(Game<MapMgr>().map);
+
+    static int Count(Engine.Scene.GameObject? obj)
+    {
+        if (obj == null) return 0;
+        int n = 1;
+        foreach (var child in obj.Children) n += Count(child);
+        return n;
     }
 
     /// <summary>A new game from the title, timed like a map change until the opening map has changed to

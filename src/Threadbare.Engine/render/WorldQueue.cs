@@ -1,3 +1,4 @@
+using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render.Lighting;
 using Threadbare.Engine.Scene;
 
@@ -11,6 +12,7 @@ namespace Threadbare.Engine.Render;
 public sealed class WorldQueue
 {
     readonly List<Camera> cameras = new();
+    readonly List<Rect> views = new();
     SpriteEntry[] sprites = new SpriteEntry[64];
     SortEntry<Camera>[] cameraEntries = new SortEntry<Camera>[4];
 
@@ -19,20 +21,49 @@ public sealed class WorldQueue
     public int SpriteCount { get; private set; }
     public SpriteRenderer Sprite(int i) => sprites[i].Item;
 
-    /// <summary>Walks the live part of the tree only: an inactive object's subtree is skipped whole.</summary>
-    public void Collect(Scene.Scene scene)
+    /// <summary>Walks the live part of the tree only: an inactive object's subtree is skipped whole.
+    /// Given the screen, it keeps only the sprites some camera sees, so a big map sorts what is drawn.</summary>
+    public void Collect(Scene.Scene scene, ScreenSize? cullTo = null)
     {
         int spriteCount = 0, cameraCount = 0, sceneIndex = 0;
         Lights.Begin();
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ref sceneIndex, ref spriteCount, ref cameraCount);
-        sprites.AsSpan(0, spriteCount).Sort(SpriteEntry.ByDrawOrder);
         cameraEntries.AsSpan(0, cameraCount).Sort(SortEntry<Camera>.ByOrder);
-        Array.Clear(sprites, spriteCount, Math.Max(0, SpriteCount - spriteCount)); // drop stale references
-        SpriteCount = spriteCount;
         cameras.Clear();
         for (int i = 0; i < cameraCount; i++) cameras.Add(cameraEntries[i].Item);
         Array.Clear(cameraEntries, 0, cameraCount);
+        if (cullTo is { } screen) spriteCount = KeepSeen(spriteCount, screen);
+        sprites.AsSpan(0, spriteCount).Sort(SpriteEntry.ByDrawOrder);
+        Array.Clear(sprites, spriteCount, Math.Max(0, SpriteCount - spriteCount)); // drop stale references
+        SpriteCount = spriteCount;
+    }
+
+    /// <summary>Moves the sprites a camera sees to the front, in scene order; returns how many.</summary>
+    int KeepSeen(int count, ScreenSize screen)
+    {
+        views.Clear();
+        for (int i = 0; i < cameras.Count; i++) views.Add(cameras[i].VisibleWorld(screen));
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var bounds = Reach(sprites[i].Item);
+            for (int v = 0; v < views.Count; v++)
+                if (views[v].Overlaps(bounds)) { sprites[kept++] = sprites[i]; break; }
+        }
+        return kept;
+    }
+
+    /// <summary>A square round the sprite's place that holds it at any rotation.</summary>
+    internal static Rect Reach(SpriteRenderer r)
+    {
+        var obj = r.GameObject;
+        var scale = obj.LossyScale;
+        var pos = obj.Position;
+        var size = r.Sprite!.WorldSize * new System.Numerics.Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        float reach = size.Length();
+        float x = pos.X + r.Offset.X * scale.X, y = pos.Y + r.Offset.Y * scale.Y;
+        return new Rect(x - reach, y - reach, 2 * reach, 2 * reach);
     }
 
     void Visit(GameObject obj, ref int sceneIndex, ref int spriteCount, ref int cameraCount)

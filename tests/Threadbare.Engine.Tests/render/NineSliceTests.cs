@@ -30,12 +30,25 @@ public class NineSliceTests
     [Fact]
     public void TiledEdgesRepeatAtTheirOwnSizeAndTheLastOneIsCut()
     {
-        // 8 + 4 x 8 + 2 + 8: the middle of 34 pixels is four full repeats and a quarter of one.
+        // 8 + 4.25 x 8 + 8: the middle of 34 pixels is four full repeats and a quarter of one, as one piece.
         var pieces = Pieces(4, new Rect(0, 0, 50, 16), 2f, tiled: true);
-        var bottom = pieces.Where(p => p.Dest.Y == 0 && p.Source.X == 4).ToList();
-        Assert.Equal(new[] { 8f, 8f, 8f, 8f, 2f }, bottom.Select(p => p.Dest.Width));
-        Assert.Equal(new[] { 4f, 4f, 4f, 4f, 1f }, bottom.Select(p => p.Source.Width));
+        var bottom = Assert.Single(pieces, p => p.Dest.Y == 0 && p.Source.X == 4);
+        Assert.Equal(new SlicePiece(new Rect(4, 0, 4, 4), new Rect(8, 0, 34, 8), 4.25f, 1f), bottom);
+        Assert.False(pieces[0].Repeats); // the corners are drawn once
         Assert.Equal(50f * 16f, pieces.Sum(p => p.Dest.Width * p.Dest.Height), 3);
+    }
+
+    [Fact]
+    public void TheDialogueBoxFrameIsNinePiecesAtAnySize()
+    {
+        // The talk's tiled frame (24 x 24, border 8) over 600 x 120 at twice the reference height:
+        // nine quads, however many times its pattern repeats.
+        var pieces = new List<SlicePiece>();
+        NineSlice.Build(24, 24, 8, new Rect(0, 0, 1200, 240), 2f, tiled: true, pieces);
+        Assert.Equal(9, pieces.Count);
+        var centre = pieces[4];
+        Assert.Equal((1168f / 16f, 208f / 16f), (centre.RepeatX, centre.RepeatY));
+        Assert.Equal(1200f * 240f, pieces.Sum(p => p.Dest.Width * p.Dest.Height), 3);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Threadbare.Engine.Diagnostics;
+using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Render;
 
 namespace Threadbare.Engine.Tests.Render;
@@ -121,5 +122,41 @@ public class SpriteTests
         queue.Collect(scene);
         names = Enumerable.Range(0, queue.SpriteCount).Select(i => queue.Sprite(i).GameObject.Name);
         Assert.Equal(new[] { "wardrobe", "player", "figureInFront" }, names.Where(n => n is "wardrobe" or "player" or "figureInFront"));
+    }
+
+    [Fact]
+    public void GivenTheScreenOnlySpritesACameraSeesAreQueuedStillInDrawOrder()
+    {
+        using var h = RenderFixtures.Host(); // 640 x 480: a camera of size 5 sees 13.3 x 10 units
+        var scene = h.Host.Scene;
+        var sprite = new Sprite("s", "s.png", 32, 32); // 2 x 2 units
+        void Add(string name, float x, int order, Vector2 scale = default, Vector2 offset = default)
+        {
+            var obj = scene.CreateObject(name);
+            obj.Position = new Vector3(x, 0f, 0f);
+            if (scale != default) obj.LocalScale = scale;
+            obj.With(new SpriteRenderer { Sprite = sprite, SortingOrder = order, Offset = offset });
+        }
+        Add("near", 2f, 1);
+        Add("onTheEdge", 9f, 0);                                 // its corner reaches into the view
+        Add("farRight", 12f, 0);
+        Add("drawnBackIntoView", 30f, 0, new Vector2(2f, 2f), new Vector2(-12f, 0f)); // drawn at 6 by its scaled offset
+        Add("beside", 0f, 0, scale: new Vector2(2f, 2f));
+        Add("byTheSecondCamera", 100f, -1);
+        scene.CreateObject("main").AddComponent<Camera>();
+        var second = scene.CreateObject("second");
+        second.Position = new Vector3(100f, 0f, 0f);
+        second.AddComponent<Camera>();
+
+        var queue = new WorldQueue();
+        queue.Collect(scene, new ScreenSize(640, 480));
+        var names = Enumerable.Range(0, queue.SpriteCount).Select(i => queue.Sprite(i).GameObject.Name);
+        Assert.Equal(new[] { "byTheSecondCamera", "onTheEdge", "drawnBackIntoView", "beside", "near" }, names);
+
+        scene.FindRoot("second")!.SetActive(false);
+        queue.Collect(scene, new ScreenSize(640, 480));
+        Assert.Equal(4, queue.SpriteCount);
+        queue.Collect(scene); // without the screen: everything
+        Assert.Equal(6, queue.SpriteCount);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Threadbare.Engine.Backends.Raylib;
+using Threadbare.Engine.Diagnostics;
 using Threadbare.Engine.Hosting;
 using Threadbare.Engine.Input;
 using Threadbare.Engine.Render;
@@ -46,7 +47,14 @@ public class WindowSmokeTests
         host.Fonts.Language = "zh";
         BuildScene(host);
 
-        for (int i = 0; i < 5; i++) host.RunFrame();
+        // The first frame rasterises only the atlas it draws with; the other font follows a frame later.
+        Log.ClearRecent();
+        host.RunFrame();
+        Assert.Equal(new[] { "fonts/unifont" }, AtlasesBuilt());
+        host.RunFrame();
+        Assert.Equal(new[] { "fonts/unifont", "fonts/unifont_jp" }, AtlasesBuilt());
+
+        for (int i = 0; i < 3; i++) host.RunFrame();
         var screen = host.Platform.Screen;
         Assert.Equal(platform.Area.Width, screen.Width);
         Assert.Equal(0, screen.Width * 3 - screen.Height * 4); // 4:3 at a whole scale
@@ -86,6 +94,9 @@ public class WindowSmokeTests
         Assert.Equal(new ScreenSize(1280, 960), host.Platform.Screen);
         Assert.Equal((180, 160), (platform.Area.X, platform.Area.Y));
     }
+
+    static string[] AtlasesBuilt() =>
+        Log.Recent.Select(line => System.Text.RegularExpressions.Regex.Match(line, @"font (\S+): atlas of")).Where(m => m.Success).Select(m => m.Groups[1].Value).ToArray();
 
     /// <summary>Remembers what the frames saw of the keyboard and the pointer.</summary>
     sealed class InputLog : Engine.Scene.Component

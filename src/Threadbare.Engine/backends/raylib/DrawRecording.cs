@@ -20,6 +20,10 @@ public sealed class DrawRecording
 
     public int Count => calls.Count;
 
+    /// <summary>The calls that draw something (textures, glyphs, quads, lines), without the target,
+    /// blend and scissor changes around them.</summary>
+    public int Draws => calls.Count(c => c.Kind is Kind.Texture or Kind.Rectangle or Kind.RectangleLines);
+
     public void Clear() => calls.Clear();
 
     internal void BeginTarget(RenderTexture2D target) => Add(Kind.BeginTarget, target: target);

@@ -30,15 +30,23 @@ internal sealed class RaylibFontAtlases : IDisposable
 
     readonly Dictionary<FontFace, Atlas?> atlases = new();
     int preparedVersion = -1;
+    bool builtThisFrame;
 
-    /// <summary>Builds the atlas of every registered font whenever the code points changed (at start-up),
-    /// so that switching language never builds one inside a frame of play.</summary>
-    public void PrepareAll(FontLibrary fonts)
+    /// <summary>Called once a frame after drawing: builds at most one atlas that is missing or stale since
+    /// the code points changed, and none in a frame that already built one to draw, so that the first
+    /// title frame makes only its own font's atlas and the others follow a frame each before they are needed.</summary>
+    public void PrepareNext(FontLibrary fonts)
     {
-        if (preparedVersion == fonts.Version) return;
+        bool built = builtThisFrame;
+        builtThisFrame = false;
+        if (built || preparedVersion == fonts.Version) return;
+        foreach (var face in fonts.RegisteredFaces())
+            if (!IsCurrent(face, fonts)) { Get(face, fonts); builtThisFrame = false; return; }
         preparedVersion = fonts.Version;
-        foreach (var face in fonts.RegisteredFaces()) Get(face, fonts);
     }
+
+    bool IsCurrent(FontFace face, FontLibrary fonts) =>
+        atlases.TryGetValue(face, out var atlas) && (atlas == null || atlas.Version == fonts.Version);
 
     /// <summary>The atlas of the face as the library stands, or null when the face has no file.</summary>
     public Atlas? Get(FontFace face, FontLibrary fonts)
@@ -47,6 +55,7 @@ internal sealed class RaylibFontAtlases : IDisposable
         if (atlas != null) RL.UnloadFont(atlas.Font);
         atlas = face.File == null ? null : Build(face, fonts);
         atlases[face] = atlas;
+        builtThisFrame = true;
         return atlas;
     }
 

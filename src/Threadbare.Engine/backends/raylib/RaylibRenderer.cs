@@ -31,11 +31,10 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Draw(GameHost host, in GameArea area, RenderTexture2D target)
     {
-        fonts.PrepareAll(host.Fonts);
         textures.Sync(host.Textures);
         var screen = new ScreenSize(area.Width, area.Height);
         var gameRect = new Rect(0, 0, area.Width, area.Height);
-        world.Collect(host.Scene);
+        world.Collect(host.Scene, screen);
         // Light maps first: each is a render texture of its own, and render textures do not nest.
         for (int c = 0; c < world.Cameras.Count; c++)
         {
@@ -51,6 +50,7 @@ internal sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < ui.Count; i++) DrawGraphic(ui[i], host.Fonts, area);
         EndClip();
         draw.EndTarget();
+        fonts.PrepareNext(host.Fonts);
     }
 
     LightMap LightMapOf(int camera)
@@ -72,11 +72,11 @@ internal sealed class RaylibRenderer : IDisposable
             var r = world.Sprite(i);
             var sprite = r.Sprite!;
             var obj = r.GameObject;
+            // With several cameras, the queue keeps what any of them sees.
+            if (world.Cameras.Count > 1 && !visible.Overlaps(WorldQueue.Reach(r))) continue;
             var scale = obj.LossyScale;
             var pos = obj.Position + new Vector3(r.Offset * scale, 0f);
             var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            float reach = size.Length();
-            if (!visible.Overlaps(new Rect(pos.X - reach, pos.Y - reach, 2 * reach, 2 * reach))) continue;
             if (!textures.TryGet(sprite, out var texture)) continue;
             var at = area.ToWindow(camera.WorldToScreen(new Vector2(pos.X, pos.Y), screen));
             var dest = new Rectangle(MathF.Round(at.X), MathF.Round(at.Y), size.X * ppu, size.Y * ppu);
@@ -146,10 +146,16 @@ internal sealed class RaylibRenderer : IDisposable
         for (int i = 0; i < slices.Count; i++)
         {
             var piece = slices[i];
-            var s = piece.Source;
-            var source = new Rectangle(s.X, height - s.YMax, s.Width, s.Height);
             var to = ToWindow(piece.Dest, area);
-            if (to.Width > 0f && to.Height > 0f) draw.Texture(texture, source, to, Vector2.Zero, 0f, tint);
+            if (to.Width <= 0f || to.Height <= 0f) continue;
+            var s = piece.Source;
+            if (!piece.Repeats) draw.Texture(texture, new Rectangle(s.X, height - s.YMax, s.Width, s.Height), to, Vector2.Zero, 0f, tint);
+            else if (textures.TryGetRepeating(image.Sprite!, s, out var part))
+            {
+                // Copies start at the piece's left and bottom, so the one cut short lies right and on top.
+                float w = s.Width * piece.RepeatX, h = s.Height * piece.RepeatY;
+                draw.Texture(part, new Rectangle(0, -h, w, h), to, Vector2.Zero, 0f, tint);
+            }
         }
     }
 

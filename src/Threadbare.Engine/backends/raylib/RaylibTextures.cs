@@ -16,6 +16,9 @@ internal sealed class RaylibTextures : IDisposable
     /// itself (one per asset), so a draw does not hash a long file path.</summary>
     readonly Dictionary<Sprite, (Texture2D Texture, int Scene)> bySprite = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, Texture2D> silhouettes = new();
+    /// <summary>Parts of sprites cut out into textures of their own that wrap, so a tiled edge or centre
+    /// is drawn as one quad repeating them.</summary>
+    readonly Dictionary<(Sprite Sprite, Rect Part), Texture2D> repeating = new();
     readonly HashSet<string> releasing = new();
     TextureUse? use;
 
@@ -46,6 +49,12 @@ internal sealed class RaylibTextures : IDisposable
             if (!releasing.Contains(file)) continue;
             if (silhouette.Id != 0) RL.UnloadTexture(silhouette);
             silhouettes.Remove(file);
+        }
+        foreach (var (key, part) in repeating)
+        {
+            if (!releasing.Contains(key.Sprite.File)) continue;
+            if (part.Id != 0) RL.UnloadTexture(part);
+            repeating.Remove(key);
         }
     }
 
@@ -89,13 +98,35 @@ internal sealed class RaylibTextures : IDisposable
         return texture.Id != 0;
     }
 
+    /// <summary>The part of the sprite (sprite pixels from its bottom-left) as a texture that repeats
+    /// past its edges; made on first use, released with the sprite's file.</summary>
+    public unsafe bool TryGetRepeating(Sprite sprite, Rect part, out Texture2D texture)
+    {
+        if (!repeating.TryGetValue((sprite, part), out texture))
+        {
+            var image = RL.LoadImage(sprite.File);
+            if (image.Data != null)
+            {
+                var cut = RL.ImageFromImage(image, new Rectangle(part.X, sprite.Height - part.YMax, part.Width, part.Height));
+                texture = RL.LoadTextureFromImage(cut);
+                RL.UnloadImage(cut);
+                RL.UnloadImage(image);
+                RL.SetTextureFilter(texture, TextureFilter.Point);
+                RL.SetTextureWrap(texture, TextureWrap.Repeat);
+            }
+            repeating[(sprite, part)] = texture;
+        }
+        return texture.Id != 0;
+    }
+
     public void Dispose()
     {
         foreach (var (texture, _) in bySprite.Values)
             if (texture.Id != 0) RL.UnloadTexture(texture);
-        foreach (var texture in silhouettes.Values)
+        foreach (var texture in silhouettes.Values.Concat(repeating.Values))
             if (texture.Id != 0) RL.UnloadTexture(texture);
         bySprite.Clear();
         silhouettes.Clear();
+        repeating.Clear();
     }
 }

@@ -13,8 +13,13 @@ public enum ImageType
 }
 
 /// <summary>One piece of a sliced image: a part of the sprite (in sprite pixels from its bottom-left)
-/// and where it goes on the screen (game-screen pixels, y up).</summary>
-public readonly record struct SlicePiece(Rect Source, Rect Dest);
+/// and where it goes on the screen (game-screen pixels, y up). A tiled piece repeats its part
+/// <paramref name="RepeatX"/> × <paramref name="RepeatY"/> times over its place, the last copy cut
+/// short, so a pattern of any length is one quad.</summary>
+public readonly record struct SlicePiece(Rect Source, Rect Dest, float RepeatX = 1f, float RepeatY = 1f)
+{
+    public bool Repeats => RepeatX != 1f || RepeatY != 1f;
+}
 
 /// <summary>
 /// Cuts a sprite with a border into the pieces that cover a rectangle: the border keeps its size in
@@ -23,7 +28,7 @@ public readonly record struct SlicePiece(Rect Source, Rect Dest);
 /// </summary>
 public static class NineSlice
 {
-    readonly record struct Segment(float SourceStart, float SourceLength, float DestStart, float DestLength);
+    readonly record struct Segment(float SourceStart, float SourceLength, float DestStart, float DestLength, float Repeat = 1f);
 
     [ThreadStatic] static List<Segment>? columns, rows;
 
@@ -44,12 +49,12 @@ public static class NineSlice
                 var x = cols[c];
                 var y = rws[r];
                 into.Add(new SlicePiece(new Rect(x.SourceStart, y.SourceStart, x.SourceLength, y.SourceLength),
-                                        new Rect(x.DestStart, y.DestStart, x.DestLength, y.DestLength)));
+                                        new Rect(x.DestStart, y.DestStart, x.DestLength, y.DestLength), x.Repeat, y.Repeat));
             }
     }
 
-    /// <summary>The segments of one axis: the first border, the middle (one stretched piece, or repeats
-    /// with the last one cut short), the last border.</summary>
+    /// <summary>The segments of one axis: the first border, the middle (stretched, or repeated at the
+    /// sprite's own size with the last copy cut short), the last border.</summary>
     static void Cut(int size, int border, float start, float length, float scale, bool tiled, List<Segment> into)
     {
         into.Clear();
@@ -61,14 +66,8 @@ public static class NineSlice
         if (edge > 0f) into.Add(new Segment(0, border, start, edge));
         if (middleDest > 0f && middleSource > 0f)
         {
-            float step = middleSource * scale;
-            if (!tiled || step <= 0f) into.Add(new Segment(border, middleSource, start + edge, middleDest));
-            else
-                for (float done = 0f; done < middleDest - 0.001f; done += step)
-                {
-                    float part = MathF.Min(step, middleDest - done);
-                    into.Add(new Segment(border, middleSource * part / step, start + edge + done, part));
-                }
+            float repeat = tiled ? middleDest / (middleSource * scale) : 1f;
+            into.Add(new Segment(border, middleSource, start + edge, middleDest, repeat));
         }
         if (edge > 0f) into.Add(new Segment(size - border, border, start + length - edge, edge));
     }
