@@ -378,34 +378,27 @@ public sealed class SettingsStore
         return raw.Length <= 40 ? raw : raw[..40] + "…";
     }
 
-    void CopyAside(string file)
-    {
-        string aside = $"{file}.kept-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
-        SetAsideAtStart = true;
-        try
-        {
-            File.Copy(file, aside);
-            Log.Warn($"settings: copied {file} to {aside} before anything is written over it");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"settings: cannot copy {file} aside ({e.Message})");
-        }
-    }
+    /// <summary>Keeps a copy of a file that reads only in part, before anything is written over it.</summary>
+    void CopyAside(string file) => SetAside(file, "kept", copy: true);
 
+    /// <summary>Moves an unreadable file out of the way, so the game starts clean beside it.</summary>
     void MoveAside(string file)
     {
-        if (readOnly) return;
-        string aside = $"{file}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+        if (!readOnly) SetAside(file, "unreadable", copy: false);
+    }
+
+    void SetAside(string file, string why, bool copy)
+    {
+        string aside = $"{file}.{why}-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
         SetAsideAtStart = true;
         try
         {
-            File.Move(file, aside);
-            Log.Warn($"settings: moved {file} aside to {aside}");
+            if (copy) File.Copy(file, aside); else File.Move(file, aside);
+            Log.Warn(copy ? $"settings: copied {file} to {aside} before anything is written over it" : $"settings: moved {file} aside to {aside}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"settings: cannot move {file} aside ({e.Message})");
+            Log.Error($"settings: cannot {(copy ? "copy" : "move")} {file} aside ({e.Message})");
         }
     }
 }

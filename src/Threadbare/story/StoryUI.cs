@@ -184,7 +184,8 @@ public sealed class StoryUI : Component, IScreen
         if (GameRoot.Router?.IsOpen(UIName.DiaryUI) == true) return;
         figures.Clear();
         var game = GameRoot.Get<Game>();
-        AddFigure(game?.player, camera, Main);
+        // the player's own figure comes first: she is the one being steered
+        AddFigure(game?.player, camera, Main * 2f);
         AddFigure(SpeakerFigure(game, lineSpeaker), camera, Main);
         AddFigure(StoryMgr.storyObj, camera, Main);
         OnScreen.MapPictures(mapPictures);

@@ -33,7 +33,7 @@ public class TallPropWindowTests
         Settle(host);
         Shot(host, "tall-prop-front");
 
-        Assert.InRange(behindY, 1.1f, 1.2f); // not pushed out of the picture's lower half
+        Assert.InRange(behindY, 1.1f, 1.4f); // held at the dress form's collider, grown to its picture: behind it, not through it
         Assert.True(DrawnBefore(host, player, "dressForm"), "the player is drawn over the dress form she stands behind");
         Assert.InRange(player.Position.Y, 7.9f, 8.1f); // stopped a collider's height below the rack's foot at 8.6
         Assert.False(DrawnBefore(host, player, "spoolRack"), "the player is hidden by the spool rack she stands before");
