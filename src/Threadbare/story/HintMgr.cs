@@ -67,7 +67,7 @@ public sealed class HintMgr : Component, IHintGiver
 
     protected override void Update()
     {
-        int map = GetComponent<MapMgr>()?.mapId ?? 0;
+        int map = GameRoot.Maps?.mapId ?? 0;
         if (map != idleMap)
         {
             idleMap = map;

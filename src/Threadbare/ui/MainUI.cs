@@ -39,6 +39,12 @@ public sealed class MainUI : Component, IScreen
     readonly List<Graphic> faded = new();
     readonly List<Color> fadedColors = new();
     readonly List<SpriteRenderer> mapPictures = new();
+    // The map's things to meet, read again on a new map and twice a second (spawns, shown objects), not
+    // every frame: a big map has thousands of pictures.
+    readonly List<GameObject> thingsToMeet = new();
+    GameObject? thingsOf;
+    float sinceThingsRead;
+    const float ThingsReadAgain = 0.5f;
 
     // The texts are rebuilt only when their numbers change, so a steady frame allocates nothing.
     readonly CachedNumber health = new("×");
@@ -56,6 +62,7 @@ public sealed class MainUI : Component, IScreen
     public void FadeOverFigures(float dt)
     {
         if (faded.Count == 0) CollectFaded();
+        ReadThingsToMeet(dt);
         bool covered = DialogueAtTop();
         float target = covered ? 0f : FigureUnder() ? fadedAlpha : 1f;
         if (alpha == target) return;
@@ -86,10 +93,23 @@ public sealed class MainUI : Component, IScreen
             foreach (var member in game.roleNpc)
                 if (Under(member, camera)) return true;
         }
+        foreach (var thing in thingsToMeet)
+            if (Under(thing, camera)) return true;
+        return false;
+    }
+
+    void ReadThingsToMeet(float dt)
+    {
+        var map = GameRoot.Maps?.map;
+        sinceThingsRead += dt;
+        if (map == thingsOf && sinceThingsRead < ThingsReadAgain) return;
+        thingsOf = map;
+        sinceThingsRead = 0f;
+        thingsToMeet.Clear();
         OnScreen.MapPictures(mapPictures);
         foreach (var picture in mapPictures)
-            if (OnScreen.IsThingToMeet(picture.GameObject) && Under(picture.GameObject, camera)) return true;
-        return false;
+            if (OnScreen.IsThingToMeet(picture.GameObject)) thingsToMeet.Add(picture.GameObject);
+        mapPictures.Clear();
     }
 
     bool Under(GameObject? figure, Camera camera)
