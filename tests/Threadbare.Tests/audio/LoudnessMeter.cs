@@ -1,3 +1,5 @@
+using Threadbare.ArtGen.Audio;
+
 namespace Threadbare.Tests.Audio;
 
 /// <summary>
@@ -56,44 +58,10 @@ public static class LoudnessMeter
         return 20 * Math.Log10(peak);
     }
 
+    /// <summary>The generator's K-weighting, which is written for the game's one sample rate.</summary>
     static double[] KWeighted(IReadOnlyList<float> x, int rate)
     {
-        var y = new double[x.Count];
-        for (int i = 0; i < y.Length; i++) y[i] = x[i];
-        Shelf(rate).Run(y);
-        HighPass(rate).Run(y);
-        return y;
-    }
-
-    /// <summary>The head's boost of about 4 dB above 1.5 kHz.</summary>
-    static Biquad Shelf(int rate)
-    {
-        double f0 = 1681.974450955533, gainDb = 3.999843853973347, q = 0.7071752369554196;
-        double k = Math.Tan(Math.PI * f0 / rate), vh = Math.Pow(10, gainDb / 20), vb = Math.Pow(vh, 0.4996667741545416);
-        double a0 = 1 + k / q + k * k;
-        return new Biquad((vh + vb * k / q + k * k) / a0, 2 * (k * k - vh) / a0, (vh - vb * k / q + k * k) / a0,
-            2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
-    }
-
-    /// <summary>The high pass at about 38 Hz.</summary>
-    static Biquad HighPass(int rate)
-    {
-        double f0 = 38.13547087602444, q = 0.5003270373238773;
-        double k = Math.Tan(Math.PI * f0 / rate), a0 = 1 + k / q + k * k;
-        return new Biquad(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
-    }
-
-    sealed record Biquad(double B0, double B1, double B2, double A1, double A2)
-    {
-        public void Run(double[] x)
-        {
-            double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
-            for (int i = 0; i < x.Length; i++)
-            {
-                double v = x[i], y = B0 * v + B1 * x1 + B2 * x2 - A1 * y1 - A2 * y2;
-                x2 = x1; x1 = v; y2 = y1; y1 = y;
-                x[i] = y;
-            }
-        }
+        if (rate != Synth.Rate) throw new ArgumentException($"the meter weights {Synth.Rate} Hz sound, not {rate} Hz", nameof(rate));
+        return Measure.KWeighted(x.Select(v => (double)v).ToArray());
     }
 }
